@@ -1,10 +1,56 @@
+using Crumbquest.Tools.Content;
+
 namespace Crumbquest.Tools;
 
 internal static class Program
 {
+    private const string Usage = """
+        usage: crumbquest-tools <command> [options]
+
+        commands:
+          build-content --repo DIR --out DIR [--version TEXT]
+              bring every generated resource (tables, atlases, sounds) up to date
+        """;
+
     private static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: crumbquest-tools <command> [options]");
-        return args.Length == 0 ? 2 : 1;
+        try
+        {
+            return args.Length == 0 ? Fail("missing command") : Dispatch(args[0], CommandLine.Parse(args[1..]));
+        }
+        catch (CommandLineException e)
+        {
+            return Fail(e.Message);
+        }
+        catch (ContentException e)
+        {
+            Console.Error.WriteLine($"crumbquest-tools: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Dispatch(string command, CommandLine options) => command switch
+    {
+        "build-content" => ContentBuild.Run(
+            new ContentContext(
+                options.Require("repo"),
+                options.Require("out"),
+                options.Get("version") ?? ToolVersion.ApplicationVersion),
+            Console.Out),
+        "--help" or "-h" or "help" => Help(),
+        _ => Fail($"unknown command '{command}'"),
+    };
+
+    private static int Help()
+    {
+        Console.WriteLine(Usage);
+        return 0;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"crumbquest-tools: {message}");
+        Console.Error.WriteLine(Usage);
+        return 2;
     }
 }
