@@ -1,0 +1,56 @@
+namespace Crumbquest.Engine;
+
+/// <summary>A part of a game object. Components are created with <see cref="GameObject.AddComponent{T}"/>.</summary>
+public abstract class Component : EngineObject
+{
+    private GameObject? gameObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
+
+    public Transform Transform => GameObject.Transform;
+
+    public override string Name
+    {
+        get => gameObject?.Name ?? string.Empty;
+        set => GameObject.Name = value;
+    }
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
+        GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>Called by the owner when its active state in the hierarchy changes.</summary>
+    internal virtual void OnHierarchyActiveChanged(bool active)
+    {
+    }
+
+    /// <summary>Called once when the owning object activates for the first time (or at once if it is active).</summary>
+    internal virtual void OnAttachedAndActive()
+    {
+    }
+
+    /// <summary>Runs the end-of-life callbacks; the owner removes the component afterwards.</summary>
+    internal virtual void OnTearDown()
+    {
+    }
+
+    internal override void TearDown()
+    {
+        if (IsDestroyed)
+            return;
+        OnTearDown();
+        IsDestroyed = true;
+        gameObject?.RemoveComponentInternal(this);
+    }
+}

@@ -1,0 +1,44 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A template built in code: a named function that builds a fresh object hierarchy. Prefabs are
+/// registered in the resource registry under their path; copies are made by running the builder
+/// again, so each copy starts from the template's state, never from another copy's.
+/// </summary>
+public sealed class Prefab
+{
+    private readonly Func<GameObject> build;
+
+    public Prefab(string path, Func<GameObject> build)
+    {
+        Path = path;
+        this.build = build ?? throw new ArgumentNullException(nameof(build));
+    }
+
+    /// <summary>The resource path it is registered under ("Prefabs/Effects/Hit_White").</summary>
+    public string Path { get; }
+
+    /// <summary>The prefab's own name: the last segment of its path.</summary>
+    public string Name => ResourcePath.NameOf(Path);
+
+    /// <summary>Builds a copy in the active scene, optionally under a parent, named after the prefab.</summary>
+    public GameObject Instantiate(Transform? parent = null)
+    {
+        var obj = build();
+        obj.SourcePrefab = this;
+        obj.Name = Name;
+        if (parent is not null)
+            obj.Transform.SetParent(parent, worldPositionStays: false);
+        return obj;
+    }
+
+    /// <summary>Registers a prefab under its path in the resource registry.</summary>
+    public static Prefab Register(string path, Func<GameObject> build)
+    {
+        var prefab = new Prefab(path, build);
+        Resources.Register(path, prefab);
+        return prefab;
+    }
+
+    public override string ToString() => $"Prefab({Path})";
+}

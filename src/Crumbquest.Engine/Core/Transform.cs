@@ -1,0 +1,328 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// Position, rotation about the screen (z) axis and scale, relative to a parent; an ordered list of
+/// children. World values are derived through the parent chain and cached until something above changes.
+/// </summary>
+public sealed class Transform : Component
+{
+    private readonly List<Transform> children = [];
+    private Transform? parent;
+    private Vector3 localPosition;
+    private float localRotationZ;
+    private Vector3 localScale = Vector3.One;
+
+    // Cached local-to-world mapping of the xy plane plus the accumulated z, valid while !dirty.
+    private Matrix3x2 localToWorld = Matrix3x2.Identity;
+    private float worldZ;
+    private float worldRotationZ;
+    private Vector3 lossyScale = Vector3.One;
+    private bool dirty = true;
+
+    public Transform? Parent => parent;
+
+    public int ChildCount => children.Count;
+
+    internal List<Transform> ChildList => children;
+
+    public Transform GetChild(int index) => children[index];
+
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.parent is not null)
+                t = t.parent;
+            return t;
+        }
+    }
+
+    /// <summary>Position among the parent's children (or among the scene's roots).</summary>
+    public int SiblingIndex
+    {
+        get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.children.IndexOf(this);
+        set
+        {
+            if (parent is null)
+            {
+                GameObject.Scene.MoveRoot(GameObject, value);
+                return;
+            }
+            parent.children.Remove(this);
+            parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
+        }
+    }
+
+    public void SetAsFirstSibling() => SiblingIndex = 0;
+
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Rotation about z, degrees, relative to the parent.</summary>
+    public float LocalRotationZ
+    {
+        get => localRotationZ;
+        set
+        {
+            localRotationZ = value;
+            MarkDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Euler angles; only z is meaningful in this 2D world.</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => new(0f, 0f, localRotationZ);
+        set => LocalRotationZ = value.Z;
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return new Vector3(localToWorld.M31, localToWorld.M32, worldZ);
+        }
+        set
+        {
+            if (parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            LocalPosition = parent.InverseTransformPoint(value);
+        }
+    }
+
+    /// <summary>World rotation about z, degrees.</summary>
+    public float RotationZ
+    {
+        get
+        {
+            Refresh();
+            return worldRotationZ;
+        }
+        set => LocalRotationZ = parent is null ? value : value - parent.RotationZ;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => new(0f, 0f, RotationZ);
+        set => RotationZ = value.Z;
+    }
+
+    /// <summary>The product of the scales up the chain (exact while no ancestor is rotated against a non-uniform scale).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
+
+    /// <summary>The local x axis in world space, normalised.</summary>
+    public Vector3 Right
+    {
+        get
+        {
+            var r = RotationZ * Mathf.Deg2Rad;
+            return new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
+        }
+    }
+
+    /// <summary>The local y axis in world space, normalised.</summary>
+    public Vector3 Up
+    {
+        get
+        {
+            var r = RotationZ * Mathf.Deg2Rad;
+            return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
+        }
+    }
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return localToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), localToWorld);
+        return new Vector3(p.X, p.Y, worldZ + local.Z * lossyScale.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        if (!Matrix3x2.Invert(localToWorld, out var inverse))
+            return Vector3.Zero;
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        var z = lossyScale.Z == 0f ? 0f : (world.Z - worldZ) / lossyScale.Z;
+        return new Vector3(p.X, p.Y, z);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetPositionAndRotation(Vector3 position, float rotationZ)
+    {
+        Position = position;
+        RotationZ = rotationZ;
+    }
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, worldPositionStays: true);
+
+    /// <summary>
+    /// Moves this transform under a new parent (null: a root of the parent's scene, or of its own scene).
+    /// With <paramref name="worldPositionStays"/> the world position, rotation and scale are kept.
+    /// </summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == parent)
+            return;
+        for (var t = newParent; t is not null; t = t.parent)
+            if (t == this)
+                throw new InvalidOperationException($"cannot parent '{Name}' under its own descendant");
+
+        var worldPos = Position;
+        var worldRot = RotationZ;
+        var worldScale = LossyScale;
+
+        var go = GameObject;
+        if (parent is null)
+            go.Scene.RemoveRoot(go);
+        else
+            parent.children.Remove(this);
+
+        parent = newParent;
+        if (newParent is null)
+            go.Scene.AddRoot(go);
+        else
+        {
+            newParent.children.Add(this);
+            if (newParent.GameObject.Scene != go.Scene)
+                SetSceneRecursive(newParent.GameObject.Scene);
+        }
+
+        if (worldPositionStays)
+        {
+            var parentScale = newParent?.LossyScale ?? Vector3.One;
+            localScale = new Vector3(
+                parentScale.X == 0f ? 0f : worldScale.X / parentScale.X,
+                parentScale.Y == 0f ? 0f : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0f ? 0f : worldScale.Z / parentScale.Z);
+            localRotationZ = newParent is null ? worldRot : worldRot - newParent.RotationZ;
+            localPosition = newParent is null ? worldPos : newParent.InverseTransformPoint(worldPos);
+        }
+        MarkDirty();
+
+        var parentActive = newParent?.GameObject.ActiveInHierarchy ?? go.Scene.IsLoaded;
+        go.UpdateActiveInHierarchy(parentActive);
+    }
+
+    /// <summary>The first child with this name, or a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        foreach (var part in path.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var child in current.children)
+            {
+                if (child.Name == part)
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null)
+                return null;
+            current = next;
+        }
+        return current;
+    }
+
+    internal void SetSceneRecursive(Scene scene)
+    {
+        GameObject.Scene = scene;
+        foreach (var child in children)
+            child.SetSceneRecursive(scene);
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (parent is not null)
+        {
+            parent.children.Remove(this);
+            parent = null;
+        }
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty)
+            return;
+        dirty = true;
+        foreach (var child in children)
+            child.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!dirty)
+            return;
+        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+            * Matrix3x2.CreateRotation(localRotationZ * Mathf.Deg2Rad)
+            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (parent is null)
+        {
+            localToWorld = local;
+            worldZ = localPosition.Z;
+            worldRotationZ = localRotationZ;
+            lossyScale = localScale;
+        }
+        else
+        {
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            worldZ = parent.worldZ + localPosition.Z * parent.lossyScale.Z;
+            worldRotationZ = parent.worldRotationZ + localRotationZ;
+            lossyScale = parent.lossyScale * localScale;
+        }
+        dirty = false;
+    }
+
+    internal override void TearDown()
+    {
+        // A transform goes with its object; destroying the object tears both down.
+        if (!IsDestroyed)
+            GameObject.TearDown();
+    }
+}

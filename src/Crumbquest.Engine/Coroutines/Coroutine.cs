@@ -1,0 +1,35 @@
+using System.Collections;
+
+namespace Crumbquest.Engine;
+
+/// <summary>A running routine on a behaviour. Yield it from another routine to wait for it to finish.</summary>
+public sealed class Coroutine : YieldInstruction
+{
+    internal readonly Stack<IEnumerator> Frames = new();
+
+    internal Coroutine(Behaviour owner) => Owner = owner;
+
+    public Behaviour Owner { get; }
+
+    /// <summary>False once the routine has run to its end or been stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    // What the routine waits for.
+    internal WaitKind Kind;
+    internal double WakeAt;
+    internal int YieldFrame;
+    internal Func<bool>? Condition;
+    internal bool ConditionValue;
+    internal Coroutine? Awaited;
+}
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Condition,
+    EndOfFrame,
+    FixedStep,
+    OtherCoroutine,
+}

@@ -1,0 +1,29 @@
+namespace Crumbquest.Engine;
+
+/// <summary>Float helpers in the engine's idiom.</summary>
+public static class Mathf
+{
+    public const float Deg2Rad = MathF.PI / 180f;
+    public const float Rad2Deg = 180f / MathF.PI;
+
+    public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
+
+    public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
+
+    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+
+    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
+
+    public static float MoveTowards(float current, float target, float maxDelta) =>
+        MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
+
+    /// <summary>Rounds to the nearest integer, halves to the even neighbour.</summary>
+    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
+
+    public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
+
+    public static int FloorToInt(float v) => (int)MathF.Floor(v);
+
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+}

@@ -1,0 +1,13 @@
+namespace Crumbquest.Engine;
+
+/// <summary>Marks a copy as belonging to a pool; the pool reads it back on despawn.</summary>
+public sealed class PooledObject : Component
+{
+    public ObjectPool? Pool { get; internal set; }
+
+    /// <summary>True while the copy is out of the pool.</summary>
+    public bool IsSpawned { get; internal set; }
+
+    /// <summary>Raised by the pool when the copy has been given back.</summary>
+    internal long SpawnSerial { get; set; }
+}

@@ -1,0 +1,27 @@
+namespace Crumbquest.Engine;
+
+/// <summary>A source of uniform random numbers. The game draws every random number through one.</summary>
+public interface IRandomSource
+{
+    /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
+    int Next(int minInclusive, int maxExclusive);
+
+    /// <summary>A float in [0, 1).</summary>
+    float NextFloat();
+}
+
+/// <summary>The default source: <see cref="System.Random"/>, seeded or not.</summary>
+public sealed class SystemRandomSource : IRandomSource
+{
+    private readonly System.Random random;
+
+    public SystemRandomSource(int? seed = null)
+    {
+        random = seed is { } s ? new System.Random(s) : new System.Random();
+    }
+
+    public int Next(int minInclusive, int maxExclusive) =>
+        maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
+
+    public float NextFloat() => random.NextSingle();
+}

@@ -1,0 +1,33 @@
+namespace Crumbquest.Engine;
+
+/// <summary>A set of root objects loaded together and unloaded together.</summary>
+public sealed class Scene
+{
+    private readonly List<GameObject> roots = [];
+
+    internal Scene(string name, bool isLoaded)
+    {
+        Name = name;
+        IsLoaded = isLoaded;
+    }
+
+    public string Name { get; }
+
+    public bool IsLoaded { get; internal set; }
+
+    public IReadOnlyList<GameObject> RootObjects => roots;
+
+    internal void AddRoot(GameObject obj) => roots.Add(obj);
+
+    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+
+    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+
+    internal void MoveRoot(GameObject obj, int index)
+    {
+        roots.Remove(obj);
+        roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
+    }
+
+    public override string ToString() => $"Scene({Name})";
+}

@@ -1,0 +1,34 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A scene load in progress. The load runs at frame boundaries: the frame after the request the
+/// progress reaches 0.9 and waits there while <see cref="AllowSceneActivation"/> is false; the next
+/// frame boundary after that unloads the old scene, builds the new one and completes.
+/// </summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName)
+    {
+        SceneName = sceneName;
+    }
+
+    public string SceneName { get; }
+
+    /// <summary>0 when requested, 0.9 when ready to activate, 1 when done.</summary>
+    public float Progress { get; internal set; }
+
+    public bool IsDone { get; internal set; }
+
+    /// <summary>When false the load holds at 0.9 until it is set (used to wait for a transition).</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>Raised once, right after the new scene has been built.</summary>
+    public event Action<SceneLoadOperation>? Completed;
+
+    internal void Complete()
+    {
+        Progress = 1f;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
+}
