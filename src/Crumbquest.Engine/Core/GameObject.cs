@@ -25,6 +25,8 @@ public sealed class GameObject : EngineObject
         Scene = scene;
         scene.AddRoot(this);
         activeInHierarchy = scene.IsLoaded;
+        if (World.Current.Staging is { } staging)
+            Transform.SetParent(staging.Transform, worldPositionStays: false);
     }
 
     public Transform Transform { get; }

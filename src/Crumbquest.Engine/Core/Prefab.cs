@@ -24,11 +24,37 @@ public sealed class Prefab
     /// <summary>Builds a copy in the active scene, optionally under a parent, named after the prefab.</summary>
     public GameObject Instantiate(Transform? parent = null)
     {
-        var obj = build();
-        obj.SourcePrefab = this;
-        obj.Name = Name;
+        var obj = BuildInactive();
         if (parent is not null)
             obj.Transform.SetParent(parent, worldPositionStays: false);
+        else
+        {
+            obj.Transform.SetParent(null, worldPositionStays: false);
+            World.Current.SceneManager.MoveToActiveScene(obj);
+        }
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds a copy that has not woken yet: everything the builder creates lands under an inactive
+    /// staging object, so Awake and OnEnable wait until the copy is first placed somewhere active.
+    /// The copy is left under the staging object; the caller moves it.
+    /// </summary>
+    internal GameObject BuildInactive()
+    {
+        var world = World.Current;
+        world.BeginStaging();
+        GameObject obj;
+        try
+        {
+            obj = build();
+        }
+        finally
+        {
+            world.EndStaging();
+        }
+        obj.SourcePrefab = this;
+        obj.Name = Name;
         return obj;
     }
 

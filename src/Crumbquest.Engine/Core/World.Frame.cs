@@ -10,8 +10,7 @@ public sealed partial class World
     public void Step(Action? render = null)
     {
         var now = Clock.Now;
-        var elapsed = firstFrame ? 0.0 : (now - lastFrameAt).TotalSeconds;
-        firstFrame = false;
+        var elapsed = (now - lastFrameAt).TotalSeconds;
         lastFrameAt = now;
         var unscaled = Math.Min(elapsed, Time.MaximumDeltaTime);
         var scaled = unscaled * Time.TimeScale;
@@ -50,7 +49,7 @@ public sealed partial class World
         // The accumulator never holds more than the longest frame, so a stall cannot cause a spiral.
         fixedAccumulator = Math.Min(fixedAccumulator + scaledDelta, Time.MaximumDeltaTime);
         const double step = Time.FixedDeltaTime;
-        const double tolerance = 1e-9;
+        const double tolerance = 1e-5; // clock ticks and float deltas must not lose a step
         var baseTime = ScaledTime;
         var done = 0;
         while (fixedAccumulator + tolerance >= step)

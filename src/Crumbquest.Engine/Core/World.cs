@@ -20,7 +20,6 @@ public sealed partial class World
     private readonly List<IWorldSystem> systems = [];
     private double fixedAccumulator;
     private TimeSpan lastFrameAt;
-    private bool firstFrame = true;
 
     private World(IClock clock)
     {
@@ -113,6 +112,27 @@ public sealed partial class World
         updates.Remove(b);
         lateUpdates.Remove(b);
     }
+
+    private GameObject? staging;
+    private int stagingDepth;
+
+    /// <summary>While a prefab is being built, new root objects go under this inactive object.</summary>
+    internal GameObject? Staging => stagingDepth > 0 ? staging : null;
+
+    internal void BeginStaging()
+    {
+        if (staging is null || staging.IsDestroyed)
+        {
+            var depth = stagingDepth;
+            stagingDepth = 0;
+            staging = new GameObject("(prefab staging)", SceneManager.PersistentScene);
+            staging.SetActive(false);
+            stagingDepth = depth;
+        }
+        stagingDepth++;
+    }
+
+    internal void EndStaging() => stagingDepth--;
 
     internal void MarkForDestroy(EngineObject obj)
     {

@@ -111,7 +111,7 @@ public sealed class ObjectPool
 
     private GameObject Create()
     {
-        var obj = Prefab.Instantiate();
+        var obj = Prefab.BuildInactive();
         obj.SetActive(false);
         var marker = obj.GetComponent<PooledObject>() ?? obj.AddComponent<PooledObject>();
         marker.Pool = this;

@@ -26,5 +26,5 @@ public sealed class ManualClock : IClock
         Now += by;
     }
 
-    public void Advance(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
+    public void Advance(double seconds) => Advance(TimeSpan.FromTicks((long)Math.Round(seconds * TimeSpan.TicksPerSecond)));
 }

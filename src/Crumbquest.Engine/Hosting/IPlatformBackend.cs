@@ -1,0 +1,45 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// What the frame loop needs from a platform: events and input before the frame, drawing during it,
+/// presenting after it. The desktop implements it with a window; the headless backend does nothing.
+/// </summary>
+public interface IPlatformBackend : IDisposable
+{
+    /// <summary>True once the window was closed or the platform asked the game to end.</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>Polls window events and input for the coming frame.</summary>
+    void BeginFrame();
+
+    /// <summary>Draws the world; called by the frame loop after LateUpdate.</summary>
+    void Render();
+
+    /// <summary>Presents the frame.</summary>
+    void EndFrame();
+}
+
+/// <summary>No window, no device: frames run as fast as the loop asks for them.</summary>
+public sealed class HeadlessBackend : IPlatformBackend
+{
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the loop to end after the current frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    public void BeginFrame()
+    {
+    }
+
+    public void Render()
+    {
+    }
+
+    public void EndFrame()
+    {
+    }
+
+    public void Dispose()
+    {
+    }
+}
