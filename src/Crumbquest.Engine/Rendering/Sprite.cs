@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A region of a texture drawn as an image in the world or the UI. Its size in world units is its
+/// pixel size divided by <see cref="PixelsPerUnit"/>; <see cref="Pivot"/> (0..1, y up) is the point that
+/// sits on the renderer's position.
+/// </summary>
+public sealed class Sprite
+{
+    public const float DefaultPixelsPerUnit = 100f;
+
+    public Sprite(string name, Texture2D texture, Rect pixelRect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, Vector4 border = default)
+    {
+        if (pixelsPerUnit <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(pixelsPerUnit));
+        Name = name;
+        Texture = texture;
+        PixelRect = pixelRect;
+        Pivot = pivot;
+        PixelsPerUnit = pixelsPerUnit;
+        Border = border;
+    }
+
+    /// <summary>The sprite's resource path ("Sprites/Items/item_12").</summary>
+    public string Name { get; }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>The region in texture pixels, origin at the top-left of the texture.</summary>
+    public Rect PixelRect { get; }
+
+    /// <summary>Normalised pivot, (0, 0) bottom-left, (1, 1) top-right.</summary>
+    public Vector2 Pivot { get; }
+
+    public float PixelsPerUnit { get; }
+
+    /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>Size in world units.</summary>
+    public Vector2 Size => new(PixelRect.Width / PixelsPerUnit, PixelRect.Height / PixelsPerUnit);
+
+    /// <summary>A sprite covering a whole texture with a centred pivot.</summary>
+    public static Sprite Create(Texture2D texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
+        new(texture.Name, texture, new Rect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), pixelsPerUnit);
+
+    public override string ToString() => $"Sprite({Name})";
+}
