@@ -1,0 +1,107 @@
+using Crumbquest.Engine;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>
+/// The engine's backend on raylib: a resizable window, input and focus before each frame, the
+/// world's renderers drawn back to front, and presenting. The audio device is optional.
+/// </summary>
+internal sealed class RaylibBackend : IPlatformBackend
+{
+    private readonly SpriteBatchRenderer sprites = new();
+    private bool windowOpen;
+
+    private RaylibBackend()
+    {
+    }
+
+    public bool QuitRequested { get; private set; }
+
+    public bool HasAudio { get; private set; }
+
+    /// <summary>Opens the window (and the audio device when there is one).</summary>
+    public static RaylibBackend Open(WindowOptions options)
+    {
+        var backend = new RaylibBackend();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.Hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
+        backend.windowOpen = true;
+        Raylib.SetWindowMinSize(180, 180);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause), not to raylib
+
+        Raylib.InitAudioDevice();
+        backend.HasAudio = Raylib.IsAudioDeviceReady();
+        if (!backend.HasAudio)
+            Engine.Debug.LogWarning("no audio device: the game runs silently");
+        return backend;
+    }
+
+    public void BeginFrame()
+    {
+        if (Raylib.WindowShouldClose())
+            QuitRequested = true;
+        Application.NotifyBackground(!Raylib.IsWindowFocused());
+        Camera.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void Render()
+    {
+        Raylib.BeginDrawing();
+        var camera = Camera.Main;
+        Raylib.ClearBackground(camera is null ? RlColor.Black : ToRaylib(camera.BackgroundColor));
+        if (camera is not null)
+            sprites.Draw(camera, RenderList.SortedForDrawing());
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Saves what the window shows as a PNG.</summary>
+    public static void SaveScreenshot(string file)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (dir is not null)
+            Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, file))
+                throw new IOException($"could not write the screenshot to '{file}'");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    internal static RlColor ToRaylib(Engine.Color c) => new(
+        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),
+        (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
+
+    public void Dispose()
+    {
+        sprites.Dispose();
+        if (HasAudio)
+            Raylib.CloseAudioDevice();
+        if (windowOpen)
+            Raylib.CloseWindow();
+        windowOpen = false;
+    }
+}
+
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false);
+
+/// <summary>There is no display to open a window on.</summary>
+internal sealed class DisplayUnavailableException(string message) : Exception(message);

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Crumbquest.Engine;
+using Raylib_cs;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>
+/// Draws sprite renderers through the main camera. Textures are uploaded on first use and kept until
+/// shutdown. Consecutive sprites from one texture go out in one batch inside raylib.
+/// </summary>
+internal sealed class SpriteBatchRenderer : IDisposable
+{
+    private readonly List<Engine.Texture2D> uploaded = [];
+
+    public void Draw(Camera camera, List<Renderer> renderers)
+    {
+        var pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        var view = camera.ViewRect;
+        foreach (var r in renderers)
+        {
+            if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
+                continue;
+            var t = sr.Transform;
+            var position = t.Position;
+            var scale = t.LossyScale;
+            var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            // Cheap cull: skip sprites whose bounding circle is off screen.
+            var radius = MathF.Max(size.X, size.Y);
+            if (position.X + radius < view.XMin || position.X - radius > view.XMax
+                || position.Y + radius < view.YMin || position.Y - radius > view.YMax)
+                continue;
+
+            var texture = Upload(sprite.Texture);
+            var flipX = sr.FlipX ^ (scale.X < 0f);
+            var flipY = sr.FlipY ^ (scale.Y < 0f);
+            var src = sprite.PixelRect;
+            var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
+            var screen = camera.WorldToScreenPoint(position);
+            var dest = new Rectangle(screen.X, screen.Y, size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
+            var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+            var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+            var origin = new Vector2(pivot * dest.Width, (1f - pivotY) * dest.Height);
+            // The world turns counter-clockwise with y up; the screen has y down.
+            Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
+        }
+    }
+
+    private unsafe Raylib_cs.Texture2D Upload(Engine.Texture2D texture)
+    {
+        if (texture.BackendHandle is Raylib_cs.Texture2D ready)
+            return ready;
+        Raylib_cs.Texture2D gpu;
+        if (texture.FilePath is { } file)
+            gpu = Raylib.LoadTexture(file);
+        else
+        {
+            fixed (byte* px = texture.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = px,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        texture.BackendHandle = gpu;
+        uploaded.Add(texture);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded)
+        {
+            if (t.BackendHandle is Raylib_cs.Texture2D gpu)
+                Raylib.UnloadTexture(gpu);
+            t.BackendHandle = null;
+        }
+        uploaded.Clear();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Globalization;
+
+namespace Crumbquest.Desktop;
+
+/// <summary>The command line of the desktop executable.</summary>
+internal sealed record DesktopOptions
+{
+    public const string Usage = """
+        usage: crumbquest [options]
+
+          --headless            run without a window or audio device
+          --frames N            quit after N frames
+          --screenshot FILE     save a PNG of the window once the screen has settled, then quit
+          --data-dir DIR        keep the player's files in DIR instead of the usual data folder
+          --scene NAME          open this scene first
+          --help                show this text
+        """;
+
+    public bool Headless { get; init; }
+
+    public long Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Help { get; init; }
+
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            o = arg switch
+            {
+                "--headless" => o with { Headless = true },
+                "--help" or "-h" => o with { Help = true },
+                "--frames" => o with { Frames = ParseCount(Value(args, ref i, arg), arg) },
+                "--screenshot" => o with { Screenshot = Value(args, ref i, arg) },
+                "--data-dir" => o with { DataDir = Value(args, ref i, arg) },
+                "--scene" => o with { Scene = Value(args, ref i, arg) },
+                _ => throw new UsageException($"unknown option '{arg}'"),
+            };
+        }
+        if (o.Headless && o.Screenshot is not null)
+            throw new UsageException("--screenshot needs a window; leave out --headless");
+        return o;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i, string option) =>
+        i + 1 < args.Count ? args[++i] : throw new UsageException($"{option} needs a value");
+
+    private static long ParseCount(string text, string option) =>
+        long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new UsageException($"{option} needs a positive whole number, not '{text}'");
+}
+
+internal sealed class UsageException(string message) : Exception(message);
