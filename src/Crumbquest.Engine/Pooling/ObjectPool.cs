@@ -10,9 +10,10 @@ namespace Crumbquest.Engine;
 public sealed class ObjectPool
 {
     private readonly Stack<GameObject> ready = new();
-    // Spawned copies in spawn order; the oldest is at the front. Stale entries are skipped lazily.
+    // Spawned copies in spawn order, the oldest at the front. Each copy owns one list node for its
+    // whole life, so spawning and despawning allocate nothing.
     private readonly LinkedList<GameObject> spawned = new();
-    private readonly Dictionary<GameObject, LinkedListNode<GameObject>> spawnedNodes = [];
+    private readonly Dictionary<GameObject, LinkedListNode<GameObject>> nodes = [];
     private readonly List<IPoolable> poolables = [];
     private GameObject? holder;
 
@@ -68,7 +69,7 @@ public sealed class ObjectPool
 
         var marker = obj.GetComponent<PooledObject>()!;
         marker.IsSpawned = true;
-        spawnedNodes[obj] = spawned.AddLast(obj);
+        spawned.AddLast(nodes[obj]);
 
         if (parent is not null)
             obj.Transform.SetParent(parent, worldPositionStays: false);
@@ -86,7 +87,7 @@ public sealed class ObjectPool
     /// <summary>Gives a spawned copy back. False when it is not a live spawned copy of this pool.</summary>
     public bool Despawn(GameObject obj)
     {
-        if (obj.IsDestroyed || !spawnedNodes.Remove(obj, out var node))
+        if (obj.IsDestroyed || !nodes.TryGetValue(obj, out var node) || node.List is null)
             return false;
         spawned.Remove(node);
         var marker = obj.GetComponent<PooledObject>()!;
@@ -105,6 +106,7 @@ public sealed class ObjectPool
             var obj = ready.Pop();
             if (!obj.IsDestroyed)
                 return obj;
+            nodes.Remove(obj);
         }
         return null;
     }
@@ -115,6 +117,7 @@ public sealed class ObjectPool
         obj.SetActive(false);
         var marker = obj.GetComponent<PooledObject>() ?? obj.AddComponent<PooledObject>();
         marker.Pool = this;
+        nodes.Add(obj, new LinkedListNode<GameObject>(obj));
         obj.Transform.SetParent(Holder.Transform, worldPositionStays: false);
         return obj;
     }
@@ -163,7 +166,7 @@ public sealed class ObjectPool
             var next = node.Next;
             if (node.Value.IsDestroyed)
             {
-                spawnedNodes.Remove(node.Value);
+                nodes.Remove(node.Value);
                 spawned.Remove(node);
             }
             node = next;
