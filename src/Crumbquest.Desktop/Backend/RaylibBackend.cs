@@ -11,6 +11,7 @@ namespace Crumbquest.Desktop.Backend;
 internal sealed class RaylibBackend : IPlatformBackend
 {
     private readonly SpriteBatchRenderer sprites = new();
+    private readonly RaylibInput input = new();
     private bool windowOpen;
 
     private RaylibBackend()
@@ -48,7 +49,9 @@ internal sealed class RaylibBackend : IPlatformBackend
     {
         if (Raylib.WindowShouldClose())
             QuitRequested = true;
-        Application.NotifyBackground(!Raylib.IsWindowFocused());
+        var focused = Raylib.IsWindowFocused();
+        Application.NotifyBackground(!focused);
+        input.Poll(focused);
         Camera.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
