@@ -12,6 +12,7 @@ internal sealed class RaylibBackend : IPlatformBackend
 {
     private readonly SpriteBatchRenderer sprites = new();
     private readonly RaylibInput input = new();
+    private RaylibAudioOutput? audio;
     private bool windowOpen;
 
     private RaylibBackend()
@@ -40,7 +41,9 @@ internal sealed class RaylibBackend : IPlatformBackend
 
         Raylib.InitAudioDevice();
         backend.HasAudio = Raylib.IsAudioDeviceReady();
-        if (!backend.HasAudio)
+        if (backend.HasAudio)
+            backend.audio = new RaylibAudioOutput();
+        else
             Engine.Debug.LogWarning("no audio device: the game runs silently");
         return backend;
     }
@@ -67,6 +70,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void EndFrame()
     {
         Raylib.EndDrawing();
+        audio?.Pump();
     }
 
     /// <summary>Saves what the window shows as a PNG.</summary>
@@ -96,6 +100,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Dispose()
     {
         sprites.Dispose();
+        audio?.Dispose();
         if (HasAudio)
             Raylib.CloseAudioDevice();
         if (windowOpen)

@@ -14,10 +14,22 @@ public sealed class DirectoryResourceProvider : IResourceProvider
         this.root = Path.GetFullPath(root);
     }
 
+    private readonly Dictionary<string, Func<string, byte[], object>> loaders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [".wav"] = (name, bytes) => WavReader.Read(name, bytes),
+    };
+
+    /// <summary>Decodes files with this extension (".wav") into objects instead of raw text assets.</summary>
+    public void AddLoader(string extension, Func<string, byte[], object> load) => loaders[extension] = load;
+
     public object? Load(string path)
     {
         var file = Resolve(path);
-        return file is null ? null : new TextAsset(ResourcePath.NameOf(path), File.ReadAllBytes(file));
+        if (file is null)
+            return null;
+        var name = ResourcePath.NameOf(path);
+        var bytes = File.ReadAllBytes(file);
+        return loaders.TryGetValue(Path.GetExtension(file), out var load) ? load(name, bytes) : new TextAsset(name, bytes);
     }
 
     public IEnumerable<string> List(string folder)

@@ -1,0 +1,30 @@
+namespace Crumbquest.Engine;
+
+/// <summary>Decoded sound: interleaved float samples at a sample rate, mono or stereo.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int channels, int sampleRate)
+    {
+        if (channels is not (1 or 2))
+            throw new ArgumentOutOfRangeException(nameof(channels), "clips are mono or stereo");
+        if (sampleRate <= 0)
+            throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        Channels = channels;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>The clip's name: the last segment of its resource path ("doorbell").</summary>
+    public string Name { get; }
+
+    public float[] Samples { get; }
+
+    public int Channels { get; }
+
+    public int SampleRate { get; }
+
+    public int FrameCount => Samples.Length / Channels;
+
+    public float Length => (float)FrameCount / SampleRate;
+}
