@@ -1,0 +1,49 @@
+using System.Net;
+using Microsoft.AspNetCore.Http;
+using Crumbquest.Server.Storage;
+
+namespace Crumbquest.Server.Cli;
+
+/// <summary>Runs the server until it is told to stop.</summary>
+internal sealed class ServeCommand(TextWriter output, TextWriter error)
+{
+    public async Task<int> RunAsync(ServerOptions options, CancellationToken cancellationToken)
+    {
+        RunningServer server;
+        try
+        {
+            server = await ServerApp.StartAsync(options, cancellationToken);
+        }
+        catch (Exception exception) when (exception is not OperationCanceledException)
+        {
+            error.WriteLine($"{ServerCommandLine.Name}: cannot start: {FirstLine(exception)}");
+            return ExitCodes.Failed;
+        }
+
+        await using (server)
+        {
+            foreach (var address in server.Addresses)
+            {
+                if (address.Scheme == Uri.UriSchemeHttp && !IsLoopback(address.Host))
+                    error.WriteLine($"{ServerCommandLine.Name}: warning: {address} is plain HTTP beyond this machine; serve HTTPS or put TLS in front");
+            }
+
+            output.WriteLine($"{ServerCommandLine.Name}: listening on {string.Join(", ", server.Addresses)}");
+            output.WriteLine($"{ServerCommandLine.Name}: mail in {MailStores.Describe(options)}; MinVersion {options.MinVersion}");
+            await server.WaitForShutdownAsync(cancellationToken);
+        }
+
+        return ExitCodes.Done;
+    }
+
+    private static bool IsLoopback(string host) =>
+        string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)
+        || (IPAddress.TryParse(host.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address));
+
+    private static string FirstLine(Exception exception)
+    {
+        var message = exception.GetBaseException().Message;
+        var end = message.IndexOfAny(['\r', '\n']);
+        return end >= 0 ? message[..end] : message;
+    }
+}
