@@ -4,9 +4,11 @@ namespace Crumbquest.Server.Protocol;
 
 /// <summary>
 /// JSON for the wire records: member names exactly as declared, required members and non-null
-/// strings enforced on reading, unknown keys ignored.
+/// strings enforced on reading, unknown keys ignored, a key given twice refused (readers disagree on
+/// which one wins).
 /// </summary>
 [JsonSourceGenerationOptions(
+    AllowDuplicateProperties = false,
     RespectNullableAnnotations = true,
     RespectRequiredConstructorParameters = true,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip)]
