@@ -22,8 +22,10 @@ public static class ServerApp
             ApplicationName = typeof(ServerApp).Assembly.GetName().Name,
             ContentRootPath = AppContext.BaseDirectory,
         });
+        // A copy, not a chain: the host writes settings of its own ("urls"), which must not land in
+        // the caller's configuration.
         if (options.HostConfiguration is not null)
-            builder.Configuration.AddConfiguration(options.HostConfiguration);
+            builder.Configuration.AddInMemoryCollection(options.HostConfiguration.AsEnumerable());
 
         ConfigureLogging(builder, options);
 

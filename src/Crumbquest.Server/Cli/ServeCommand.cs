@@ -1,5 +1,4 @@
 using System.Net;
-using Microsoft.AspNetCore.Http;
 using Crumbquest.Server.Storage;
 
 namespace Crumbquest.Server.Cli;
@@ -24,7 +23,7 @@ internal sealed class ServeCommand(TextWriter output, TextWriter error)
         {
             foreach (var address in server.Addresses)
             {
-                if (address.Scheme == Uri.UriSchemeHttp && !IsLoopback(address.Host))
+                if (IsPlainHttpBeyondLoopback(address))
                     error.WriteLine($"{ServerCommandLine.Name}: warning: {address} is plain HTTP beyond this machine; serve HTTPS or put TLS in front");
             }
 
@@ -36,13 +35,20 @@ internal sealed class ServeCommand(TextWriter output, TextWriter error)
         return ExitCodes.Done;
     }
 
-    private static bool IsLoopback(string host) =>
-        string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)
-        || (IPAddress.TryParse(host.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address));
+    /// <summary>True for an http:// address that other machines can reach, where traffic goes unencrypted.</summary>
+    internal static bool IsPlainHttpBeyondLoopback(Uri address)
+    {
+        if (address.Scheme != Uri.UriSchemeHttp)
+            return false;
+        var host = address.Host;
+        var loopback = string.Equals(host, "localhost", StringComparison.OrdinalIgnoreCase)
+            || (IPAddress.TryParse(host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip));
+        return !loopback;
+    }
 
     private static string FirstLine(Exception exception)
     {
-        var message = exception.GetBaseException().Message;
+        var message = exception.Message;
         var end = message.IndexOfAny(['\r', '\n']);
         return end >= 0 ? message[..end] : message;
     }
