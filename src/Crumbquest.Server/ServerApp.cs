@@ -80,6 +80,9 @@ public static class ServerApp
         // Request-by-request framework chatter stays out of the log unless configured in.
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         builder.Logging.AddFilter("Microsoft.Hosting.Lifetime", LogLevel.Information);
+        // A failed start reaches the caller as an exception (the command line prints it in one line);
+        // the host's own report of it is a page of stack trace.
+        builder.Logging.AddFilter("Microsoft.Extensions.Hosting.Internal.Host", LogLevel.Critical);
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
     }
 }

@@ -28,8 +28,10 @@ internal sealed class MailCommands(TextWriter output, TimeProvider time)
         var reward = ParseReward(arguments.Require("reward"));
         var value = arguments.GetInt("value") ?? (reward == RewardItemType.Costume ? -1 : 0);
         var subValue = arguments.GetInt("sub-value") ?? 0;
+        // One named costume is given whatever the amount says, so only there may it be left out.
         var specificCostume = reward == RewardItemType.Costume && value >= 0;
-        var amount = specificCostume ? arguments.GetInt("amount") ?? 1 : arguments.GetInt("amount") ?? throw new UsageException("option '--amount' is required");
+        var amount = arguments.GetInt("amount")
+            ?? (specificCostume ? 1 : throw new UsageException("option '--amount' is required"));
         var expiresAt = arguments.Get("expires") is { } expires ? ParseExpiry(expires) : now + DefaultLifetime;
 
         NewMail mail;

@@ -30,9 +30,6 @@ public sealed record NewMail
     public int SubValue { get; }
     public DateTimeOffset ExpiresAt { get; }
 
-    /// <summary>True when the mail gives one named costume, whose amount the client ignores.</summary>
-    public bool IsSpecificCostume => RewardItemType == RewardItemType.Costume && Value >= 0;
-
     /// <summary>Checks and builds a mail; throws <see cref="ArgumentException"/> naming the first bad field.</summary>
     public static NewMail Create(string playerId, string title, string message, RewardItemType rewardItemType,
         int amount, int value, int subValue, DateTimeOffset expiresAt, DateTimeOffset now)
@@ -46,6 +43,7 @@ public sealed record NewMail
         if (!Enum.IsDefined(rewardItemType))
             throw new ArgumentException($"unknown reward kind {(int)rewardItemType}", nameof(rewardItemType));
 
+        // One named costume ignores the amount; every other reward pays the amount.
         var specificCostume = rewardItemType == RewardItemType.Costume && value >= 0;
         if (specificCostume)
         {

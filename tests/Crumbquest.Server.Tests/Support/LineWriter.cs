@@ -41,21 +41,26 @@ public sealed class LineWriter : TextWriter
             Write(c);
     }
 
-    /// <summary>Waits until a written line contains <paramref name="fragment"/> and returns that line.</summary>
+    /// <summary>Waits until a finished line contains <paramref name="fragment"/> and returns that line.</summary>
     public async Task<string> WaitForLineAsync(string fragment, TimeSpan timeout)
     {
         using var cancellation = new CancellationTokenSource(timeout);
         while (true)
         {
             Task next;
+            string written;
             lock (gate)
             {
                 next = changed.Task;
-                foreach (var line in text.ToString().Split('\n'))
-                {
-                    if (line.Contains(fragment, StringComparison.Ordinal) && text.ToString().Contains(line + "\n", StringComparison.Ordinal))
-                        return line.TrimEnd('\r');
-                }
+                written = text.ToString();
+            }
+
+            // The part after the last line break is still being written.
+            var lines = written.Split('\n');
+            foreach (var line in lines[..^1])
+            {
+                if (line.Contains(fragment, StringComparison.Ordinal))
+                    return line.TrimEnd('\r');
             }
 
             await next.WaitAsync(cancellation.Token);

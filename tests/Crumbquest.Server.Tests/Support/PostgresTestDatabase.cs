@@ -23,5 +23,5 @@ public static class PostgresTestDatabase
     }
 
     /// <summary>A player id no other test run uses, so tests share one database without seeing each other's mail.</summary>
-    public static string UniquePlayerId(string prefix) => $"{prefix}-{Guid.NewGuid():N}"[..Math.Min(prefix.Length + 33, 64)];
+    public static string UniquePlayerId(string prefix) => $"{prefix}-{Guid.NewGuid():N}";
 }
