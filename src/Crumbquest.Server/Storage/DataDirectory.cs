@@ -5,7 +5,7 @@ public static class DataDirectory
 {
     /// <summary>The per-user data folder: $XDG_DATA_HOME (or ~/.local/share), %LOCALAPPDATA%, or Application Support.</summary>
     public static string Default =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             "crumbquest-server");
 
     /// <summary>Creates the folder when missing; a new folder is readable by its owner only.</summary>

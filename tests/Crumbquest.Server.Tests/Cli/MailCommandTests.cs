@@ -2,6 +2,7 @@ using System.Text.Json;
 using Crumbquest.Server.Protocol;
 using Crumbquest.Server.Storage;
 using Crumbquest.Server.Tests.Support;
+using Microsoft.Extensions.Configuration;
 
 namespace Crumbquest.Server.Tests.Cli;
 
@@ -89,6 +90,24 @@ public sealed class MailCommandTests : IDisposable
     }
 
     [Fact]
+    public async Task The_store_named_in_settings_is_used_unless_the_command_line_names_another()
+    {
+        var configured = Path.Combine(folder.Path, "configured");
+        var named = Path.Combine(folder.Path, "named");
+        var settings = new ConfigurationBuilder()
+            .AddInMemoryCollection([new("Crumbquest:DataDir", configured)])
+            .Build();
+        string[] send = ["mail", "send", "--player", Player, "--title", "t", "--message", "m", "--reward", "Gold", "--amount", "1"];
+
+        await CommandRun.RunAsync(clock, settings, send);
+        await CommandRun.RunAsync(clock, settings, [.. send, "--data-dir", named]);
+        await CommandRun.RunAsync(clock, settings, [.. send, "--data-dir", named]);
+
+        Assert.Equal(1, await CountMailAsync(configured));
+        Assert.Equal(2, await CountMailAsync(named));
+    }
+
+    [Fact]
     public async Task Listing_a_player_without_mail_says_so()
     {
         var run = await Mail("list", "--player", Player);
@@ -117,6 +136,12 @@ public sealed class MailCommandTests : IDisposable
         var store = SqliteMailStore.Open(folder.Path);
         await store.EnsureSchemaAsync();
         return store;
+    }
+
+    private static async Task<int> CountMailAsync(string dataDir)
+    {
+        await using var store = SqliteMailStore.Open(dataDir);
+        return (await store.ListAllAsync(Player)).Count;
     }
 
     private async Task<IReadOnlyList<StoredMail>> ListStoredAsync()
