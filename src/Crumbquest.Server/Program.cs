@@ -1,10 +1,9 @@
+using Crumbquest.Server.Cli;
+
 namespace Crumbquest.Server;
 
 internal static class Program
 {
-    private static int Main()
-    {
-        Console.Error.WriteLine("crumbquest-server: not built yet");
-        return 1;
-    }
+    private static Task<int> Main(string[] args) =>
+        new ServerCommandLine(Console.Out, Console.Error, ServerConfiguration.Load(), TimeProvider.System).RunAsync(args);
 }

@@ -1,0 +1,78 @@
+using System.Net;
+using System.Net.Http.Headers;
+using System.Text;
+using Crumbquest.Server.Protocol;
+using Crumbquest.Server.Storage;
+
+namespace Crumbquest.Server.Tests.Support;
+
+/// <summary>A real server on a free loopback port with a manual clock, and a client for it.</summary>
+public sealed class TestServer : IAsyncDisposable
+{
+    private readonly TempDirectory? dataDirectory;
+
+    private TestServer(RunningServer server, ManualClock clock, TempDirectory? dataDirectory)
+    {
+        Server = server;
+        Clock = clock;
+        this.dataDirectory = dataDirectory;
+        Client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = server.BaseAddress };
+    }
+
+    public RunningServer Server { get; }
+    public ManualClock Clock { get; }
+    public HttpClient Client { get; }
+    public IMailStore Store => Server.MailStore;
+
+    /// <summary>Starts a server on SQLite in a fresh folder, or on PostgreSQL when a connection string is given.</summary>
+    public static async Task<TestServer> StartAsync(int minVersion = 0, string? postgres = null, int maxBodyBytes = ServerOptions.DefaultMaxRequestBodyBytes)
+    {
+        var clock = new ManualClock();
+        var folder = postgres is null ? new TempDirectory() : null;
+        var options = new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            DataDirectory = folder?.Path ?? "",
+            PostgresConnectionString = postgres,
+            MinVersion = minVersion,
+            MaxRequestBodyBytes = maxBodyBytes,
+            TimeProvider = clock,
+            ConsoleLogging = false,
+        };
+        try
+        {
+            return new TestServer(await ServerApp.StartAsync(options), clock, folder);
+        }
+        catch
+        {
+            folder?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Posts a body exactly as the game does: UTF-8 with "Content-Type: application/json".</summary>
+    public async Task<(HttpStatusCode Status, string Body)> PostAsync(string path, string body, string contentType = "application/json")
+    {
+        using var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        content.Headers.ContentType = new MediaTypeHeaderValue(contentType);
+        return await SendAsync(path, content);
+    }
+
+    public async Task<(HttpStatusCode Status, string Body)> SendAsync(string path, HttpContent content)
+    {
+        using var response = await Client.PostAsync(path, content);
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
+
+    /// <summary>Sends a mail through the server's own store at the server's current time.</summary>
+    public Task<StoredMail> SendMailAsync(string player, TimeSpan lifetime, string title = "Welcome", string message = "A gift",
+        RewardItemType reward = RewardItemType.Gold, int amount = 100, int value = 0, int subValue = 0) =>
+        Store.SendAsync(NewMail.Create(player, title, message, reward, amount, value, subValue, Clock.UtcNow + lifetime, Clock.UtcNow), Clock.UtcNow);
+
+    public async ValueTask DisposeAsync()
+    {
+        Client.Dispose();
+        await Server.DisposeAsync();
+        dataDirectory?.Dispose();
+    }
+}
