@@ -10,7 +10,9 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class RaylibBackend : IPlatformBackend
 {
-    private readonly SpriteBatchRenderer sprites = new();
+    private readonly TextureCache textures = new();
+    private SpriteBatchRenderer? sprites;
+    private UIBatchRenderer? ui;
     private readonly RaylibInput input = new();
     private RaylibAudioOutput? audio;
     private bool windowOpen;
@@ -36,6 +38,8 @@ internal sealed class RaylibBackend : IPlatformBackend
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
         backend.windowOpen = true;
+        backend.sprites = new SpriteBatchRenderer(backend.textures);
+        backend.ui = new UIBatchRenderer(backend.textures);
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause), not to raylib
 
@@ -64,7 +68,8 @@ internal sealed class RaylibBackend : IPlatformBackend
         var camera = Camera.Main;
         Raylib.ClearBackground(camera is null ? RlColor.Black : ToRaylib(camera.BackgroundColor));
         if (camera is not null)
-            sprites.Draw(camera, RenderList.SortedForDrawing());
+            sprites!.Draw(camera, RenderList.SortedForDrawing());
+        ui!.Draw(Engine.UI.UIRenderer.Build());
     }
 
     public void EndFrame()
@@ -99,7 +104,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public void Dispose()
     {
-        sprites.Dispose();
+        ui?.Dispose();
+        textures.Dispose();
         audio?.Dispose();
         if (HasAudio)
             Raylib.CloseAudioDevice();

@@ -8,10 +8,8 @@ namespace Crumbquest.Desktop.Backend;
 /// Draws sprite renderers through the main camera. Textures are uploaded on first use and kept until
 /// shutdown. Consecutive sprites from one texture go out in one batch inside raylib.
 /// </summary>
-internal sealed class SpriteBatchRenderer : IDisposable
+internal sealed class SpriteBatchRenderer(TextureCache textures)
 {
-    private readonly List<Engine.Texture2D> uploaded = [];
-
     public void Draw(Camera camera, List<Renderer> renderers)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
@@ -30,7 +28,7 @@ internal sealed class SpriteBatchRenderer : IDisposable
                 || position.Y + radius < view.YMin || position.Y - radius > view.YMax)
                 continue;
 
-            var texture = Upload(sprite.Texture);
+            var texture = textures.Get(sprite.Texture);
             var flipX = sr.FlipX ^ (scale.X < 0f);
             var flipY = sr.FlipY ^ (scale.Y < 0f);
             var src = sprite.PixelRect;
@@ -43,44 +41,5 @@ internal sealed class SpriteBatchRenderer : IDisposable
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
         }
-    }
-
-    private unsafe Raylib_cs.Texture2D Upload(Engine.Texture2D texture)
-    {
-        if (texture.BackendHandle is Raylib_cs.Texture2D ready)
-            return ready;
-        Raylib_cs.Texture2D gpu;
-        if (texture.FilePath is { } file)
-            gpu = Raylib.LoadTexture(file);
-        else
-        {
-            fixed (byte* px = texture.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = px,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                gpu = Raylib.LoadTextureFromImage(image);
-            }
-        }
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        texture.BackendHandle = gpu;
-        uploaded.Add(texture);
-        return gpu;
-    }
-
-    public void Dispose()
-    {
-        foreach (var t in uploaded)
-        {
-            if (t.BackendHandle is Raylib_cs.Texture2D gpu)
-                Raylib.UnloadTexture(gpu);
-            t.BackendHandle = null;
-        }
-        uploaded.Clear();
     }
 }

@@ -1,0 +1,66 @@
+using Raylib_cs;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>Uploads engine textures on first use and keeps them until shutdown; also a 1×1 white texture for plain colours.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly List<Engine.Texture2D> uploaded = [];
+    private Texture2D white;
+
+    public Texture2D White
+    {
+        get
+        {
+            if (white.Id == 0)
+            {
+                var image = Raylib.GenImageColor(1, 1, Color.White);
+                white = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+            }
+            return white;
+        }
+    }
+
+    public Texture2D Get(Engine.Texture2D texture)
+    {
+        if (texture.BackendHandle is Texture2D ready)
+            return ready;
+        Texture2D gpu;
+        if (texture.FilePath is { } file)
+            gpu = Raylib.LoadTexture(file);
+        else
+        {
+            fixed (byte* px = texture.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = px,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        texture.BackendHandle = gpu;
+        uploaded.Add(texture);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded)
+        {
+            if (t.BackendHandle is Texture2D gpu)
+                Raylib.UnloadTexture(gpu);
+            t.BackendHandle = null;
+        }
+        uploaded.Clear();
+        if (white.Id != 0)
+            Raylib.UnloadTexture(white);
+        white = default;
+    }
+}

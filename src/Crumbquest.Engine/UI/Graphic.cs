@@ -1,0 +1,28 @@
+namespace Crumbquest.Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas. Graphics draw in hierarchy order (parents first, then children in
+/// sibling order) and, when <see cref="RaycastTarget"/> is on, catch the pointer.
+/// </summary>
+public abstract class Graphic : Behaviour
+{
+    private RectTransform? rectTransform;
+
+    public Color Color { get; set; } = Color.White;
+
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>0 draws in colour, 1 fully grey (the disabled look of buttons and list items).</summary>
+    public float GrayscaleFactor { get; set; }
+
+    public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>Appends this graphic's quads, in canvas space, to the draw list.</summary>
+    internal abstract void Populate(UIDrawList list, float alpha);
+}

@@ -1,0 +1,20 @@
+namespace Crumbquest.Engine.UI;
+
+/// <summary>A texture on a canvas (a render texture's picture, such as the wardrobe's character preview).</summary>
+public sealed class RawImage : Graphic
+{
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>The part of the texture shown, in 0..1 texture coordinates (v down).</summary>
+    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+
+    internal override void Populate(UIDrawList list, float alpha)
+    {
+        var r = RectTransform.Rect;
+        var uv = UvRect;
+        list.Add(Transform.LocalToWorld,
+            new System.Numerics.Vector2(r.XMin, r.YMin), new System.Numerics.Vector2(r.XMax, r.YMax),
+            new System.Numerics.Vector2(uv.XMin, uv.YMin), new System.Numerics.Vector2(uv.XMax, uv.YMax),
+            Texture, Color with { A = Color.A * alpha }, GrayscaleFactor);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine.UI;
+
+/// <summary>
+/// The layout rectangle of an interface object, relative to its parent's rectangle: anchors (0..1 of
+/// the parent), a pivot (0..1 of itself), an anchored position (pivot from the anchors' reference
+/// point) and a size delta (size beyond the anchors' span). Units are canvas pixels, y up.
+/// The object's <see cref="Transform"/> then carries the pivot's place, plus any rotation and scale.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    private Vector2 anchorMin = new(0.5f, 0.5f);
+    private Vector2 anchorMax = new(0.5f, 0.5f);
+    private Vector2 pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition;
+    private Vector2 sizeDelta = new(100f, 100f);
+    private Rect rect;
+    private int layoutVersion = -1;
+
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => Set(ref anchorMin, value);
+    }
+
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => Set(ref anchorMax, value);
+    }
+
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => Set(ref pivot, value);
+    }
+
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set => Set(ref anchoredPosition, value);
+    }
+
+    public Vector2 SizeDelta
+    {
+        get => sizeDelta;
+        set => Set(ref sizeDelta, value);
+    }
+
+    /// <summary>The rectangle in local space: its origin is the pivot.</summary>
+    public Rect Rect
+    {
+        get
+        {
+            Refresh();
+            return rect;
+        }
+    }
+
+    public Vector2 Size => new(Rect.Width, Rect.Height);
+
+    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+
+    /// <summary>Stretches to fill the parent with the given insets (left, bottom, right, top).</summary>
+    public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        pivot = new Vector2(0.5f, 0.5f);
+        sizeDelta = new Vector2(-(left + right), -(bottom + top));
+        anchoredPosition = new Vector2((left - right) / 2f, (bottom - top) / 2f);
+        MarkDirty();
+    }
+
+    /// <summary>Anchors and pivots at one point of the parent (0..1), at a fixed size.</summary>
+    public void Place(Vector2 anchor, Vector2 size, Vector2 position = default, Vector2? pivotAt = null)
+    {
+        anchorMin = anchorMax = anchor;
+        pivot = pivotAt ?? anchor;
+        sizeDelta = size;
+        anchoredPosition = position;
+        MarkDirty();
+    }
+
+    /// <summary>Sets the size along one axis as layout does (keeps anchors; adjusts the size delta).</summary>
+    public void SetSizeWithCurrentAnchors(int axis, float size)
+    {
+        var parentSize = ParentRect?.Size ?? Vector2.Zero;
+        var span = axis == 0 ? (anchorMax.X - anchorMin.X) * parentSize.X : (anchorMax.Y - anchorMin.Y) * parentSize.Y;
+        sizeDelta = axis == 0 ? sizeDelta with { X = size - span } : sizeDelta with { Y = size - span };
+        MarkDirty();
+    }
+
+    /// <summary>The four corners in canvas space (through rotation and scale): bottom-left, top-left, top-right, bottom-right.</summary>
+    public void GetWorldCorners(Span<Vector2> corners)
+    {
+        var r = Rect;
+        var m = Transform.LocalToWorld;
+        corners[0] = Vector2.Transform(new Vector2(r.XMin, r.YMin), m);
+        corners[1] = Vector2.Transform(new Vector2(r.XMin, r.YMax), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax, r.YMax), m);
+        corners[3] = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
+    }
+
+    /// <summary>Whether a point in canvas space falls inside the rectangle.</summary>
+    public bool Contains(Vector2 canvasPoint)
+    {
+        if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inverse))
+            return false;
+        var local = Vector2.Transform(canvasPoint, inverse);
+        var r = Rect;
+        return local.X >= r.XMin && local.X <= r.XMax && local.Y >= r.YMin && local.Y <= r.YMax;
+    }
+
+    private void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value)
+            return;
+        field = value;
+        MarkDirty();
+    }
+
+    /// <summary>Marks every rectangle for recomputation (cheap: a version counter).</summary>
+    internal static void MarkDirty() => UILayoutVersion.Bump();
+
+    private void Refresh()
+    {
+        if (layoutVersion == UILayoutVersion.Current)
+            return;
+        var parent = ParentRect;
+        var parentRect = parent?.Rect ?? CanvasRootRect();
+        var parentSize = new Vector2(parentRect.Width, parentRect.Height);
+        var parentMin = new Vector2(parentRect.XMin, parentRect.YMin);
+        var aMin = parentMin + parentSize * anchorMin;
+        var aMax = parentMin + parentSize * anchorMax;
+        var size = aMax - aMin + sizeDelta;
+        var pivotPoint = aMin + (aMax - aMin) * pivot + anchoredPosition;
+        rect = new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
+        layoutVersion = UILayoutVersion.Current;
+        var local = Transform.LocalPosition;
+        if (local.X != pivotPoint.X || local.Y != pivotPoint.Y)
+            Transform.LocalPosition = new Vector3(pivotPoint, local.Z);
+    }
+
+    private Rect CanvasRootRect()
+    {
+        // A root rectangle is its canvas: the screen in canvas pixels, origin at the bottom-left.
+        var canvas = GameObject.GetComponent<Canvas>();
+        if (canvas is null)
+            return new Rect(0, 0, 0, 0);
+        var size = canvas.CanvasSize;
+        return new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
+    }
+}
+
+/// <summary>A global counter bumped by any layout change; rectangles recompute when they see a new value.</summary>
+internal static class UILayoutVersion
+{
+    public static int Current { get; private set; }
+
+    public static void Bump() => Current++;
+}
