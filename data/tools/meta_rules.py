@@ -9,6 +9,7 @@ SHOP_PRODUCTS = set(range(7, 15))
 PRICE_TYPES = {0, 1, 3}
 PAID_REWARDS = {0, 1, 2, 3}  # Token (4) pays nothing
 LANGUAGES = ("Default", "KOR", "JPN")
+OPTIONAL_PREFIX = "TrainingSuffix_"  # a unit may be left out in a language that reads better without it
 # Keys the game looks up by name, not through a table cell.
 FIXED_KEYS = [
     "EnemyIsForced", "Game_Exit_On_Pause", "Game_Exit_Question", "CostumeBonus", "MagicUpgradeChoice",
@@ -122,7 +123,7 @@ def check_language(sheets, report):
     texts = {r["Key"]: r for r in sheets["Language"]}
     for key, row in texts.items():
         forms = [row[c] for c in LANGUAGES]
-        if not key or any(not f.strip() for f in forms):
+        if not key or any(not f.strip() and not (f == "" and key.startswith(OPTIONAL_PREFIX)) for f in forms):
             report.error("Language", f"{key!r} needs a text in every language")
             continue
         if key.startswith("MagicUpgradeExplain_"):
