@@ -3,8 +3,8 @@
 I, F, B, S = "int", "float", "bool", "string"
 
 
-def _cols(spec):
-    return [tuple(part.split(":")) for part in spec.split()]
+def _cols(text):
+    return [tuple(column.split(":")) for column in text.split()]
 
 
 # Sheet name -> (columns [(name, type)], key columns).
