@@ -37,7 +37,12 @@ public sealed class Canvas : Behaviour
         Refresh();
     }
 
-    protected override void OnEnable() => active.Add(this);
+    protected override void OnEnable()
+    {
+        active.Add(this);
+        _ = EventSystem.Current; // an interface needs pointer routing and layout
+        LayoutRebuilder.Ensure();
+    }
 
     protected override void OnDisable() => active.Remove(this);
 

@@ -21,6 +21,16 @@ public abstract class Graphic : Behaviour
     /// <summary>0 draws in colour, 1 fully grey (the disabled look of buttons and list items).</summary>
     public float GrayscaleFactor { get; set; }
 
+    /// <summary>A multiplier set by controls for their pressed look; it never changes <see cref="Color"/>.</summary>
+    public Color StateTint { get; set; } = Color.White;
+
+    /// <summary>The colour drawn: colour × state tint, with the inherited alpha.</summary>
+    protected Color DrawColor(float alpha)
+    {
+        var c = Color * StateTint;
+        return c with { A = c.A * alpha };
+    }
+
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>Appends this graphic's quads, in canvas space, to the draw list.</summary>

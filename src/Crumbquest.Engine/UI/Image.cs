@@ -57,7 +57,7 @@ public sealed class Image : Graphic
     {
         var r = RectTransform.Rect;
         var m = Transform.LocalToWorld;
-        var color = Color with { A = Color.A * alpha };
+        var color = DrawColor(alpha);
         var min = new Vector2(r.XMin, r.YMin);
         var max = new Vector2(r.XMax, r.YMax);
         var (uvMin, uvMax) = UvOf(Sprite);

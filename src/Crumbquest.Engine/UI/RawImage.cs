@@ -15,6 +15,6 @@ public sealed class RawImage : Graphic
         list.Add(Transform.LocalToWorld,
             new System.Numerics.Vector2(r.XMin, r.YMin), new System.Numerics.Vector2(r.XMax, r.YMax),
             new System.Numerics.Vector2(uv.XMin, uv.YMin), new System.Numerics.Vector2(uv.XMax, uv.YMax),
-            Texture, Color with { A = Color.A * alpha }, GrayscaleFactor);
+            Texture, DrawColor(alpha), GrayscaleFactor);
     }
 }

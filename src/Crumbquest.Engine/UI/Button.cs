@@ -1,0 +1,87 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine.UI;
+
+/// <summary>
+/// A pressable control: while held it shrinks a little and darkens its target graphic; a release over
+/// it raises <see cref="OnClick"/>. Not interactable (itself or through a canvas group), it greys out
+/// and ignores the pointer.
+/// </summary>
+public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
+{
+    private bool pressed;
+    private bool interactable = true;
+    private Vector3 restScale = Vector3.One;
+
+    public UIEvent OnClick { get; } = new();
+
+    /// <summary>The graphic tinted by the press (the button's own image by default).</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    /// <summary>Scale while held, relative to the rest scale.</summary>
+    public float PressedScale { get; set; } = 0.94f;
+
+    public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f);
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (!value)
+                Release();
+            ApplyLook();
+        }
+    }
+
+    /// <summary>Interactable itself and under every canvas group.</summary>
+    public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(Transform);
+
+    protected override void Awake()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        restScale = Transform.LocalScale;
+    }
+
+    protected override void OnEnable() => ApplyLook();
+
+    protected override void OnDisable() => Release();
+
+    public void OnPointerDown(PointerEventData e)
+    {
+        if (!IsInteractable)
+            return;
+        pressed = true;
+        restScale = Transform.LocalScale;
+        Transform.LocalScale = restScale * PressedScale;
+        ApplyLook();
+    }
+
+    public void OnPointerUp(PointerEventData e) => Release();
+
+    public void OnPointerExit(PointerEventData e) => Release();
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (IsInteractable)
+            OnClick.Invoke();
+    }
+
+    private void Release()
+    {
+        if (!pressed)
+            return;
+        pressed = false;
+        Transform.LocalScale = restScale;
+        ApplyLook();
+    }
+
+    private void ApplyLook()
+    {
+        if (TargetGraphic is null)
+            return;
+        TargetGraphic.GrayscaleFactor = interactable ? 0f : 1f;
+        TargetGraphic.StateTint = pressed ? PressedTint : Color.White;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine.UI;
+
+/// <summary>Where children sit inside a layout group when they do not fill it.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>Padding in canvas pixels.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
+{
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
+}
+
+/// <summary>
+/// Arranges the active children of its object. Layout runs when something changed, before drawing
+/// (see <see cref="LayoutRebuilder"/>), or at once through <see cref="LayoutRebuilder.ForceRebuildLayoutImmediate"/>.
+/// </summary>
+public abstract class LayoutGroup : Behaviour
+{
+    private readonly List<RectTransform> children = [];
+
+    public Padding Padding { get; set; }
+
+    public TextAnchor ChildAlignment { get; set; }
+
+    protected RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+
+    /// <summary>The children that take part, in sibling order (rebuilt on every call).</summary>
+    protected List<RectTransform> LayoutChildren()
+    {
+        children.Clear();
+        var t = Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.GetComponent<RectTransform>() is { } r && !LayoutUtility.Ignores(r))
+                children.Add(r);
+        return children;
+    }
+
+    public abstract float TotalMin(int axis);
+
+    public abstract float TotalPreferred(int axis);
+
+    /// <summary>Sizes and places the children inside this object's current rectangle.</summary>
+    public abstract void Arrange();
+
+    /// <summary>Puts a child's rectangle at (x, y) from this object's top-left corner (y downwards) with a size.</summary>
+    protected static void PlaceChild(RectTransform child, float x, float y, float width, float height)
+    {
+        child.AnchorMin = new Vector2(0f, 1f);
+        child.AnchorMax = new Vector2(0f, 1f);
+        child.SizeDelta = new Vector2(width, height);
+        var p = child.Pivot;
+        child.AnchoredPosition = new Vector2(x + width * p.X, -(y + height * (1f - p.Y)));
+    }
+
+    /// <summary>The offset along an axis that places content of a size in the space by the alignment.</summary>
+    protected float AlignmentOffset(int axis, float space, float content)
+    {
+        var a = (int)ChildAlignment;
+        var fraction = axis == 0 ? (a % 3) * 0.5f : (a / 3) * 0.5f;
+        return (space - content) * fraction;
+    }
+}
