@@ -60,6 +60,10 @@ internal static class AtlasBuilder
             {
                 faults.Add(e.Message);
             }
+            catch (IOException e)
+            {
+                faults.Add($"{name}: cannot be read: {e.Message}");
+            }
         });
         if (!faults.IsEmpty)
             throw new ContentException(string.Join(Environment.NewLine, faults.Order(StringComparer.Ordinal)));

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Crumbquest.Tools.Content;
 using SkiaSharp;
 
 namespace Crumbquest.Tools.Atlas;
@@ -20,14 +21,21 @@ internal static class ContactSheet
             return 1;
         }
         var pictures = new RgbaImage[sources.Count];
-        Parallel.For(0, sources.Count, i =>
+        try
         {
-            var name = Path.GetRelativePath(artRoot, sources[i].FilePath);
-            var text = File.ReadAllText(sources[i].FilePath);
-            var settings = SvgHeader.Read(text, name);
-            var fit = Math.Min(2f, (cell - 8f) / Math.Max(settings.Width, settings.Height));
-            pictures[i] = SvgRasterizer.Render(text, settings, name, fit);
-        });
+            Parallel.For(0, sources.Count, i =>
+            {
+                var name = Path.GetRelativePath(artRoot, sources[i].FilePath).Replace('\\', '/');
+                var text = File.ReadAllText(sources[i].FilePath);
+                var settings = SvgHeader.Read(text, name);
+                var fit = Math.Min(2f, (cell - 8f) / Math.Max(settings.Width, settings.Height));
+                pictures[i] = SvgRasterizer.Render(text, settings, name, fit);
+            });
+        }
+        catch (AggregateException e) when (e.InnerExceptions.All(x => x is ContentException))
+        {
+            throw new ContentException(string.Join(Environment.NewLine, e.InnerExceptions.Select(x => x.Message).Order(StringComparer.Ordinal)));
+        }
 
         columns = Math.Min(columns, sources.Count);
         var rows = (sources.Count + columns - 1) / columns;
