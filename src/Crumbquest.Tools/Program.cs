@@ -1,3 +1,5 @@
+using System.Globalization;
+using Crumbquest.Tools.Atlas;
 using Crumbquest.Tools.Content;
 
 namespace Crumbquest.Tools;
@@ -10,6 +12,9 @@ internal static class Program
         commands:
           build-content --repo DIR --out DIR [--version TEXT]
               bring every generated resource (tables, atlases, sounds) up to date
+          contact-sheet --out FILE.png [--filter PREFIX] [--art DIR] [--cell PX] [--columns N]
+              draw the SVG sprites whose resource path starts with PREFIX side by side
+              (art folder: assets/art under the current folder unless --art is given)
         """;
 
     private static int Main(string[] args)
@@ -37,9 +42,26 @@ internal static class Program
                 options.Require("out"),
                 options.Get("version") ?? ToolVersion.ApplicationVersion),
             Console.Out),
+        "contact-sheet" => ContactSheet.Write(
+            options.Get("art") ?? Path.Combine("assets", "art"),
+            options.Require("out"),
+            options.Get("filter"),
+            PositiveInt(options, "cell", 128),
+            PositiveInt(options, "columns", 10),
+            Console.Out),
         "--help" or "-h" or "help" => Help(),
         _ => Fail($"unknown command '{command}'"),
     };
+
+    private static int PositiveInt(CommandLine options, string name, int fallback)
+    {
+        var text = options.Get(name);
+        if (text is null)
+            return fallback;
+        return int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0
+            ? value
+            : throw new CommandLineException($"--{name} needs a positive whole number, not '{text}'");
+    }
 
     private static int Help()
     {
