@@ -1,3 +1,4 @@
+using Crumbquest.Tools.Audio;
 using Crumbquest.Tools.Content;
 
 namespace Crumbquest.Tools;
@@ -10,13 +11,17 @@ internal static class Program
         commands:
           build-content --repo DIR --out DIR [--version TEXT]
               bring every generated resource (tables, atlases, sounds) up to date
+          render-sound NAME --out FILE.wav
+              render one sound effect or music loop by its name, to listen to it
+          list-sounds
+              list every sound name with what it should sound like
         """;
 
     private static int Main(string[] args)
     {
         try
         {
-            return args.Length == 0 ? Fail("missing command") : Dispatch(args[0], CommandLine.Parse(args[1..]));
+            return args.Length == 0 ? Fail("missing command") : Dispatch(args[0], args[1..]);
         }
         catch (CommandLineException e)
         {
@@ -29,17 +34,29 @@ internal static class Program
         }
     }
 
-    private static int Dispatch(string command, CommandLine options) => command switch
+    private static int Dispatch(string command, string[] args) => command switch
     {
-        "build-content" => ContentBuild.Run(
-            new ContentContext(
-                options.Require("repo"),
-                options.Require("out"),
-                options.Get("version") ?? ToolVersion.ApplicationVersion),
-            Console.Out),
+        "build-content" => BuildContent(CommandLine.Parse(args)),
+        "render-sound" => RenderSound(args),
+        "list-sounds" => SoundCommands.List(Console.Out),
         "--help" or "-h" or "help" => Help(),
         _ => Fail($"unknown command '{command}'"),
     };
+
+    private static int BuildContent(CommandLine options) => ContentBuild.Run(
+        new ContentContext(
+            options.Require("repo"),
+            options.Require("out"),
+            options.Get("version") ?? ToolVersion.ApplicationVersion),
+        Console.Out);
+
+    private static int RenderSound(string[] args)
+    {
+        if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException("missing sound NAME");
+        var options = CommandLine.Parse(args[1..]);
+        return SoundCommands.RenderOne(args[0], options.Require("out"), Console.Error);
+    }
 
     private static int Help()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crumbquest.Tools.Audio;
 
 namespace Crumbquest.Tools.Content;
 
@@ -9,7 +10,7 @@ namespace Crumbquest.Tools.Content;
 internal static class ContentBuild
 {
     /// <summary>The steps, in the order they run. New content kinds add their step here.</summary>
-    private static IContentStep[] CreateSteps() => [];
+    private static IContentStep[] CreateSteps() => [new SoundStep()];
 
     public static int Run(ContentContext context, TextWriter log)
     {
