@@ -13,7 +13,7 @@ internal struct StateVariableFilter
 
     /// <param name="mode">The band it passes.</param>
     /// <param name="cutoff">Corner (or centre) frequency in Hz.</param>
-    /// <param name="resonance">Q: 0.707 is flat; higher rings at the cutoff.</param>
+    /// <param name="resonance">Q: 0.707 is flat; higher rings at the cutoff (or, for a band pass, narrows the band).</param>
     /// <param name="sampleRate">Samples per second.</param>
     public StateVariableFilter(FilterMode mode, double cutoff, double resonance, int sampleRate)
     {
@@ -51,7 +51,7 @@ internal struct StateVariableFilter
         return (float)(Mode switch
         {
             FilterMode.LowPass => v2,
-            FilterMode.BandPass => v1,
+            FilterMode.BandPass => k * v1, // scaled so the centre passes at unity whatever the Q
             FilterMode.HighPass => input - k * v1 - v2,
             _ => input - k * v1,
         });

@@ -1,3 +1,5 @@
+using Crumbquest.Tools.Audio.Filters;
+
 namespace Crumbquest.Tools.Audio.Mixing;
 
 /// <summary>Level measurements and gain staging.</summary>
@@ -5,6 +7,9 @@ internal static class Loudness
 {
     /// <summary>The window over which <see cref="ShortTermRms"/> measures: about what the ear integrates.</summary>
     public const double WindowSeconds = 0.05;
+
+    // +4 dB on the highs: 10^(4/20) − 1.
+    private const float PresenceBoost = 0.585f;
 
     public static float Peak(AudioBuffer buffer)
     {
@@ -54,13 +59,36 @@ internal static class Loudness
     }
 
     /// <summary>
-    /// Scales the buffer so that its short-term loudness meets <paramref name="targetRms"/>, but never so far
+    /// <see cref="ShortTermRms"/> measured through a rough model of the ear's sensitivity (after the
+    /// K-weighting of broadcast loudness meters): deep rumble counts for less and the presence range
+    /// above about 1.5 kHz for more, so a boom and a chime set to the same value sound alike in level.
+    /// </summary>
+    public static double WeightedShortTermRms(AudioBuffer buffer)
+    {
+        var weighted = new float[buffer.ChannelCount][];
+        for (var c = 0; c < weighted.Length; c++)
+        {
+            var source = buffer.Channel(c);
+            var channel = weighted[c] = new float[source.Length];
+            var rumble = new StateVariableFilter(FilterMode.HighPass, 60, 0.5, buffer.SampleRate);
+            var presence = new OnePoleFilter(FilterMode.HighPass, 1500, buffer.SampleRate);
+            for (var i = 0; i < source.Length; i++)
+            {
+                var x = rumble.Process(source[i]);
+                channel[i] = x + PresenceBoost * presence.Process(x);
+            }
+        }
+        return ShortTermRms(AudioBuffer.Wrap(buffer.SampleRate, weighted));
+    }
+
+    /// <summary>
+    /// Scales the buffer so that its weighted short-term loudness meets <paramref name="targetRms"/>, but never so far
     /// that a peak passes <paramref name="peakCeiling"/>. Returns the gain used.
     /// </summary>
     public static float Normalise(AudioBuffer buffer, double targetRms, double peakCeiling)
     {
         var peak = Peak(buffer);
-        var rms = ShortTermRms(buffer);
+        var rms = WeightedShortTermRms(buffer);
         if (peak <= 0 || rms <= 0)
             throw new InvalidOperationException("cannot set the level of a silent sound");
         var gain = (float)Math.Min(targetRms / rms, peakCeiling / peak);

@@ -26,6 +26,12 @@ internal sealed class Song
 
     public double EchoFeedback { get; init; } = 0.35;
 
+    /// <summary>
+    /// How many steps before the first bar the clip begins. Half a step puts the loop's seam between
+    /// notes rather than on the downbeat, where every voice attacks at once.
+    /// </summary>
+    public double LeadInSteps { get; init; } = 0.5;
+
     public int StepsPerBar => StepsPerBeat * BeatsPerBar;
 
     public int TotalSteps => Bars * StepsPerBar;
@@ -36,11 +42,13 @@ internal sealed class Song
 
     public int LoopFrames(int sampleRate) => (int)Math.Round(Duration * sampleRate);
 
-    /// <summary>The sample at which a step begins, swing included.</summary>
+    public int LeadInFrames(int sampleRate) => (int)Math.Round(LeadInSteps * SecondsPerStep * sampleRate);
+
+    /// <summary>The sample of the clip at which a step begins, swing and lead-in included.</summary>
     public int StepStartFrame(int step, int sampleRate)
     {
         var late = step % 2 == 1 ? Swing : 0;
-        return (int)Math.Round((step + late) * SecondsPerStep * sampleRate);
+        return (int)Math.Round((step + late) * SecondsPerStep * sampleRate) + LeadInFrames(sampleRate);
     }
 
     public Song Add(Track track)

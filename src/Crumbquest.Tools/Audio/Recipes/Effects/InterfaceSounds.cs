@@ -105,8 +105,10 @@ internal static class InterfaceSounds
     private static AudioBuffer MagicUpgrade()
     {
         var clip = new SfxClip(1.4);
-        clip.Noise(0, 0.35, Envelope.Adsr(0.3, 0.1, 0, 0), NoiseColor.Pink, 0.35, FilterSpec.BandPass(Sweep.Exp(500, 6000, 0.35), 2));
-        clip.Tone(0, 0.35, Sweep.Exp(400, 1600, 0.35), Envelope.Adsr(0.3, 0.05, 0, 0), Waveform.Sine, 0.15);
+        // A soft ping at once, then the whoosh rises into the chord.
+        clip.Bell(0, Frequency("B5"), 0.3, 0.3);
+        clip.Noise(0, 0.3, Envelope.Adsr(0.25, 0.05, 0, 0), NoiseColor.Pink, 0.5, FilterSpec.BandPass(Sweep.Exp(500, 6000, 0.3), 2));
+        clip.Tone(0, 0.3, Sweep.Exp(400, 1600, 0.3), Envelope.Adsr(0.25, 0.05, 0, 0), Waveform.Sine, 0.15);
         foreach (var note in new[] { "E6", "G#6", "B6", "E7" })
             clip.Bell(0.32, Frequency(note), 0.9, 0.35);
         clip.Fm(0.32, 0.9, Frequency("B5"), 3.5, 2, Envelope.Exp(0, 0.5), Envelope.Exp(0.002, 0.9), 0.15);

@@ -36,7 +36,7 @@ internal static class MagicSounds
         var clip = new SfxClip(2.2);
         clip.Tone(0, 0.9, Sweep.Exp(85, 38, 0.5), Envelope.Exp(0.003, 0.9), gain: 0.7);
         clip.Noise(0, 0.9, Envelope.Exp(0.002, 0.9), NoiseColor.Brown, 0.5, FilterSpec.LowPass(Sweep.Exp(2000, 200, 0.6)));
-        clip.Noise(0.05, 1.2, Envelope.Adsr(0.5, 0.7, 0, 0), gain: 0.3, filter: FilterSpec.BandPass(Sweep.Exp(1800, 8000, 1.2), 3));
+        clip.Noise(0.05, 1.2, Envelope.Adsr(0.5, 0.7, 0, 0), gain: 0.6, filter: FilterSpec.BandPass(Sweep.Exp(1800, 8000, 1.2), 3));
         clip.Sparkle(0.1, 1.6, 28, 2000, 7000, 0.25);
         clip.Crackle(0.05, 1.2, 25, 0.35, 6000);
         return clip.Room(0.35).ToBuffer();
@@ -65,7 +65,7 @@ internal static class MagicSounds
     private static AudioBuffer Meteor()
     {
         var clip = new SfxClip(1.1);
-        clip.Tone(0, 0.9, Sweep.Exp(1900, 320, 0.9), Envelope.Adsr(0.08, 0.1, 0.9, 0.15), gain: 0.35,
+        clip.Tone(0, 0.9, Sweep.Exp(1900, 320, 0.9), Envelope.Adsr(0.015, 0.1, 0.9, 0.15), gain: 0.35,
             vibratoRate: 7, vibratoCents: 25);
         clip.Noise(0, 0.95, Envelope.Adsr(0.8, 0.1, 0.8, 0.1), NoiseColor.Pink, 0.6,
             FilterSpec.BandPass(Sweep.Exp(3000, 500, 0.95), 1.2));
@@ -106,9 +106,10 @@ internal static class MagicSounds
     private static AudioBuffer ThunderTrap()
     {
         var clip = new SfxClip(0.8);
-        clip.Tone(0, 0.5, 110, Envelope.Adsr(0.2, 0.3, 0.8, 0.05), Waveform.Square, 0.35, pulseWidth: 0.2,
+        clip.Noise(0, 0.02, Envelope.Exp(0.0005, 0.03), gain: 0.4, filter: FilterSpec.HighPass(3000));
+        clip.Tone(0, 0.5, 110, Envelope.Adsr(0.04, 0.3, 0.8, 0.05), Waveform.Square, 0.6, pulseWidth: 0.2,
             filter: FilterSpec.BandPass(Sweep.Exp(400, 2400, 0.5), 2.5), vibratoRate: 25, vibratoCents: 40);
-        clip.Tone(0, 0.5, Sweep.Exp(300, 1200, 0.5), Envelope.Adsr(0.3, 0.2, 0.6, 0.05), Waveform.Triangle, 0.2);
+        clip.Tone(0, 0.5, Sweep.Exp(300, 1200, 0.5), Envelope.Adsr(0.1, 0.2, 0.6, 0.05), Waveform.Triangle, 0.2);
         clip.Noise(0.52, 0.08, Envelope.Exp(0.0005, 0.1), gain: 0.6, filter: FilterSpec.HighPass(2500));
         clip.Tone(0.52, 0.12, Sweep.Exp(1800, 600, 0.08), Envelope.Exp(0.001, 0.12), Waveform.Saw, 0.3, filter: FilterSpec.LowPass(6000));
         return clip.ToBuffer();

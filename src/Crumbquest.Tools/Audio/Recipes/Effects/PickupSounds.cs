@@ -55,7 +55,7 @@ internal static class PickupSounds
     {
         var clip = new SfxClip(2.0);
         // A hinge creak is a slow buzz through a narrow resonance.
-        clip.Tone(0, 0.3, Sweep.Exp(70, 120, 0.3), Envelope.Adsr(0.05, 0.1, 0.7, 0.05), Waveform.Saw, 0.5,
+        clip.Tone(0, 0.3, Sweep.Exp(70, 120, 0.3), Envelope.Adsr(0.05, 0.1, 0.7, 0.05), Waveform.Saw, 1.5,
             filter: FilterSpec.BandPass(Sweep.Exp(800, 1300, 0.3), 5), vibratoRate: 11, vibratoCents: 60);
         clip.Tone(0.33, 0.25, Sweep.Exp(130, 60, 0.06), Envelope.Exp(0.001, 0.25), gain: 0.7);
         clip.Noise(0.33, 0.06, Envelope.Exp(0.0005, 0.06), gain: 0.4, filter: FilterSpec.BandPass(1800, 1));

@@ -46,7 +46,7 @@ internal static class ToySounds
         // already carries the ring of the previous round's last tick.
         var clip = new SfxClip(2 * ClockworkLoopSeconds);
         var twoRounds = 2 * ClockworkLoopSeconds;
-        clip.Tone(0, twoRounds, 48, Envelope.Gate(0, 0), Waveform.Saw, 0.12, filter: FilterSpec.BandPass(1100, 2.5));
+        clip.Tone(0, twoRounds, 48, Envelope.Gate(0, 0), Waveform.Saw, 0.25, filter: FilterSpec.BandPass(1100, 2.5));
         clip.Tone(0, twoRounds, 96, Envelope.Gate(0, 0), Waveform.Triangle, 0.08, vibratoRate: 4, vibratoCents: 30);
         var tick = ClockworkLoopSeconds / ClockworkTicksPerLoop;
         for (var i = 0; i < 2 * ClockworkTicksPerLoop; i++)
@@ -78,7 +78,7 @@ internal static class ToySounds
         foreach (var at in new[] { 0.0, 0.27, 0.54 })
         {
             clip.Tone(at, 0.14, Sweep.Exp(170, 430, 0.09), Envelope.Exp(0.006, 0.14), gain: 0.7);
-            clip.Noise(at + 0.02, 0.1, Envelope.Adsr(0.02, 0.08, 0, 0), NoiseColor.Pink, 0.18,
+            clip.Noise(at + 0.02, 0.1, Envelope.Adsr(0.02, 0.08, 0, 0), NoiseColor.Pink, 0.4,
                 FilterSpec.BandPass(Sweep.Exp(500, 900, 0.1), 3));
         }
         return clip.ToBuffer();
