@@ -114,11 +114,14 @@ internal static class Voices
 
         var line = new float[length];
         var noise = new NoiseSource(seed);
-        var tone = new OnePoleFilter(FilterMode.LowPass, 300 + 12000 * brightness * brightness, sampleRate);
+        // The excitation's tone follows the note: a soft pluck of a low string must not hiss.
+        var cutoff = Math.Min(frequency * (1.5 + 40 * brightness * brightness), 16000);
+        var tone = new OnePoleFilter(FilterMode.LowPass, cutoff, sampleRate);
+        var tone2 = new OnePoleFilter(FilterMode.LowPass, cutoff, sampleRate);
         double mean = 0;
         for (var i = 0; i < length; i++)
         {
-            line[i] = tone.Process(noise.Next());
+            line[i] = tone2.Process(tone.Process(noise.Next()));
             mean += line[i];
         }
         mean /= length;
