@@ -29,24 +29,24 @@ internal sealed class DrumInstrument(DrumKind kind) : Instrument
                 // A sine dropping fast from a punchy knock to a low thump, and a tiny click on top.
                 Voices.Tone(target, sampleRate, 0, Sweep.Exp(150, 48, 0.09 * k), Envelope.Exp(0.001, 0.4 * k), gain: v);
                 Voices.Noise(target, sampleRate, 0, Envelope.Exp(0.0005, 0.012), seed, gain: 0.25 * v,
-                    filter: FilterSpec.LowPass(3000));
+                    filter: FilterShape.LowPass(3000));
                 break;
             case DrumKind.Snare:
                 Voices.Tone(target, sampleRate, 0, Sweep.Exp(210, 170, 0.05), Envelope.Exp(0.001, 0.1 * k), gain: 0.5 * v);
                 Voices.Noise(target, sampleRate, 0, Envelope.Exp(0.001, 0.22 * k), seed, gain: 0.7 * v,
-                    filter: FilterSpec.BandPass(3200, 0.7));
+                    filter: FilterShape.BandPass(3200, 0.7));
                 break;
             case DrumKind.ClosedHat:
                 Voices.Noise(target, sampleRate, 0, Envelope.Exp(0.0005, 0.06 * k), seed, gain: 0.6 * v,
-                    filter: FilterSpec.HighPass(7500, 0.9));
+                    filter: FilterShape.HighPass(7500, 0.9));
                 break;
             case DrumKind.OpenHat:
                 Voices.Noise(target, sampleRate, 0, Envelope.Exp(0.001, 0.4 * k), seed, gain: 0.5 * v,
-                    filter: FilterSpec.HighPass(7000, 0.9));
+                    filter: FilterShape.HighPass(7000, 0.9));
                 break;
             case DrumKind.Shaker:
                 Voices.Noise(target, sampleRate, 0, Envelope.Adsr(0.012, 0.06 * k, 0, 0), seed, gain: 0.5 * v,
-                    filter: FilterSpec.BandPass(6500, 1.2));
+                    filter: FilterShape.BandPass(6500, 1.2));
                 break;
             case DrumKind.WoodBlock:
                 Voices.Tone(target, sampleRate, 0, Sweep.Exp(1250, 1150, 0.02), Envelope.Exp(0.0005, 0.07 * k), gain: 0.7 * v);
@@ -58,7 +58,7 @@ internal sealed class DrumInstrument(DrumKind kind) : Instrument
                 {
                     var offset = (int)(slap * 0.011 * sampleRate);
                     Voices.Noise(target[offset..], sampleRate, 0, Envelope.Exp(0.0005, slap == 2 ? 0.2 * k : 0.03), seed + slap,
-                        gain: 0.6 * v, filter: FilterSpec.BandPass(1400, 1.1));
+                        gain: 0.6 * v, filter: FilterShape.BandPass(1400, 1.1));
                 }
                 break;
         }

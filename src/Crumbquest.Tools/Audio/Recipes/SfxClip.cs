@@ -29,7 +29,7 @@ internal sealed class SfxClip
     public Span<float> Samples => samples;
 
     public SfxClip Tone(double at, double length, Sweep pitch, Envelope envelope, Waveform wave = Waveform.Sine,
-        double gain = 1, double pulseWidth = 0.5, FilterSpec? filter = null, double vibratoRate = 0, double vibratoCents = 0)
+        double gain = 1, double pulseWidth = 0.5, FilterShape? filter = null, double vibratoRate = 0, double vibratoCents = 0)
     {
         Voices.Tone(Window(at, length + envelope.Tail), SampleRate, length, pitch, envelope, wave, gain, pulseWidth,
             filter, vibratoRate, vibratoCents);
@@ -37,7 +37,7 @@ internal sealed class SfxClip
     }
 
     public SfxClip Noise(double at, double length, Envelope envelope, NoiseColor color = NoiseColor.White,
-        double gain = 1, FilterSpec? filter = null)
+        double gain = 1, FilterShape? filter = null)
     {
         Voices.Noise(Window(at, length + envelope.Tail), SampleRate, length, envelope, nextSeed++, color, gain, filter);
         return this;
@@ -102,7 +102,7 @@ internal sealed class SfxClip
             var when = at + length * random.NextUnit();
             var tone = brightness * (0.6 + 0.8 * random.NextUnit());
             Noise(when, 0.004, Envelope.Exp(0.0002, 0.006 + 0.01 * random.NextUnit()), gain: gain * (0.3 + 0.7 * random.NextUnit()),
-                filter: FilterSpec.BandPass(tone, 1.2));
+                filter: FilterShape.BandPass(tone, 1.2));
         }
         return this;
     }

@@ -22,13 +22,13 @@ internal static class Voices
     /// <param name="vibratoRate">Vibrato speed in Hz (0 for none).</param>
     /// <param name="vibratoCents">Vibrato depth in cents either way.</param>
     public static void Tone(Span<float> target, int sampleRate, double gate, Sweep pitch, Envelope envelope,
-        Waveform wave = Waveform.Sine, double gain = 1, double pulseWidth = 0.5, FilterSpec? filter = null,
+        Waveform wave = Waveform.Sine, double gain = 1, double pulseWidth = 0.5, FilterShape? filter = null,
         double vibratoRate = 0, double vibratoCents = 0)
     {
         var osc = new Oscillator(wave, pulseWidth);
         var filtered = filter.HasValue;
-        var spec = filter.GetValueOrDefault();
-        var svf = filtered ? spec.Create(sampleRate) : default;
+        var shape = filter.GetValueOrDefault();
+        var svf = filtered ? shape.Create(sampleRate) : default;
         for (var i = 0; i < target.Length; i++)
         {
             var t = (double)i / sampleRate;
@@ -39,7 +39,7 @@ internal static class Voices
             var sample = osc.Next(frequency, sampleRate);
             if (filtered)
             {
-                svf.Tune(spec.Cutoff.ValueAt(t), spec.Resonance);
+                svf.Tune(shape.Cutoff.ValueAt(t), shape.Resonance);
                 sample = svf.Process(sample);
             }
             target[i] += (float)(sample * level * gain);
@@ -48,19 +48,19 @@ internal static class Voices
 
     /// <summary>Seeded noise through an optional filter, shaped by an envelope.</summary>
     public static void Noise(Span<float> target, int sampleRate, double gate, Envelope envelope, int seed,
-        NoiseColor color = NoiseColor.White, double gain = 1, FilterSpec? filter = null)
+        NoiseColor color = NoiseColor.White, double gain = 1, FilterShape? filter = null)
     {
         var noise = new NoiseSource(seed, color);
         var filtered = filter.HasValue;
-        var spec = filter.GetValueOrDefault();
-        var svf = filtered ? spec.Create(sampleRate) : default;
+        var shape = filter.GetValueOrDefault();
+        var svf = filtered ? shape.Create(sampleRate) : default;
         for (var i = 0; i < target.Length; i++)
         {
             var t = (double)i / sampleRate;
             var sample = noise.Next();
             if (filtered)
             {
-                svf.Tune(spec.Cutoff.ValueAt(t), spec.Resonance);
+                svf.Tune(shape.Cutoff.ValueAt(t), shape.Resonance);
                 sample = svf.Process(sample);
             }
             target[i] += (float)(sample * envelope.ValueAt(t, gate) * gain);

@@ -29,8 +29,8 @@ internal static class CombatSounds
     {
         var clip = new SfxClip(0.28);
         clip.Tone(0, 0.2, Sweep.Exp(210, 70, 0.07), Envelope.Exp(0.0008, 0.2), gain: 0.9);
-        clip.Noise(0, 0.07, Envelope.Exp(0.0005, 0.07), gain: 0.6, filter: FilterSpec.BandPass(1800, 0.9));
-        clip.Noise(0, 0.01, Envelope.Exp(0.0002, 0.01), gain: 0.3, filter: FilterSpec.HighPass(5000));
+        clip.Noise(0, 0.07, Envelope.Exp(0.0005, 0.07), gain: 0.6, filter: FilterShape.BandPass(1800, 0.9));
+        clip.Noise(0, 0.01, Envelope.Exp(0.0002, 0.01), gain: 0.3, filter: FilterShape.HighPass(5000));
         return clip.Drive(1.6).ToBuffer();
     }
 
@@ -38,8 +38,8 @@ internal static class CombatSounds
     {
         var clip = new SfxClip(1.0);
         clip.Tone(0, 0.7, Sweep.Exp(95, 35, 0.2), Envelope.Exp(0.001, 0.7), gain: 0.9);
-        clip.Noise(0, 0.7, Envelope.Exp(0.001, 0.7), NoiseColor.Brown, 0.8, FilterSpec.LowPass(700));
-        clip.Noise(0, 0.08, Envelope.Exp(0.0004, 0.08), gain: 0.4, filter: FilterSpec.BandPass(2500, 1));
+        clip.Noise(0, 0.7, Envelope.Exp(0.001, 0.7), NoiseColor.Brown, 0.8, FilterShape.LowPass(700));
+        clip.Noise(0, 0.08, Envelope.Exp(0.0004, 0.08), gain: 0.4, filter: FilterShape.BandPass(2500, 1));
         clip.Crackle(0.02, 0.35, 20, 0.3, 1800);
         return clip.Drive(2).ToBuffer();
     }
@@ -47,7 +47,7 @@ internal static class CombatSounds
     private static AudioBuffer SwordAttackLight()
     {
         var clip = new SfxClip(0.2);
-        clip.Noise(0, 0.14, Envelope.Adsr(0.035, 0.1, 0, 0), gain: 0.7, filter: FilterSpec.BandPass(Sweep.Exp(1200, 5500, 0.12), 2));
+        clip.Noise(0, 0.14, Envelope.Adsr(0.035, 0.1, 0, 0), gain: 0.7, filter: FilterShape.BandPass(Sweep.Exp(1200, 5500, 0.12), 2));
         return clip.ToBuffer();
     }
 
@@ -55,7 +55,7 @@ internal static class CombatSounds
     {
         var clip = new SfxClip(0.55);
         clip.Noise(0, 0.32, Envelope.Adsr(0.1, 0.24, 0, 0), NoiseColor.Pink, 0.9,
-            FilterSpec.BandPass(Sweep.Exp(350, 1900, 0.26), 1.5));
+            FilterShape.BandPass(Sweep.Exp(350, 1900, 0.26), 1.5));
         clip.Fm(0.08, 0.4, 1480, 2.7, 1.2, Envelope.Exp(0, 0.2), Envelope.Adsr(0.05, 0.4, 0, 0), 0.07);
         return clip.ToBuffer();
     }
@@ -64,7 +64,7 @@ internal static class CombatSounds
     {
         var clip = new SfxClip(0.26);
         clip.Fm(0, 0.12, 3200, 1.4, 3, Envelope.Exp(0, 0.05), Envelope.Exp(0.0005, 0.12), 0.3);
-        clip.Noise(0, 0.05, Envelope.Exp(0.0004, 0.05), gain: 0.5, filter: FilterSpec.BandPass(2500, 1));
+        clip.Noise(0, 0.05, Envelope.Exp(0.0004, 0.05), gain: 0.5, filter: FilterShape.BandPass(2500, 1));
         clip.Tone(0, 0.09, Sweep.Exp(260, 120, 0.04), Envelope.Exp(0.0008, 0.09), gain: 0.5);
         return clip.Drive(1.3).ToBuffer();
     }
@@ -75,7 +75,7 @@ internal static class CombatSounds
         clip.Fm(0, 0.7, 520, 2.76, 3.5, Envelope.Exp(0, 0.25), Envelope.Exp(0.0008, 0.7), 0.35);
         clip.Fm(0, 0.5, 1370, 1.93, 2.5, Envelope.Exp(0, 0.15), Envelope.Exp(0.0008, 0.45), 0.2);
         clip.Tone(0, 0.2, Sweep.Exp(160, 60, 0.07), Envelope.Exp(0.0008, 0.2), gain: 0.8);
-        clip.Noise(0, 0.06, Envelope.Exp(0.0004, 0.06), gain: 0.5, filter: FilterSpec.BandPass(3000, 0.9));
+        clip.Noise(0, 0.06, Envelope.Exp(0.0004, 0.06), gain: 0.5, filter: FilterShape.BandPass(3000, 0.9));
         return clip.Drive(1.4).ToBuffer();
     }
 
@@ -83,14 +83,14 @@ internal static class CombatSounds
     {
         var clip = new SfxClip(0.24);
         clip.Noise(0, 0.2, Envelope.Adsr(0.06, 0.14, 0, 0), NoiseColor.Pink, 0.7,
-            FilterSpec.BandPass(Sweep.Exp(700, 1700, 0.2), 1.3));
+            FilterShape.BandPass(Sweep.Exp(700, 1700, 0.2), 1.3));
         return clip.ToBuffer();
     }
 
     private static AudioBuffer ThrowingKnife()
     {
         var clip = new SfxClip(0.32);
-        clip.Noise(0, 0.12, Envelope.Adsr(0.015, 0.1, 0, 0), gain: 0.5, filter: FilterSpec.BandPass(Sweep.Exp(2500, 7000, 0.1), 1.5));
+        clip.Noise(0, 0.12, Envelope.Adsr(0.015, 0.1, 0, 0), gain: 0.5, filter: FilterShape.BandPass(Sweep.Exp(2500, 7000, 0.1), 1.5));
         clip.Fm(0.01, 0.28, 2800, 1.5, 1.5, Envelope.Exp(0, 0.1), Envelope.Exp(0.002, 0.28), 0.18);
         return clip.ToBuffer();
     }
@@ -100,15 +100,15 @@ internal static class CombatSounds
         var clip = new SfxClip(0.45);
         clip.Bell(0, 880, 0.32, 0.6, Glass);
         clip.Tone(0, 0.09, Sweep.Exp(320, 150, 0.04), Envelope.Exp(0.0008, 0.09), gain: 0.5);
-        clip.Noise(0, 0.015, Envelope.Exp(0.0003, 0.015), gain: 0.3, filter: FilterSpec.BandPass(3500, 1));
+        clip.Noise(0, 0.015, Envelope.Exp(0.0003, 0.015), gain: 0.3, filter: FilterShape.BandPass(3500, 1));
         return clip.ToBuffer();
     }
 
     private static AudioBuffer WaterImpact()
     {
         var clip = new SfxClip(0.85);
-        clip.Noise(0, 0.5, Envelope.Exp(0.002, 0.5), gain: 0.7, filter: FilterSpec.BandPass(Sweep.Exp(2600, 600, 0.45), 0.8));
-        clip.Noise(0, 0.3, Envelope.Exp(0.003, 0.3), NoiseColor.Pink, 0.5, FilterSpec.LowPass(1400));
+        clip.Noise(0, 0.5, Envelope.Exp(0.002, 0.5), gain: 0.7, filter: FilterShape.BandPass(Sweep.Exp(2600, 600, 0.45), 0.8));
+        clip.Noise(0, 0.3, Envelope.Exp(0.003, 0.3), NoiseColor.Pink, 0.5, FilterShape.LowPass(1400));
         clip.Tone(0, 0.12, Sweep.Exp(140, 70, 0.05), Envelope.Exp(0.001, 0.12), gain: 0.4);
         // Bubbles: each a short sine whose pitch rises as it rises to the surface.
         double[] bubbles = [0.06, 0.13, 0.19, 0.27, 0.36, 0.47];
@@ -124,9 +124,9 @@ internal static class CombatSounds
     {
         var clip = new SfxClip(1.9);
         clip.Tone(0, 1.3, Sweep.Exp(75, 25, 0.6), Envelope.Exp(0.002, 1.3), gain: 0.8);
-        clip.Noise(0, 1.5, Envelope.Exp(0.002, 1.5), NoiseColor.Brown, 1.0, FilterSpec.LowPass(Sweep.Exp(6000, 150, 1.1)));
-        clip.Noise(0, 0.2, Envelope.Exp(0.0005, 0.2), gain: 0.6, filter: FilterSpec.LowPass(9000));
-        clip.Noise(0.08, 0.7, Envelope.Adsr(0.1, 0.7, 0, 0), NoiseColor.Pink, 0.35, FilterSpec.BandPass(900, 0.8));
+        clip.Noise(0, 1.5, Envelope.Exp(0.002, 1.5), NoiseColor.Brown, 1.0, FilterShape.LowPass(Sweep.Exp(6000, 150, 1.1)));
+        clip.Noise(0, 0.2, Envelope.Exp(0.0005, 0.2), gain: 0.6, filter: FilterShape.LowPass(9000));
+        clip.Noise(0.08, 0.7, Envelope.Adsr(0.1, 0.7, 0, 0), NoiseColor.Pink, 0.35, FilterShape.BandPass(900, 0.8));
         clip.Crackle(0.1, 1.1, 45, 0.35, 2500);
         return clip.Drive(2).ToBuffer();
     }

@@ -38,7 +38,7 @@ internal static class PickupSounds
         clip.Bell(0.07, Frequency("B6"), 0.5, 0.6);
         clip.Tone(0, 0.06, Frequency("E6"), Envelope.Gate(0.001, 0.01), Waveform.Square, 0.15, pulseWidth: 0.25);
         clip.Tone(0.07, 0.3, Frequency("B6"), Envelope.Exp(0.001, 0.3), Waveform.Square, 0.15, pulseWidth: 0.25,
-            filter: FilterSpec.LowPass(8000));
+            filter: FilterShape.LowPass(8000));
         return clip.Room(0.15).ToBuffer();
     }
 
@@ -56,13 +56,13 @@ internal static class PickupSounds
         var clip = new SfxClip(2.0);
         // A hinge creak is a slow buzz through a narrow resonance.
         clip.Tone(0, 0.3, Sweep.Exp(70, 120, 0.3), Envelope.Adsr(0.05, 0.1, 0.7, 0.05), Waveform.Saw, 1.5,
-            filter: FilterSpec.BandPass(Sweep.Exp(800, 1300, 0.3), 5), vibratoRate: 11, vibratoCents: 60);
+            filter: FilterShape.BandPass(Sweep.Exp(800, 1300, 0.3), 5), vibratoRate: 11, vibratoCents: 60);
         clip.Tone(0.33, 0.25, Sweep.Exp(130, 60, 0.06), Envelope.Exp(0.001, 0.25), gain: 0.7);
-        clip.Noise(0.33, 0.06, Envelope.Exp(0.0005, 0.06), gain: 0.4, filter: FilterSpec.BandPass(1800, 1));
+        clip.Noise(0.33, 0.06, Envelope.Exp(0.0005, 0.06), gain: 0.4, filter: FilterShape.BandPass(1800, 1));
         foreach (var note in new[] { "C5", "E5", "G5" })
         {
             clip.Tone(0.4, 0.6, Frequency(note), Envelope.Adsr(0.15, 0.3, 0.5, 0.6), Waveform.Saw, 0.08,
-                filter: FilterSpec.LowPass(1800), vibratoRate: 5, vibratoCents: 8);
+                filter: FilterShape.LowPass(1800), vibratoRate: 5, vibratoCents: 8);
         }
         foreach (var note in new[] { "C6", "E6", "G6", "C7" })
             clip.Bell(0.4, Frequency(note), 1.0, 0.22);
@@ -77,10 +77,10 @@ internal static class PickupSounds
         for (var i = 0; i < 8; i++)
         {
             clip.Noise(i * 0.017, 0.012, Envelope.Adsr(0.002, 0.012, 0, 0), gain: 0.35 + 0.03 * i,
-                filter: FilterSpec.BandPass(2200 + 150 * (i % 3), 1.4));
+                filter: FilterShape.BandPass(2200 + 150 * (i % 3), 1.4));
         }
         clip.Tone(0.16, 0.2, Sweep.Exp(190, 90, 0.05), Envelope.Exp(0.001, 0.18), gain: 0.7);
-        clip.Noise(0.16, 0.15, Envelope.Exp(0.001, 0.12), NoiseColor.Pink, 0.5, FilterSpec.LowPass(900));
+        clip.Noise(0.16, 0.15, Envelope.Exp(0.001, 0.12), NoiseColor.Pink, 0.5, FilterShape.LowPass(900));
         clip.Tone(0.26, 0.14, Sweep.Exp(400, 1300, 0.05), Envelope.Exp(0.001, 0.13), gain: 0.45);
         return clip.ToBuffer();
     }
@@ -90,16 +90,16 @@ internal static class PickupSounds
         var clip = new SfxClip(2.6);
         clip.Bell(0, Frequency("E5"), 1.6, 0.8, Chime);
         clip.Bell(0.55, Frequency("C5"), 2.0, 0.9, Chime);
-        clip.Noise(0, 0.01, Envelope.Exp(0.0005, 0.01), gain: 0.08, filter: FilterSpec.BandPass(4000, 1));
-        clip.Noise(0.55, 0.01, Envelope.Exp(0.0005, 0.01), gain: 0.08, filter: FilterSpec.BandPass(4000, 1));
+        clip.Noise(0, 0.01, Envelope.Exp(0.0005, 0.01), gain: 0.08, filter: FilterShape.BandPass(4000, 1));
+        clip.Noise(0.55, 0.01, Envelope.Exp(0.0005, 0.01), gain: 0.08, filter: FilterShape.BandPass(4000, 1));
         return clip.Room(0.25, 0.6).ToBuffer();
     }
 
     private static AudioBuffer HeartFireExplosion()
     {
         var clip = new SfxClip(1.1);
-        clip.Noise(0, 0.9, Envelope.Exp(0.006, 0.9), NoiseColor.Brown, 0.9, FilterSpec.LowPass(Sweep.Exp(3500, 300, 0.7), 1));
-        clip.Noise(0, 0.5, Envelope.Exp(0.003, 0.45), NoiseColor.Pink, 0.4, FilterSpec.BandPass(Sweep.Exp(2500, 700, 0.4), 0.9));
+        clip.Noise(0, 0.9, Envelope.Exp(0.006, 0.9), NoiseColor.Brown, 0.9, FilterShape.LowPass(Sweep.Exp(3500, 300, 0.7), 1));
+        clip.Noise(0, 0.5, Envelope.Exp(0.003, 0.45), NoiseColor.Pink, 0.4, FilterShape.BandPass(Sweep.Exp(2500, 700, 0.4), 0.9));
         clip.Tone(0, 0.5, Sweep.Exp(110, 45, 0.3), Envelope.Exp(0.002, 0.5), gain: 0.6);
         clip.Crackle(0.05, 0.7, 30, 0.5, 3500);
         return clip.Drive(1.3).ToBuffer();
@@ -109,7 +109,7 @@ internal static class PickupSounds
     {
         var clip = new SfxClip(0.28);
         clip.Noise(0, 0.22, Envelope.Adsr(0.07, 0.15, 0, 0), NoiseColor.Pink, 0.7,
-            FilterSpec.BandPass(Sweep.Exp(500, 2600, 0.16), 1.6));
+            FilterShape.BandPass(Sweep.Exp(500, 2600, 0.16), 1.6));
         return clip.ToBuffer();
     }
 }
