@@ -28,7 +28,7 @@ internal static class SoundCommands
     public static int List(TextWriter log)
     {
         foreach (var recipe in SoundBook.All)
-            log.WriteLine($"{recipe.ResourcePath,-28} {recipe.Description}");
+            log.WriteLine($"{recipe.ResourcePath,-32} {recipe.Description}");
         return 0;
     }
 }

@@ -21,7 +21,7 @@ internal static class SoundBook
             .. MagicSounds.Recipes,
             .. CombatSounds.Recipes,
             .. ToySounds.Recipes,
-            SoundRecipe.Music("lobby", "cozy lobby loop: swung electric piano, round bass, brushed shaker, a lazy marimba tune", LobbyTheme.Render),
+            SoundRecipe.Music("lobby", "cozy lobby loop: swung electric piano, round bass, brushed drums and shaker, a kalimba-like plucked tune", LobbyTheme.Render),
             SoundRecipe.Music("story", "storybook waltz loop: music box melody over harp and soft strings", StoryTheme.Render),
             SoundRecipe.Music("ground", "driving run loop: punchy drums, octave bass, chiptune lead and arps", GroundTheme.Render),
         ];
