@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Crumbquest.Tools.Atlas;
+using Crumbquest.Tools.Audio;
 
 namespace Crumbquest.Tools.Content;
 
@@ -10,7 +11,7 @@ namespace Crumbquest.Tools.Content;
 internal static class ContentBuild
 {
     /// <summary>The steps, in the order they run. New content kinds add their step here.</summary>
-    private static IContentStep[] CreateSteps() => [new AtlasStep()];
+    private static IContentStep[] CreateSteps() => [new AtlasStep(), new SoundStep()];
 
     public static int Run(ContentContext context, TextWriter log)
     {

@@ -1,0 +1,32 @@
+using System.Collections.Concurrent;
+using Crumbquest.Tools.Audio;
+using Crumbquest.Tools.Audio.Recipes;
+
+namespace Crumbquest.Tools.Tests.Audio;
+
+/// <summary>Every recipe rendered once (in parallel) and shared by the tests that inspect them.</summary>
+internal static class RenderedSounds
+{
+    private static readonly Lazy<IReadOnlyDictionary<string, (SoundRecipe Recipe, AudioBuffer Buffer)>> All = new(() =>
+    {
+        var rendered = new ConcurrentDictionary<string, (SoundRecipe, AudioBuffer)>();
+        Parallel.ForEach(SoundBook.All, recipe => rendered[recipe.ResourcePath] = (recipe, SoundRenderer.Render(recipe)));
+        return rendered;
+    });
+
+    public static (SoundRecipe Recipe, AudioBuffer Buffer) Get(string resourcePath) => All.Value[resourcePath];
+
+    public static TheoryData<string> EffectPaths() => Paths(r => r.Kind == SoundKind.Effect);
+
+    public static TheoryData<string> LoopPaths() => Paths(r => r.Loops);
+
+    public static TheoryData<string> MusicPaths() => Paths(r => r.Kind == SoundKind.Music);
+
+    private static TheoryData<string> Paths(Func<SoundRecipe, bool> filter)
+    {
+        var data = new TheoryData<string>();
+        foreach (var recipe in SoundBook.All.Where(filter))
+            data.Add(recipe.ResourcePath);
+        return data;
+    }
+}
