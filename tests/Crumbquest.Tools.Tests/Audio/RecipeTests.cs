@@ -83,9 +83,9 @@ public class RecipeTests
     }
 
     [Theory]
-    [InlineData("Audio/SFX/fire_storm")]
-    [InlineData("Audio/SFX/clockwork_toy")]
-    [InlineData("Audio/BGM/lobby")]
+    [InlineData("Audios/SFXs/fire_storm")]
+    [InlineData("Audios/SFXs/clockwork_toy")]
+    [InlineData("Audios/BGMs/lobby")]
     public void Rendering_is_deterministic(string path)
     {
         var (recipe, buffer) = RenderedSounds.Get(path);
