@@ -16,20 +16,13 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
 
     protected readonly List<TData> datas = [];
 
-    /// <summary>
-    /// Loads the table file and builds the key maps. The concrete table's maps are field initialisers,
-    /// which C# runs before this constructor, so the overridable steps below may fill them.
-    /// </summary>
+    /// <summary>Concrete tables are made only by <see cref="Instance"/>, which loads them.</summary>
     protected DataTable()
     {
-#pragma warning disable CA2214 // the load and index steps are the table's construction, by design
-        LoadBinary();
-        BuildKeyMaps();
-#pragma warning restore CA2214
     }
 
     /// <summary>The table, loaded on first use. A failed load caches nothing, so the next use tries again.</summary>
-    public static TTable Instance => instance ??= new TTable();
+    public static TTable Instance => instance ??= Load();
 
     /// <summary>The resource the table is read from: "DataTableBinary/" and the class name with every "Table" removed.</summary>
     public static string ResourcePath { get; } =
@@ -66,6 +59,16 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
     IEnumerator<TData> IEnumerable<TData>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // Loading happens after construction rather than inside it, so that the overridable steps
+    // run on a fully constructed table and their errors reach the caller unwrapped.
+    private static TTable Load()
+    {
+        var table = new TTable();
+        table.LoadBinary();
+        table.BuildKeyMaps();
+        return table;
+    }
 
     /// <summary>Fills <see cref="datas"/> from the table file. An override calls this first, then runs its post-load step.</summary>
     protected virtual void LoadBinary() => datas.AddRange(ExcelSheetHelper.LoadBinaryToList<TData>(ResourcePath));

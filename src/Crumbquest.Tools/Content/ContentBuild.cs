@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crumbquest.Tools.Tables;
 
 namespace Crumbquest.Tools.Content;
 
@@ -9,13 +10,13 @@ namespace Crumbquest.Tools.Content;
 internal static class ContentBuild
 {
     /// <summary>The steps, in the order they run. New content kinds add their step here.</summary>
-    private static IContentStep[] CreateSteps() => [];
+    private static IContentStep[] CreateSteps(TextWriter log) => [new TableExportStep(log)];
 
     public static int Run(ContentContext context, TextWriter log)
     {
         Directory.CreateDirectory(context.ResourcesRoot);
         using var gate = AcquireLock(Path.Combine(context.OutputRoot, ".build-content.lock"));
-        foreach (var step in CreateSteps())
+        foreach (var step in CreateSteps(log))
         {
             var watch = Stopwatch.StartNew();
             var written = step.Run(context);
