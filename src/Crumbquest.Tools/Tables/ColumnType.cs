@@ -66,7 +66,7 @@ internal sealed class ColumnType
         var text = cell?.Trim();
         if (string.IsNullOrEmpty(text))
         {
-            reason = $"a {Name} cell cannot be empty";
+            reason = $"the cell is empty; {Name} cells need a value";
             return false;
         }
         switch (Kind)
@@ -78,7 +78,7 @@ internal sealed class ColumnType
                     value = (int)integer;
                     return true;
                 }
-                reason = $"'{text}' is not a {Name} from {min} to {max}";
+                reason = $"'{text}' is not a whole number from {min} to {max} ({Name})";
                 return false;
             case StoredKind.Single:
                 if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) && float.IsFinite(real))
@@ -86,7 +86,7 @@ internal sealed class ColumnType
                     value = real;
                     return true;
                 }
-                reason = $"'{text}' is not a finite {Name}";
+                reason = $"'{text}' is not a finite number ({Name})";
                 return false;
             default:
                 if (TryParseBoolean(text, out var flag))
