@@ -15,6 +15,18 @@ public static class EncryptUtil
     /// <summary>Standard Base64 (with padding) of the text's UTF-8 bytes.</summary>
     public static string ToBase64UTF8(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
-    /// <summary>The text whose UTF-8 bytes the Base64 text holds; malformed Base64 or UTF-8 throw.</summary>
-    public static string FromBase64UTF8(string text) => StrictUtf8.GetString(Convert.FromBase64String(text));
+    /// <summary>The text whose UTF-8 bytes the Base64 text holds.</summary>
+    /// <exception cref="FormatException">The text is not Base64, or its bytes are not UTF-8.</exception>
+    public static string FromBase64UTF8(string text)
+    {
+        var bytes = Convert.FromBase64String(text);
+        try
+        {
+            return StrictUtf8.GetString(bytes);
+        }
+        catch (DecoderFallbackException e)
+        {
+            throw new FormatException("the Base64 text holds bytes that are not UTF-8", e);
+        }
+    }
 }

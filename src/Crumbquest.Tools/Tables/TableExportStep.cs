@@ -61,6 +61,7 @@ internal sealed class TableExportStep(TextWriter log) : IContentStep
         return File.GetLastWriteTimeUtc(path);
     }
 
+    // Other files get the warning in the build's own format, so that the build shows it as a warning.
     private IEnumerable<string> ListSheets(string folder)
     {
         if (!Directory.Exists(folder))
@@ -76,7 +77,7 @@ internal sealed class TableExportStep(TextWriter log) : IContentStep
             if (SheetFiles.IsSheet(file))
                 yield return file;
             else
-                log.WriteLine($"warning: {fileName}: {SheetFiles.UnsupportedWarning}");
+                log.WriteLine($"data/tables/{fileName}: warning: {SheetFiles.UnsupportedWarning}");
         }
     }
 

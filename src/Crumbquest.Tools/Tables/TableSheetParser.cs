@@ -63,6 +63,7 @@ internal static partial class TableSheetParser
         CheckNothingBeyond(grid, (int)RowTypeOfIndex.Type, count);
         CheckNothingBeyond(grid, (int)RowTypeOfIndex.Option, count);
 
+        const int nameRow = (int)RowTypeOfIndex.Name + 1, typeRow = (int)RowTypeOfIndex.Type + 1, optionRow = (int)RowTypeOfIndex.Option + 1;
         var columns = new List<SheetColumn>(count);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < count; i++)
@@ -70,21 +71,21 @@ internal static partial class TableSheetParser
             var letters = SheetColumn.LettersOf(i);
             var name = Cell(names, i)?.Trim() ?? "";
             if (!IdentifierPattern().IsMatch(name))
-                throw new ContentException($"{grid.FileName}: row 2, column {letters}: '{name}' is not a member name (letters, digits and _)");
+                throw new ContentException($"{grid.FileName}: row {nameRow}, column {letters}: '{name}' is not a member name (letters, digits and _)");
             if (!seen.Add(name))
-                throw new ContentException($"{grid.FileName}: row 2, column {letters}: the name {name} appears twice");
+                throw new ContentException($"{grid.FileName}: row {nameRow}, column {letters}: the name {name} appears twice");
 
             var typeName = Cell(types, i) ?? "";
             var type = ColumnType.Find(typeName)
                 ?? throw new ContentException(
-                    $"{grid.FileName}: row 3, column {letters} ({name}): unknown type '{typeName}'; the types are {string.Join(", ", ColumnType.Names)}");
+                    $"{grid.FileName}: row {typeRow}, column {letters} ({name}): unknown type '{typeName}'; the types are {string.Join(", ", ColumnType.Names)}");
 
             var option = Cell(options, i)?.Trim();
             var isKey = option == nameof(Option.PrimaryKey);
             if (!isKey && !string.IsNullOrEmpty(option))
-                throw new ContentException($"{grid.FileName}: row 4, column {letters} ({name}): unknown option '{option}'; the only option is {nameof(Option.PrimaryKey)}");
+                throw new ContentException($"{grid.FileName}: row {optionRow}, column {letters} ({name}): unknown option '{option}'; the only option is {nameof(Option.PrimaryKey)}");
             if (isKey && type.Kind is not (StoredKind.Int32 or StoredKind.String))
-                throw new ContentException($"{grid.FileName}: row 4, column {letters} ({name}): a {nameof(Option.PrimaryKey)} column holds integers or text, not {type.Name}");
+                throw new ContentException($"{grid.FileName}: row {optionRow}, column {letters} ({name}): a {nameof(Option.PrimaryKey)} column holds integers or text, not {type.Name}");
             columns.Add(new SheetColumn(i, name, type, isKey));
         }
         return columns;

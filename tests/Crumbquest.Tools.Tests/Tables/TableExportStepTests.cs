@@ -37,7 +37,7 @@ public sealed class TableExportStepTests : IDisposable
 
         Assert.Equal(["DailyMission", "Level"], Directory.GetFiles(OutputFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Contains("content: tables: 2 file(s) written", log.ToString(), StringComparison.Ordinal);
-        Assert.Contains("warning: notes.txt: Only Support to (.xls, .xlsx) file.", log.ToString(), StringComparison.Ordinal);
+        Assert.Contains("data/tables/notes.txt: warning: Only Support to (.xls, .xlsx) file.", log.ToString(), StringComparison.Ordinal);
         Assert.DoesNotContain("README.md", log.ToString(), StringComparison.Ordinal);
         Assert.Equal(0, Step().Run(Context("1.0.0")));
     }
