@@ -51,6 +51,42 @@ public sealed class DataTableTests : IDisposable
     }
 
     [Fact]
+    public void Each_key_column_has_its_map_and_its_lookup_and_only_keyless_tables_lack_them()
+    {
+        var keyless = new List<Type>();
+        foreach (var table in AllDataTables.Types)
+        {
+            var keys = table.GetNestedType("PrimaryKey");
+            if (keys is null)
+            {
+                keyless.Add(table);
+                continue;
+            }
+            var names = Enum.GetNames(keys);
+            Assert.Equal(Enumerable.Range(0, names.Length), Enum.GetValuesAsUnderlyingType(keys).Cast<int>());
+            foreach (var name in names)
+            {
+                var map = table.GetField(ExcelSheetHelper.ToCamelCase(name) + "ToData", BindingFlags.NonPublic | BindingFlags.Instance);
+                var lookup = table.GetMethod("GetDataBy" + name, BindingFlags.Public | BindingFlags.Instance);
+                Assert.True(map is not null && lookup is not null, $"{table.Name} lacks the map or the lookup of {name}");
+                Assert.Equal(map.FieldType.GetGenericArguments()[0], lookup.GetParameters().Single().ParameterType);
+            }
+        }
+        Assert.Equal([typeof(PassiveMagicTable), typeof(SkillTable)], keyless);
+    }
+
+    [Theory]
+    [InlineData("IntValues", "intValues")]
+    [InlineData("Id", "id")]
+    [InlineData("KOR", "kOR")]
+    [InlineData("x", "x")]
+    [InlineData("", "")]
+    public void Camel_case_lowers_the_first_character_only(string name, string expected)
+    {
+        Assert.Equal(expected, ExcelSheetHelper.ToCamelCase(name));
+    }
+
+    [Fact]
     public void Derived_lists_are_not_stored_members()
     {
         Assert.Equal(["Id", "Name", "Enemies", "RequiredCounts", "MissionLevel"],

@@ -42,6 +42,19 @@ public sealed class TableLoadFailureTests : IDisposable
         Assert.Equal(3, LevelTable.Instance.Count);
     }
 
+    [Fact]
+    public void A_cell_the_post_load_step_cannot_read_fails_the_load()
+    {
+        fixture.ExportAndInstall("DailyMission.csv", TableFixture.Sheet(
+            "Id,Name,Enemies,RequiredCounts,MissionLevel", "int,string,string,string,int", "PrimaryKey,,,,",
+            "1,Soup,\"[5,9]\",\"[10,3]\",1", "2,Stew,three,[1],1"));
+
+        var error = Assert.Throws<DataTableException>(() => DailyMissionTable.Instance);
+        Assert.StartsWith("table DataTableBinary/DailyMission: record 1: UpdateIngredientDatas: 'three' is not a JSON array", error.Message, StringComparison.Ordinal);
+        TableFixture.InstallFixture("DailyMission.csv");
+        Assert.Equal(3, DailyMissionTable.Instance.Count);
+    }
+
     private byte[]? Damaged(string damage)
     {
         var good = SheetFiles.Export(TableFixture.FixturePath(GoodSheet), TableFixture.Version);
