@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Crumbquest.Tools.Atlas;
 using Crumbquest.Tools.Audio;
+using Crumbquest.Tools.Tables;
 
 namespace Crumbquest.Tools.Content;
 
@@ -11,13 +12,13 @@ namespace Crumbquest.Tools.Content;
 internal static class ContentBuild
 {
     /// <summary>The steps, in the order they run. New content kinds add their step here.</summary>
-    private static IContentStep[] CreateSteps() => [new AtlasStep(), new SoundStep()];
+    private static IContentStep[] CreateSteps(TextWriter log) => [new TableExportStep(log), new AtlasStep(), new SoundStep()];
 
     public static int Run(ContentContext context, TextWriter log)
     {
         Directory.CreateDirectory(context.ResourcesRoot);
         using var gate = AcquireLock(Path.Combine(context.OutputRoot, ".build-content.lock"));
-        foreach (var step in CreateSteps())
+        foreach (var step in CreateSteps(log))
         {
             var watch = Stopwatch.StartNew();
             var written = step.Run(context);

@@ -1,0 +1,44 @@
+namespace DataTables;
+
+/// <summary>The costumes of the clothes slot; id 0 is the starting costume.</summary>
+public sealed class CostumeClothesTable : DataTable<CostumeClothesTable, CostumeClothesTable.Data>
+{
+    private readonly Dictionary<int, Data> idToData = new();
+
+    /// <summary>The key columns, in sheet order.</summary>
+    public enum PrimaryKey
+    {
+        Id = 0,
+    }
+
+    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+
+    protected override void BuildKeyMaps()
+    {
+        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
+    }
+
+    /// <summary>One row; the fields below are the stored members, in stored order.</summary>
+    public sealed class Data
+    {
+        /// <summary>Costume id within the slot.</summary>
+        public int Id;
+
+        /// <summary>Text key of the display name.</summary>
+        public string? Name;
+
+        /// <summary>The costume's icon.</summary>
+        public string? IconName;
+
+        public string? BodyLabel;
+        public string? FrontBodyLabel;
+        public string? LeftLegLabel;
+        public string? LeftFootLabel;
+        public string? RightLegLabel;
+        public string? RightFootLabel;
+        public string? LeftArmLabel;
+        public string? LeftHandLabel;
+        public string? RightArmLabel;
+        public string? RightHandLabel;
+    }
+}

@@ -1,0 +1,39 @@
+namespace DataTables;
+
+/// <summary>The costumes of the head slot; id 0 is the starting costume.</summary>
+public sealed class CostumeHeadTable : DataTable<CostumeHeadTable, CostumeHeadTable.Data>
+{
+    private readonly Dictionary<int, Data> idToData = new();
+
+    /// <summary>The key columns, in sheet order.</summary>
+    public enum PrimaryKey
+    {
+        Id = 0,
+    }
+
+    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+
+    protected override void BuildKeyMaps()
+    {
+        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
+    }
+
+    /// <summary>One row; the fields below are the stored members, in stored order.</summary>
+    public sealed class Data
+    {
+        /// <summary>Costume id within the slot.</summary>
+        public int Id;
+
+        /// <summary>Sprite label of the hat.</summary>
+        public string? Label;
+
+        /// <summary>Sprite label of the hat's front part.</summary>
+        public string? FrontLabel;
+
+        /// <summary>Text key of the display name.</summary>
+        public string? Name;
+
+        /// <summary>The costume's icon.</summary>
+        public string? IconName;
+    }
+}

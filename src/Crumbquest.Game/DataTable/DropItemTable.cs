@@ -1,0 +1,67 @@
+using Game;
+
+namespace DataTables;
+
+/// <summary>The field pickup kinds, one row per <c>DropItemType</c>.</summary>
+public sealed class DropItemTable : DataTable<DropItemTable, DropItemTable.Data>
+{
+    private readonly Dictionary<int, Data> idToData = new();
+
+    /// <summary>The key columns, in sheet order.</summary>
+    public enum PrimaryKey
+    {
+        Id = 0,
+    }
+
+    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+
+    /// <summary>One row drawn among <paramref name="types"/> by their <see cref="Data.PickWeight"/>.</summary>
+    public Data GetRandomWeight(DropItemType[] types) => GetRandomWeight(types, Random.Shared);
+
+    /// <summary>
+    /// One row drawn among <paramref name="types"/> by weight: r is uniform in 0 .. total − 1 and the
+    /// first kind whose running weight exceeds r wins; the first kind when every weight is 0.
+    /// </summary>
+    public Data GetRandomWeight(DropItemType[] types, Random random)
+    {
+        if (types.Length == 0)
+            throw new ArgumentException("no drop item kind to draw from", nameof(types));
+        var total = 0;
+        foreach (var type in types)
+            total += WeightOf(type);
+
+        var r = random.Next(total);
+        var running = 0;
+        for (var i = 0; i < types.Length; i++)
+        {
+            running += WeightOf(types[i]);
+            if (running > r)
+                return GetDataById((int)types[i]);
+        }
+        return GetDataById((int)types[0]);
+    }
+
+    private int WeightOf(DropItemType type)
+    {
+        var weight = GetDataById((int)type).PickWeight;
+        return weight >= 0 ? weight : throw new InvalidOperationException($"DropItemTable row {type} has a negative weight");
+    }
+
+    protected override void BuildKeyMaps()
+    {
+        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
+    }
+
+    /// <summary>One row; the fields below are the stored members, in stored order.</summary>
+    public sealed class Data
+    {
+        /// <summary>A <c>DropItemType</c> value.</summary>
+        public int Id;
+
+        /// <summary>The pickup's template name under "Prefabs/DropItems/".</summary>
+        public string? PrefabName;
+
+        /// <summary>Relative weight of this kind when a kind is drawn by weight.</summary>
+        public int PickWeight;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Security.Cryptography;
+using Crumbquest.Engine;
+using Game;
+
+namespace DataTables;
+
+/// <summary>Loads the records of a table file from the resources.</summary>
+public static partial class ExcelSheetHelper
+{
+    /// <summary>
+    /// Reads the table file at a resource path: deciphers it with this build's key and returns, in file
+    /// order, the records of <typeparamref name="T"/> that its list holds.
+    /// </summary>
+    /// <exception cref="DataTableException">The resource is missing, undecipherable or not a valid record list.</exception>
+    public static List<T> LoadBinaryToList<T>(string path) where T : class, new()
+    {
+        var asset = Resources.Load<TextAsset>(path)
+            ?? throw new DataTableException(path, "the table resource is missing");
+
+        byte[] plain;
+        try
+        {
+            plain = CryptoAES.Decrypt(asset.Bytes, TableFileFormat.PasswordOf(AppVersion.Value), KeySize.Byte128);
+        }
+        catch (CryptographicException e)
+        {
+            throw new DataTableException(
+                path, $"the file cannot be deciphered: it is damaged or was exported for another version than {AppVersion.Value}", e);
+        }
+        return TableRecordReader.Read<T>(plain, path);
+    }
+}

@@ -1,0 +1,36 @@
+namespace DataTables;
+
+/// <summary>Every text of the game in each language, one row per text key.</summary>
+public sealed class LanguageTable : DataTable<LanguageTable, LanguageTable.Data>
+{
+    private readonly Dictionary<string, Data> keyToData = new(StringComparer.Ordinal);
+
+    /// <summary>The key columns, in sheet order.</summary>
+    public enum PrimaryKey
+    {
+        Key = 0,
+    }
+
+    public Data GetDataByKey(string key) => Find(keyToData, nameof(PrimaryKey.Key), key);
+
+    protected override void BuildKeyMaps()
+    {
+        AddToMap(keyToData, nameof(PrimaryKey.Key), static data => data.Key);
+    }
+
+    /// <summary>One row; the fields below are the stored members, in stored order.</summary>
+    public sealed class Data
+    {
+        /// <summary>The unique text key.</summary>
+        public string? Key;
+
+        /// <summary>Korean text.</summary>
+        public string? KOR;
+
+        /// <summary>Text of the default language.</summary>
+        public string? Default;
+
+        /// <summary>Japanese text.</summary>
+        public string? JPN;
+    }
+}

@@ -1,0 +1,28 @@
+namespace DataTables;
+
+/// <summary>The template table that shows the stored kinds; read by nothing in the game.</summary>
+public sealed class TemplateTable : DataTable<TemplateTable, TemplateTable.Data>
+{
+    private readonly Dictionary<int, Data> intValuesToData = new();
+
+    /// <summary>The key columns, in sheet order.</summary>
+    public enum PrimaryKey
+    {
+        IntValues = 0,
+    }
+
+    public Data GetDataByIntValues(int intValues) => Find(intValuesToData, nameof(PrimaryKey.IntValues), intValues);
+
+    protected override void BuildKeyMaps()
+    {
+        AddToMap(intValuesToData, nameof(PrimaryKey.IntValues), static data => data.IntValues);
+    }
+
+    /// <summary>One row; the fields below are the stored members, in stored order.</summary>
+    public sealed class Data
+    {
+        public int IntValues;
+        public float FloatValues;
+        public string? StringValues;
+    }
+}
