@@ -13,6 +13,7 @@ internal sealed record DesktopOptions
           --screenshot FILE     save a PNG of the window once the screen has settled, then quit
           --data-dir DIR        keep the player's files in DIR instead of the usual data folder
           --scene NAME          open this scene first
+          --gallery NAME        open a sample screen (--gallery list prints the names)
           --help                show this text
         """;
 
@@ -25,6 +26,8 @@ internal sealed record DesktopOptions
     public string? DataDir { get; init; }
 
     public string? Scene { get; init; }
+
+    public string? Gallery { get; init; }
 
     public bool Help { get; init; }
 
@@ -42,9 +45,12 @@ internal sealed record DesktopOptions
                 "--screenshot" => o with { Screenshot = Value(args, ref i, arg) },
                 "--data-dir" => o with { DataDir = Value(args, ref i, arg) },
                 "--scene" => o with { Scene = Value(args, ref i, arg) },
+                "--gallery" => o with { Gallery = Value(args, ref i, arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
+        if (o.Scene is not null && o.Gallery is not null)
+            throw new UsageException("give either --scene or --gallery, not both");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;

@@ -1,4 +1,5 @@
 using Crumbquest.Desktop.Backend;
+using Crumbquest.Desktop.Gallery;
 using Crumbquest.Desktop.Samples;
 using Crumbquest.Engine;
 
@@ -31,13 +32,25 @@ internal static class Program
         Application.PersistentDataPath = options.DataDir ?? DataFolder.Default();
         Directory.CreateDirectory(Application.PersistentDataPath);
 
+        GalleryCatalog.RegisterAll();
+        if (options.Gallery == "list")
+        {
+            GallerySamples.PrintList(Console.Out);
+            return 0;
+        }
+
         var world = World.Current;
-        Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Resources.AddProvider(new DirectoryResourceProvider(resources));
+        SpriteAtlases.RegisterAll(resources);
         SpriteStormScene.Register(world.SceneManager);
-        var first = options.Scene ?? SpriteStormScene.Name;
+        GallerySamples.RegisterScenes(world.SceneManager);
+        var first = options.Gallery is { } sample ? GallerySamples.SceneName(sample) : options.Scene ?? SpriteStormScene.Name;
         if (!world.SceneManager.IsRegistered(first))
         {
-            Console.Error.WriteLine($"crumbquest: there is no scene named '{first}'");
+            Console.Error.WriteLine(options.Gallery is not null
+                ? $"crumbquest: there is no gallery sample named '{options.Gallery}' (--gallery list prints them)"
+                : $"crumbquest: there is no scene named '{first}'");
             return 2;
         }
 

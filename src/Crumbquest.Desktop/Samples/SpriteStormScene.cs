@@ -14,7 +14,7 @@ internal static class SpriteStormScene
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 9.6f;

@@ -21,7 +21,31 @@ public sealed class Sprite
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
+        FullPixelSize = new Vector2(pixelRect.Width, pixelRect.Height);
     }
+
+    /// <summary>A sprite whose stored pixels were trimmed out of a larger drawing.</summary>
+    /// <param name="fullPixelSize">The drawing's size before trimming.</param>
+    /// <param name="trimOffset">Where the stored pixels' bottom-left corner sits in the drawing, pixels, y up.</param>
+    /// <param name="fullPivot">The pivot as a fraction of the whole drawing.</param>
+    public static Sprite Trimmed(string name, Texture2D texture, Rect pixelRect, Vector2 fullPixelSize, Vector2 trimOffset,
+        Vector2 fullPivot, float pixelsPerUnit = DefaultPixelsPerUnit, Vector4 border = default)
+    {
+        // Drawing works on the stored pixels, so the pivot is re-expressed relative to them.
+        var pivotPixels = fullPivot * fullPixelSize - trimOffset;
+        var pivot = new Vector2(pivotPixels.X / pixelRect.Width, pivotPixels.Y / pixelRect.Height);
+        return new Sprite(name, texture, pixelRect, pivot, pixelsPerUnit, border)
+        {
+            FullPixelSize = fullPixelSize,
+            TrimOffset = trimOffset,
+        };
+    }
+
+    /// <summary>The drawing's size in pixels before trimming (the stored size for untrimmed sprites).</summary>
+    public Vector2 FullPixelSize { get; private init; }
+
+    /// <summary>Where the stored pixels sit inside the full drawing, pixels from its bottom-left, y up.</summary>
+    public Vector2 TrimOffset { get; private init; }
 
     /// <summary>The sprite's resource path ("Sprites/Items/item_12").</summary>
     public string Name { get; }

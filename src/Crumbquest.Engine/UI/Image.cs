@@ -50,7 +50,7 @@ public sealed class Image : Graphic
     public void SetNativeSize()
     {
         if (Sprite is { } s)
-            RectTransform.SizeDelta = new Vector2(s.PixelRect.Width, s.PixelRect.Height);
+            RectTransform.SizeDelta = s.FullPixelSize;
     }
 
     internal override void Populate(UIDrawList list, float alpha)
@@ -63,8 +63,16 @@ public sealed class Image : Graphic
         var (uvMin, uvMax) = UvOf(Sprite);
         var texture = Sprite?.Texture;
 
-        if (PreserveAspect && Sprite is { } s && Type != ImageType.Sliced)
-            (min, max) = FitAspect(min, max, s.PixelRect.Width / s.PixelRect.Height);
+        if (Sprite is { } s && Type != ImageType.Sliced)
+        {
+            if (PreserveAspect)
+                (min, max) = FitAspect(min, max, s.FullPixelSize.X / s.FullPixelSize.Y);
+            // A trimmed sprite covers only part of its drawing: place the stored pixels where they sit.
+            var size = max - min;
+            var stored = new Vector2(s.PixelRect.Width, s.PixelRect.Height);
+            min += size * (s.TrimOffset / s.FullPixelSize);
+            max = min + size * (stored / s.FullPixelSize);
+        }
 
         switch (Type)
         {

@@ -1,0 +1,29 @@
+using Crumbquest.Desktop.Samples;
+
+namespace Crumbquest.Desktop.Gallery;
+
+/// <summary>Every gallery sample of the desktop executable, registered in one place.</summary>
+internal static class GalleryCatalog
+{
+    private static bool registered;
+
+    public static void RegisterAll()
+    {
+        if (registered)
+            return;
+        registered = true;
+        GallerySamples.Add("sprite-storm", "three hundred treats hopping by coroutines", SpriteStormScene.Build);
+        GallerySamples.Add("art-hero-parts", "every body part of every costume", SpriteSheetSample.For("Sprites/Character"));
+        GallerySamples.Add("art-enemies", "every enemy's icon", SpriteSheetSample.For("Sprites/Enemies/enemy", cell: 1.4f));
+        GallerySamples.Add("art-enemy-frames", "walk, burst and guard frames", SpriteSheetSample.For("Sprites/Enemies/Frames"));
+        GallerySamples.Add("art-items", "item icons, variants and field objects", SpriteSheetSample.For("Sprites/Items"));
+        GallerySamples.Add("art-magics", "magic objects", SpriteSheetSample.For("Sprites/Magics", cell: 1.6f));
+        GallerySamples.Add("art-pickups", "EXP balls, pickups, chests and the delivery box", SpriteSheetSample.For("Sprites/Pickups", cell: 1.6f));
+        GallerySamples.Add("art-tiles", "ground tiles", SpriteSheetSample.For("Sprites/Tiles", cell: 1.1f));
+        GallerySamples.Add("art-icons", "currencies, skills, trainings and costume icons", SpriteSheetSample.For("Sprites/Icons", cell: 1.3f));
+        GallerySamples.Add("art-food", "daily mission dishes", SpriteSheetSample.For("Sprites/Food", cell: 1.4f));
+        GallerySamples.Add("art-logos", "the title in three languages", SpriteSheetSample.For("Sprites/Logo", cell: 6f));
+        GallerySamples.Add("art-story", "the story cuts", SpriteSheetSample.For("Sprites/Story", cell: 6f));
+        GallerySamples.Add("art-ui", "the interface kit", SpriteSheetSample.For("Sprites/UI", cell: 2f));
+    }
+}
