@@ -1,3 +1,4 @@
+using System.Collections;
 using Crumbquest.Engine;
 
 namespace Crumbquest.Engine.Tests.Tweening;
@@ -202,5 +203,29 @@ public sealed class ControlTests : TweenFixture
         Assert.Equal(2, runs);
         Assert.True(tween.IsComplete);
         Assert.Equal(1f, probe.Value);
+    }
+
+    [Fact]
+    public void A_coroutine_waiting_for_a_tween_resumes_when_it_completes_or_is_killed()
+    {
+        var probe = new Probe();
+        var completedFrame = -1;
+        var finishing = probe.To(1f, 0.5f).OnComplete(() => completedFrame = Time.FrameCount);
+        var doomed = probe.To(1f, 5f);
+        var host = new GameObject("host").AddComponent<TweenerTests.RunInUpdate>();
+        host.StartCoroutine(WaitFor(finishing, "finished"));
+        host.StartCoroutine(WaitFor(doomed, "killed"));
+
+        Frames(2);
+        doomed.Kill();
+        Frame();
+
+        Assert.Equal([$"finished {completedFrame}", $"killed {completedFrame + 1}"], probe.Log);
+
+        IEnumerator WaitFor(Tween tween, string what)
+        {
+            yield return tween.WaitForCompletion();
+            probe.Log.Add($"{what} {Time.FrameCount}");
+        }
     }
 }

@@ -98,6 +98,49 @@ public sealed class SequenceTests : TweenFixture
     }
 
     [Fact]
+    public void A_sequence_inside_a_sequence_replays_with_each_restarting_loop()
+    {
+        var probe = new Probe();
+        var inner = Tween.Sequence()
+            .PrependCallback(probe.Note("inner start"))
+            .Append(probe.To(1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(probe.Note("inner end"));
+        Tween.Sequence().AppendInterval(0.25f).Append(inner).SetLoops(2);
+
+        Frames(2);
+        Assert.Equal(0.5f, probe.Value, Tolerance);
+        Frames(2);
+        Assert.Equal(0f, probe.Value, Tolerance);
+        Frames(2);
+        Assert.Equal(1f, probe.Value, Tolerance);
+        Assert.Equal(["inner start", "inner end", "inner start", "inner end"], probe.Log);
+    }
+
+    [Fact]
+    public void Goto_and_rewind_on_a_sequence_set_every_step_for_that_time()
+    {
+        var probe = new Probe();
+        var seq = Tween.Sequence()
+            .Append(probe.To(1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(probe.Note("call"))
+            .Append(probe.To(3f, 0.5f).SetEase(Ease.Linear));
+
+        seq.Goto(0.75f);
+        Assert.Equal(2f, probe.Value, Tolerance);
+        seq.Rewind(); // both steps animate the value: the first one's start is what remains
+        Assert.Equal(0f, probe.Value);
+        seq.Goto(0.75f);
+        seq.Goto(0.25f);
+        Assert.Equal(0.5f, probe.Value, Tolerance);
+        seq.Goto(0.75f, andPlay: true);
+        Frame();
+
+        Assert.Equal(3f, probe.Value, Tolerance);
+        Assert.Empty(probe.Log);
+        Assert.False(seq.IsActive);
+    }
+
+    [Fact]
     public void A_yoyo_sequence_plays_back_and_passes_its_callbacks_both_ways()
     {
         var probe = new Probe();
