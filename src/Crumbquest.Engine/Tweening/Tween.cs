@@ -107,8 +107,6 @@ public abstract partial class Tween
 
     internal bool IsPlayingFlag => isPlaying;
 
-    internal bool HasBegun => hasBegun;
-
     internal bool HasMoved => hasBegun || !atFreshStart || elapsedDelay > 0f;
 
     internal void Activate(TweenSystem system, float tweenDuration)
