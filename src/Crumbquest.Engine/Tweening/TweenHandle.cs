@@ -1,0 +1,41 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A safe reference to a tween. Killed tweens are reused for new ones, so a plain reference kept past
+/// a kill may end up pointing at someone else's tween; a handle knows the life it was taken from and
+/// reads as inactive once that life is over.
+/// </summary>
+public readonly struct TweenHandle
+{
+    private readonly Tween? tween;
+    private readonly int generation;
+
+    internal TweenHandle(Tween tween)
+    {
+        this.tween = tween;
+        generation = tween.Generation;
+    }
+
+    /// <summary>The tween this handle was taken from is alive.</summary>
+    public bool IsActive => tween is not null && tween.Generation == generation && tween.IsActive;
+
+    public bool IsPlaying => IsActive && tween!.IsPlaying;
+
+    public bool IsComplete => IsActive && tween!.IsComplete;
+
+    /// <summary>The tween, while it is still the one this handle was taken from.</summary>
+    public bool TryGet([NotNullWhen(true)] out Tween? value)
+    {
+        value = IsActive ? tween : null;
+        return value is not null;
+    }
+
+    /// <summary>Kills the tween if it is still the one this handle was taken from.</summary>
+    public void Kill(bool complete = false)
+    {
+        if (IsActive)
+            tween!.Kill(complete);
+    }
+}
