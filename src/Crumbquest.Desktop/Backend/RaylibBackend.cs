@@ -84,6 +84,8 @@ internal sealed class RaylibBackend : IPlatformBackend
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null)
             Directory.CreateDirectory(dir);
+        // Draws are batched until the frame ends; flush them so the picture holds the whole frame.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -14,8 +14,11 @@ internal static class SpriteSheetSample
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = new Color(0.96f, 0.92f, 0.84f);
         var paths = new List<string>();
-        foreach (var path in Resources.ListPaths(prefix.TrimEnd('/')))
-            if (Resources.Load<Sprite>(path) is not null && !path.EndsWith("_gray", StringComparison.Ordinal))
+        var slash = prefix.LastIndexOf('/');
+        var folder = slash < 0 ? string.Empty : prefix[..slash];
+        foreach (var path in Resources.ListPaths(folder))
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && !path.EndsWith("_gray", StringComparison.Ordinal)
+                && Resources.Load<Sprite>(path) is not null)
                 paths.Add(path);
         if (paths.Count == 0)
         {

@@ -5,8 +5,9 @@ using Crumbquest.Engine;
 namespace Crumbquest.Desktop.Samples;
 
 /// <summary>
-/// A field of a few hundred bouncing treats, each moved by its own coroutine: a quick look at the
-/// frame loop, sorting layers and sprite drawing before the game's own scenes exist.
+/// A field of a few hundred treats: most hop about by their own coroutines, the rest drift in
+/// looping tween sequences, spinning and pulsing. A quick look at the frame loop, coroutines,
+/// tweens, sorting layers and sprite drawing.
 /// </summary>
 internal static class SpriteStormScene
 {
@@ -27,14 +28,26 @@ internal static class SpriteStormScene
             Sprite.Create(TreatTexture.Make("macaron", new Engine.Color(0.62f, 0.86f, 0.76f), new Engine.Color(0.2f, 0.45f, 0.38f))),
             Sprite.Create(TreatTexture.Make("lemon", new Engine.Color(1f, 0.88f, 0.35f), new Engine.Color(0.6f, 0.45f, 0.1f))),
         };
-        var tile = Sprite.Create(TreatTexture.Grass());
-        for (var y = -10; y <= 10; y++)
-            for (var x = -6; x <= 6; x++)
+        // The game's own art when the content has been built; procedural stand-ins otherwise.
+        var enemies = new List<Sprite>();
+        for (var id = 0; Resources.Load<Sprite>($"Sprites/Enemies/enemy_{id}") is { } s; id++)
+            enemies.Add(s);
+        if (enemies.Count > 0)
+            treats = [.. enemies];
+        var grass = new List<Sprite>();
+        foreach (var name in new[] { "grass_0", "grass_1", "grass_2", "meadow_0", "grass_3", "meadow_1" })
+            if (Resources.Load<Sprite>($"Sprites/Tiles/{name}") is { } s)
+                grass.Add(s);
+        if (grass.Count == 0)
+            grass.Add(Sprite.Create(TreatTexture.Grass()));
+        var step = grass[0].Size.X;
+        for (var y = -(int)(10 / step); y <= (int)(10 / step); y++)
+            for (var x = -(int)(6 / step); x <= (int)(6 / step); x++)
             {
                 var t = new GameObject("tile").AddComponent<SpriteRenderer>();
-                t.Sprite = tile;
+                t.Sprite = grass[Math.Abs(x * 7 + y * 13) % grass.Count];
                 t.SortingLayerName = "Tile";
-                t.Transform.Position = new Vector3(x * 1.28f, y * 1.28f, 0);
+                t.Transform.Position = new Vector3(x * step, y * step, 0);
             }
 
         for (var i = 0; i < 300; i++)
@@ -44,9 +57,31 @@ internal static class SpriteStormScene
             sr.Sprite = treats[i % treats.Length];
             sr.SortingLayerName = "FieldObject";
             go.Transform.Position = new Vector3(GameRandom.Range(-5f, 5f), GameRandom.Range(-9f, 9f), 0);
-            go.Transform.LocalScale = Vector3.One * GameRandom.Range(0.5f, 0.9f);
-            go.AddComponent<Hopper>();
+            go.Transform.LocalScale = Vector3.One * GameRandom.Range(0.55f, 0.85f) * (enemies.Count > 0 ? 1.2f : 1f);
+            if (i % 4 == 3)
+                Drift(go, sr);
+            else
+                go.AddComponent<Hopper>();
         }
+    }
+
+    /// <summary>Circles a lap in a looping sequence while it turns and pulses: every kind of tween at once.</summary>
+    private static void Drift(GameObject go, SpriteRenderer sr)
+    {
+        var t = go.Transform;
+        var start = t.Position;
+        var radius = GameRandom.Range(0.6f, 1.6f);
+        var lap = GameRandom.Range(2f, 4f);
+        Tween.Sequence()
+            .Append(t.TweenMove(start + new Vector3(radius, radius, 0), lap / 4).SetEase(Ease.InOutSine))
+            .Append(t.TweenMove(start + new Vector3(2 * radius, 0, 0), lap / 4).SetEase(Ease.InOutSine))
+            .Append(t.TweenMove(start + new Vector3(radius, -radius, 0), lap / 4).SetEase(Ease.InOutSine))
+            .Append(t.TweenMove(start, lap / 4).SetEase(Ease.InOutSine))
+            .SetLoops(-1)
+            .SetLink(go);
+        t.TweenLocalRotateZ(360f, GameRandom.Range(1.5f, 3f)).SetEase(Ease.Linear).SetLoops(-1).SetLink(go);
+        t.TweenScale(t.LocalScale.X * 1.25f, 0.6f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Yoyo).SetLink(go);
+        sr.TweenColor(new Engine.Color(1f, 0.85f, 0.85f), 0.9f).SetLoops(-1, LoopType.Yoyo).SetLink(go);
     }
 
     /// <summary>Hops from place to place, squashing on landing; lower treats draw in front.</summary>
