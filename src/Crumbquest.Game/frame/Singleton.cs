@@ -13,9 +13,6 @@ namespace Game;
 /// </remarks>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
-    public const string GlobalGroupName = "Singletone(Global)";
-    public const string SceneGroupName = "Singletone";
-
     private static T? instance;
     private static readonly object syncobj = new();
 
@@ -72,8 +69,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     protected override void Awake()
     {
         ReplaceRegisteredInstance();
+        var group = FindOrCreateGroup();
         if (AddedSingletonGroup)
-            Transform.SetParent(FindOrCreateGroup().Transform);
+            Transform.SetParent(group.Transform);
     }
 
     // The newest instance wins: the registered one goes, and a later lookup finds this one.
@@ -91,12 +89,12 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     private GameObject FindOrCreateGroup()
     {
         if (!DontDestroyLoad)
-            return GameObject.Find(SceneGroupName) ?? new GameObject(SceneGroupName);
+            return GameObject.Find(SingletonGroup.SceneName) ?? new GameObject(SingletonGroup.SceneName);
 
-        var group = GameObject.Find(GlobalGroupName);
+        var group = GameObject.Find(SingletonGroup.GlobalName);
         if (group?.GetComponent<global::Game.DontDestroyLoad>() is { } marker)
             group = marker.GameObject;
-        group ??= new GameObject(GlobalGroupName);
+        group ??= new GameObject(SingletonGroup.GlobalName);
         if (group.GetComponent<global::Game.DontDestroyLoad>() is null)
             group.AddComponent<global::Game.DontDestroyLoad>();
         GameObject.DontDestroyOnLoad(group);
@@ -107,4 +105,14 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     private static bool IsLive(T? candidate) =>
         candidate is not null && !candidate.IsDestroyed && !candidate.IsDestroyPending
         && !candidate.GameObject.IsDestroyPending;
+}
+
+/// <summary>The names of the objects that managers gather under.</summary>
+public static class SingletonGroup
+{
+    /// <summary>The global group: survives scene changes and carries the <see cref="DontDestroyLoad"/> marker.</summary>
+    public const string GlobalName = "Singletone(Global)";
+
+    /// <summary>The current scene's group.</summary>
+    public const string SceneName = "Singletone";
 }
