@@ -98,6 +98,9 @@ internal sealed class CoroutineScheduler
                 Finish(co);
                 return;
             }
+            // The step may have stopped its own routine (by deactivating or destroying its object).
+            if (!co.IsRunning)
+                return;
             if (!moved)
             {
                 co.Frames.Pop();

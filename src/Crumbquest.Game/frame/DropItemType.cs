@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>The pickups that lie on the field; the value is also the drop-item table row's id.</summary>
+/// <summary>The pickups lying on the field, by drop-item-table id.</summary>
 public enum DropItemType
 {
     Gold = 0,

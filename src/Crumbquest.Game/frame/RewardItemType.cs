@@ -1,16 +1,11 @@
 namespace Game;
 
-/// <summary>The kind of a reward in mail, daily rewards and shop rows.</summary>
+/// <summary>The kind of a reward in mail, daily rewards and shop rows. Nothing pays out a <see cref="Token"/>.</summary>
 public enum RewardItemType
 {
     Gold = 0,
     Ruby = 1,
-
-    /// <summary>Profile experience, outside a run.</summary>
     EXP = 2,
-
-    /// <summary>A random costume box.</summary>
     Costume = 3,
-
     Token = 4,
 }

@@ -1,0 +1,38 @@
+using System.Collections;
+
+namespace Game;
+
+public sealed partial class GameManager
+{
+    /// <summary>The resource folders loaded into the cache and pools before anything is shown.</summary>
+    internal static readonly string[] PreloadFolders =
+    [
+        "Prefabs/Effects",
+        "Prefabs/Enemies",
+        "Prefabs/Magics",
+        "Prefabs/Grounds",
+        "Prefabs/UI/Popups",
+        "Prefabs/UI/ListItems",
+        "Sprites/Items",
+    ];
+
+    protected override void Start()
+    {
+        StopAllCoroutines();
+        if (IsInited)
+            return;
+        InstancePool.PreloadResource(PreloadFolders);
+        StartCoroutine(InitRoutine());
+    }
+
+    private IEnumerator InitRoutine()
+    {
+        // Before the login, as their systems land: clear run currency held over from an earlier start
+        // (UserData.ClearTempCurrency), then apply the stored screen orientation setting.
+        IsInited = false;
+        var login = new BootLogin();
+        yield return login.Run();
+        IsInited = true;
+        OnInitCompleted?.Invoke(!login.IsVersionLocked);
+    }
+}
