@@ -43,6 +43,8 @@ internal static class Program
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
+        // The game's process start-up hooks: tables forget their cached copies, the game service boots.
+        StartupHooks.RunAll(typeof(Game.GameManager).Assembly);
         SpriteStormScene.Register(world.SceneManager);
         GallerySamples.RegisterScenes(world.SceneManager);
         var first = options.Gallery is { } sample ? GallerySamples.SceneName(sample) : options.Scene ?? SpriteStormScene.Name;

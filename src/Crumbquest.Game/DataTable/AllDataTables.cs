@@ -40,6 +40,7 @@ public static class AllDataTables
     public static IReadOnlyList<Type> Types { get; } = Array.ConvertAll(tables, static entry => entry.Table);
 
     /// <summary>Clears every table's cached instance, so that each loads afresh on first use. Run once at game start.</summary>
+    [Crumbquest.Engine.RuntimeStartup(order: -100)]
     public static void OnRuntimeGameStarted()
     {
         foreach (var (_, clear) in tables)

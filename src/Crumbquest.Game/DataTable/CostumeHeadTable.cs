@@ -1,7 +1,7 @@
 namespace DataTables;
 
 /// <summary>The costumes of the head slot; id 0 is the starting costume.</summary>
-public sealed class CostumeHeadTable : DataTable<CostumeHeadTable, CostumeHeadTable.Data>
+public sealed class CostumeHeadTable : DataTable<CostumeHeadTable, CostumeHeadTable.Data>, ICostumeTable
 {
     private readonly Dictionary<int, Data> idToData = new();
 
@@ -13,13 +13,15 @@ public sealed class CostumeHeadTable : DataTable<CostumeHeadTable, CostumeHeadTa
 
     public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
 
+    ICostumeRow ICostumeTable.GetRowById(int id) => GetDataById(id);
+
     protected override void BuildKeyMaps()
     {
         AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
     }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
-    public sealed class Data
+    public sealed class Data : ICostumeRow
     {
         /// <summary>Costume id within the slot.</summary>
         public int Id;
@@ -35,5 +37,11 @@ public sealed class CostumeHeadTable : DataTable<CostumeHeadTable, CostumeHeadTa
 
         /// <summary>The costume's icon.</summary>
         public string? IconName;
+
+        int ICostumeRow.Id => Id;
+
+        string? ICostumeRow.Name => Name;
+
+        string? ICostumeRow.IconName => IconName;
     }
 }

@@ -46,7 +46,8 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
         var positions = new int[datas.Count];
         for (var i = 0; i < positions.Length; i++)
             positions[i] = i;
-        Shuffle(positions, seed ?? Random.Shared.Next());
+        // Without a seed every call draws afresh (the game's own generator picks the seed).
+        positions = Game.Utils.Shuffle(positions, seed ?? Crumbquest.Engine.GameRandom.Range(int.MinValue, int.MaxValue));
 
         var result = new TData[Math.Min(count, datas.Count)];
         for (var i = 0; i < result.Length; i++)
@@ -113,17 +114,4 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
         map.TryGetValue(key, out var data)
             ? data
             : throw new KeyNotFoundException($"{typeof(TTable).Name} has no record with {column} = {key}");
-
-    /// <summary>
-    /// Orders <paramref name="elements"/> by a random key per element, drawn from a generator seeded
-    /// with <paramref name="seed"/>; ties keep their order, so the result depends only on the seed.
-    /// </summary>
-    internal static void Shuffle<T>(T[] elements, int seed)
-    {
-        var random = new Random(seed);
-        var keys = new long[elements.Length];
-        for (var i = 0; i < keys.Length; i++)
-            keys[i] = ((long)random.Next() << 32) | (uint)i;
-        Array.Sort(keys, elements);
-    }
 }

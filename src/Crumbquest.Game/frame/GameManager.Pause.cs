@@ -4,8 +4,11 @@ namespace Game;
 
 public sealed partial class GameManager
 {
-    /// <summary>The stored tween of a pause with a duration; made by the first such pause, then reused.</summary>
-    internal ITimeScaleTween? PauseTween;
+    /// <summary>
+    /// The stored tween of a pause with a duration: made by the first such pause (ending at 0, on
+    /// unscaled time, kept when finished), then restarted by later ones.
+    /// </summary>
+    internal Tweener<float>? PauseTween;
 
     /// <summary>
     /// Pauses the game: at once for a duration of 0 or less, else by easing the time scale to 0 over
@@ -21,9 +24,11 @@ public sealed partial class GameManager
         }
         if (PauseTween is null)
         {
-            var tween = GameObject.AddComponent<UnscaledTimeScaleTween>();
-            tween.Play(0f, duration);
-            PauseTween = tween;
+            PauseTween = Tween.To(static () => Time.TimeScale, static v => Time.TimeScale = v, 0f, duration)
+                .SetEase(Ease.Linear)
+                .SetUpdate(unscaled: true)
+                .SetAutoKill(false)
+                .SetLink(GameObject);
         }
         else
         {

@@ -26,6 +26,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public event Action<bool>? OnInitCompleted;
 
     /// <summary>The process start-up hook: creating the game service boots the program.</summary>
+    [RuntimeStartup(order: 0)]
     public static void OnRuntimeGameStarted() => _ = Instance;
 
     protected override void Awake()

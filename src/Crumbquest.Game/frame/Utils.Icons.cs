@@ -1,4 +1,5 @@
 using Crumbquest.Engine;
+using DataTables;
 
 namespace Game;
 
@@ -39,5 +40,35 @@ public static partial class Utils
         };
         sprite = path is null ? null : InstancePool.GetCachedResource<Sprite>(path);
         return path is not null;
+    }
+
+    public const string CostumeIconFolder = "Sprites/Icons/Costumes/";
+
+    /// <summary>The costume table of a slot, or null for a value that names no slot.</summary>
+    public static ICostumeTable? GetCostumeTableOrNullByType(CostumeType costumeType) => costumeType switch
+    {
+        CostumeType.Head => CostumeHeadTable.Instance,
+        CostumeType.Face => CostumeFaceTable.Instance,
+        CostumeType.Clothes => CostumeClothesTable.Instance,
+        CostumeType.Weapon => CostumeWeaponTable.Instance,
+        _ => null,
+    };
+
+    /// <summary>
+    /// A costume's icon and name key with true; for a value that names no slot, no icon, an empty name
+    /// and false. A missing id in a real slot is an error, as every table look-up is.
+    /// </summary>
+    public static bool TryGetCostumeInfo(CostumeType costumeType, int costumeId, out Sprite? sprite, out string name)
+    {
+        if (GetCostumeTableOrNullByType(costumeType) is not { } table)
+        {
+            sprite = null;
+            name = string.Empty;
+            return false;
+        }
+        var row = table.GetRowById(costumeId);
+        name = row.Name ?? string.Empty;
+        sprite = InstancePool.GetCachedResource<Sprite>(CostumeIconFolder + row.IconName);
+        return true;
     }
 }

@@ -122,4 +122,13 @@ public sealed class GameManagerTests
         Assert.False(GameManager.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void The_start_up_hooks_create_the_game_service_under_the_global_group()
+    {
+        Assert.False(GameManager.HasInstance);
+        StartupHooks.RunAll(typeof(GameManager).Assembly);
+        Assert.True(GameManager.HasInstance);
+        Assert.Equal("Singletone(Global)", GameManager.Instance.Transform.Parent!.Name);
+    }
 }

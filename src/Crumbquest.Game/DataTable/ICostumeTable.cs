@@ -1,0 +1,20 @@
+namespace DataTables;
+
+/// <summary>What every costume slot's row has in common: its id, its name key and its icon.</summary>
+public interface ICostumeRow
+{
+    int Id { get; }
+
+    /// <summary>The text key of the costume's display name.</summary>
+    string? Name { get; }
+
+    /// <summary>The icon's name under "Sprites/Icons/Costumes/".</summary>
+    string? IconName { get; }
+}
+
+/// <summary>One costume slot's table, seen through what the slots share.</summary>
+public interface ICostumeTable
+{
+    /// <summary>The row with this id; a missing id is an error, as for every table look-up.</summary>
+    ICostumeRow GetRowById(int id);
+}
