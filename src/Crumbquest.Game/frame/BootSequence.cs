@@ -17,6 +17,7 @@ internal static class BootSequence
     [
         new("FrameRate", static () => Time.TargetFrameRate = TargetFrameRate),
         new("ObjectLayers", ObjectLayer.DefineAll),
+        GlobalManager<AudioManager>(),
 
         // Joining here, in this order, as their systems land:
         //   "Profile"        UserData.LoadAll(): the whole profile from the local store.
@@ -25,8 +26,9 @@ internal static class BootSequence
         //                    automatic cloud loading off.
         // Then the global managers, each as GlobalManager<T>() so that reading its instance creates it
         // under the global group:
-        //   the analytics service component, MobileAds, HTTP, AudioManager, PopupManager,
-        //   DailyMissionManager, DailyRewardManager, ATTrankingHelper, LocalNotification.
+        //   the analytics service component, MobileAds, HTTP (before AudioManager, above), and after
+        //   AudioManager: PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper,
+        //   LocalNotification.
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>
