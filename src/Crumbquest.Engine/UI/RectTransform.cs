@@ -129,7 +129,15 @@ public sealed class RectTransform : Component
         if (layoutVersion == UILayoutVersion.Current)
             return;
         var parent = ParentRect;
-        var parentRect = parent?.Rect ?? CanvasRootRect();
+        if (parent is null && GameObject.GetComponent<Canvas>() is { } canvas)
+        {
+            // A canvas is the root: it fills the screen, and the canvas itself places its transform.
+            var screen = canvas.CanvasSize;
+            rect = new Rect(-screen.X * pivot.X, -screen.Y * pivot.Y, screen.X, screen.Y);
+            layoutVersion = UILayoutVersion.Current;
+            return;
+        }
+        var parentRect = parent?.Rect ?? default;
         var parentSize = new Vector2(parentRect.Width, parentRect.Height);
         var parentMin = new Vector2(parentRect.XMin, parentRect.YMin);
         var aMin = parentMin + parentSize * anchorMin;
@@ -141,16 +149,6 @@ public sealed class RectTransform : Component
         var local = Transform.LocalPosition;
         if (local.X != pivotPoint.X || local.Y != pivotPoint.Y)
             Transform.LocalPosition = new Vector3(pivotPoint, local.Z);
-    }
-
-    private Rect CanvasRootRect()
-    {
-        // A root rectangle is its canvas: the screen in canvas pixels, origin at the bottom-left.
-        var canvas = GameObject.GetComponent<Canvas>();
-        if (canvas is null)
-            return new Rect(0, 0, 0, 0);
-        var size = canvas.CanvasSize;
-        return new Rect(-size.X * pivot.X, -size.Y * pivot.Y, size.X, size.Y);
     }
 }
 
