@@ -13,6 +13,7 @@ internal static class GalleryCatalog
             return;
         registered = true;
         GallerySamples.Add("sprite-storm", "three hundred treats hopping by coroutines", SpriteStormScene.Build);
+        GallerySamples.Add("art-hero", "the hero in every costume and some mixed outfits", HeroCostumeSample.Build);
         GallerySamples.Add("art-hero-parts", "every body part of every costume", SpriteSheetSample.For("Sprites/Character"));
         GallerySamples.Add("art-enemies", "every enemy's icon", SpriteSheetSample.For("Sprites/Enemies/enemy", cell: 1.4f));
         GallerySamples.Add("art-enemy-frames", "walk, burst and guard frames", SpriteSheetSample.For("Sprites/Enemies/Frames"));
