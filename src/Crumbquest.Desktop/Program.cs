@@ -34,6 +34,7 @@ internal static class Program
         var world = World.Current;
         Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
         SpriteStormScene.Register(world.SceneManager);
+        TextSampleScene.Register(world.SceneManager);
         var first = options.Scene ?? SpriteStormScene.Name;
         if (!world.SceneManager.IsRegistered(first))
         {
@@ -62,7 +63,7 @@ internal static class Program
         RaylibBackend backend;
         try
         {
-            backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest"));
+            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, "Crumbquest"));
         }
         catch (DisplayUnavailableException e)
         {

@@ -79,6 +79,8 @@ internal sealed class RaylibBackend : IPlatformBackend
         var dir = Path.GetDirectoryName(Path.GetFullPath(file));
         if (dir is not null)
             Directory.CreateDirectory(dir);
+        // Draws still waiting in raylib's batch are not in the frame buffer yet.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {

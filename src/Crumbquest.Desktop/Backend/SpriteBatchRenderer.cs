@@ -5,12 +5,19 @@ using Raylib_cs;
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws sprite renderers through the main camera. Textures are uploaded on first use and kept until
-/// shutdown. Consecutive sprites from one texture go out in one batch inside raylib.
+/// Draws sprite and text renderers through the main camera, back to front. Textures are uploaded on
+/// first use and kept until shutdown. Consecutive sprites or glyphs from one texture go out in one
+/// batch inside raylib.
 /// </summary>
 internal sealed class SpriteBatchRenderer : IDisposable
 {
-    private readonly List<Engine.Texture2D> uploaded = [];
+    private readonly GpuTextures textures = new();
+    private readonly TextBatchRenderer texts;
+
+    public SpriteBatchRenderer()
+    {
+        texts = new TextBatchRenderer(textures);
+    }
 
     public void Draw(Camera camera, List<Renderer> renderers)
     {
@@ -18,6 +25,11 @@ internal sealed class SpriteBatchRenderer : IDisposable
         var view = camera.ViewRect;
         foreach (var r in renderers)
         {
+            if (r is TextRenderer text)
+            {
+                texts.Draw(camera, text);
+                continue;
+            }
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
                 continue;
             var t = sr.Transform;
@@ -30,7 +42,7 @@ internal sealed class SpriteBatchRenderer : IDisposable
                 || position.Y + radius < view.YMin || position.Y - radius > view.YMax)
                 continue;
 
-            var texture = Upload(sprite.Texture);
+            var texture = textures.Get(sprite.Texture);
             var flipX = sr.FlipX ^ (scale.X < 0f);
             var flipY = sr.FlipY ^ (scale.Y < 0f);
             var src = sprite.PixelRect;
@@ -45,42 +57,5 @@ internal sealed class SpriteBatchRenderer : IDisposable
         }
     }
 
-    private unsafe Raylib_cs.Texture2D Upload(Engine.Texture2D texture)
-    {
-        if (texture.BackendHandle is Raylib_cs.Texture2D ready)
-            return ready;
-        Raylib_cs.Texture2D gpu;
-        if (texture.FilePath is { } file)
-            gpu = Raylib.LoadTexture(file);
-        else
-        {
-            fixed (byte* px = texture.Pixels)
-            {
-                var image = new Image
-                {
-                    Data = px,
-                    Width = texture.Width,
-                    Height = texture.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                };
-                gpu = Raylib.LoadTextureFromImage(image);
-            }
-        }
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        texture.BackendHandle = gpu;
-        uploaded.Add(texture);
-        return gpu;
-    }
-
-    public void Dispose()
-    {
-        foreach (var t in uploaded)
-        {
-            if (t.BackendHandle is Raylib_cs.Texture2D gpu)
-                Raylib.UnloadTexture(gpu);
-            t.BackendHandle = null;
-        }
-        uploaded.Clear();
-    }
+    public void Dispose() => textures.Dispose();
 }

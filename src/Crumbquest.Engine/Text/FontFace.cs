@@ -88,25 +88,26 @@ public sealed unsafe class FontFace : IDisposable
         HasKerning ? stbtt_GetGlyphKernAdvance(Info, leftGlyph, rightGlyph) : 0;
 
     /// <summary>
-    /// The pixel box a glyph covers at a scale (pixels per font unit): offsets from the pen on the
-    /// baseline, y down, and size. Empty glyphs (a space) have a zero size.
+    /// The pixel box a glyph covers at a scale (pixels per font unit), with the pen moved right by
+    /// <paramref name="shiftX"/> of a pixel: offsets from the pen on the baseline, y down, and size.
+    /// Empty glyphs (a space) have a zero size.
     /// </summary>
-    internal (int OffsetX, int OffsetY, int Width, int Height) GetBitmapBox(int glyph, float scale)
+    internal (int OffsetX, int OffsetY, int Width, int Height) GetBitmapBox(int glyph, float scale, float shiftX = 0f)
     {
         int x0, y0, x1, y1;
-        stbtt_GetGlyphBitmapBox(Info, glyph, scale, scale, &x0, &y0, &x1, &y1);
+        stbtt_GetGlyphBitmapBoxSubpixel(Info, glyph, scale, scale, shiftX, 0f, &x0, &y0, &x1, &y1);
         return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     /// <summary>Rasterises a glyph as 8-bit coverage into a buffer of the size <see cref="GetBitmapBox"/> gave.</summary>
-    internal void Rasterize(int glyph, float scale, Span<byte> coverage, int width, int height, int stride)
+    internal void Rasterize(int glyph, float scale, float shiftX, Span<byte> coverage, int width, int height, int stride)
     {
         if (width <= 0 || height <= 0)
             return;
         if (coverage.Length < (height - 1) * stride + width)
             throw new ArgumentException("the coverage buffer is too small for the glyph", nameof(coverage));
         fixed (byte* p = coverage)
-            stbtt_MakeGlyphBitmap(Info, p, width, height, stride, scale, scale, glyph);
+            stbtt_MakeGlyphBitmapSubpixel(Info, p, width, height, stride, scale, scale, shiftX, 0f, glyph);
     }
 
     private stbtt_fontinfo Info => info ?? throw new ObjectDisposedException(Name);

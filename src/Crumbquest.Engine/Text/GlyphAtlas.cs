@@ -13,6 +13,15 @@ public sealed class GlyphAtlas
     /// <summary>Largest size glyphs are rasterised at; bigger text is drawn from this size, scaled up.</summary>
     public const int MaxPixelSize = 256;
 
+    /// <summary>
+    /// Small text is rasterised at this many horizontal pen positions within a pixel, so glyphs can sit
+    /// on whole pixels and still be spaced as the font means them to be.
+    /// </summary>
+    public const int SubpixelSteps = 3;
+
+    /// <summary>From this pixel size up, a pen rounded to a whole pixel is good enough.</summary>
+    public const int SubpixelMaxSize = 40;
+
     /// <summary>How much heavier (and wider) bold drawn from a regular face gets, in ems.</summary>
     public const float SyntheticBoldEm = 1f / 24f;
 
@@ -57,31 +66,37 @@ public sealed class GlyphAtlas
         return Math.Min(MaxPixelSize, (int)MathF.Round(clamped / step) * step);
     }
 
-    /// <summary>The bitmap of a glyph at a pixel size, rasterised the first time it is asked for.</summary>
-    public AtlasGlyph GetGlyph(in ResolvedGlyph glyph, int pixelSize)
+    /// <summary>
+    /// The bitmap of a glyph at a pixel size, with the pen <paramref name="subpixel"/> /
+    /// <see cref="SubpixelSteps"/> of a pixel right of a whole pixel; rasterised the first time it is
+    /// asked for.
+    /// </summary>
+    public AtlasGlyph GetGlyph(in ResolvedGlyph glyph, int pixelSize, int subpixel = 0)
     {
         if (pixelSize < 1 || pixelSize > MaxPixelSize)
             throw new ArgumentOutOfRangeException(nameof(pixelSize), $"glyphs are rasterised at 1 to {MaxPixelSize} pixels");
-        var key = new GlyphKey(glyph.Face.Id, glyph.GlyphIndex, pixelSize, glyph.SynthesizeBold);
+        if (subpixel < 0 || subpixel >= SubpixelSteps)
+            throw new ArgumentOutOfRangeException(nameof(subpixel), $"the pen position is 0 to {SubpixelSteps - 1} steps into a pixel");
+        var key = new GlyphKey(glyph.Face.Id, glyph.GlyphIndex, pixelSize, subpixel, glyph.SynthesizeBold);
         if (glyphs.TryGetValue(key, out var found))
             return found;
-        var made = Rasterize(glyph, pixelSize);
+        var made = Rasterize(glyph, pixelSize, subpixel / (float)SubpixelSteps);
         glyphs.Add(key, made);
         return made;
     }
 
-    private AtlasGlyph Rasterize(in ResolvedGlyph glyph, int pixelSize)
+    private AtlasGlyph Rasterize(in ResolvedGlyph glyph, int pixelSize, float shiftX)
     {
         var face = glyph.Face;
         var scale = pixelSize / (float)face.UnitsPerEm;
-        var (offsetX, offsetY, width, height) = face.GetBitmapBox(glyph.GlyphIndex, scale);
+        var (offsetX, offsetY, width, height) = face.GetBitmapBox(glyph.GlyphIndex, scale, shiftX);
         if (width == 0 || height == 0)
             return new AtlasGlyph(null, 0, 0, 0, 0, offsetX, offsetY, pixelSize);
 
         Grow(ref coverage, width * height);
         var bitmap = coverage.AsSpan(0, width * height);
         bitmap.Clear();
-        face.Rasterize(glyph.GlyphIndex, scale, bitmap, width, height, width);
+        face.Rasterize(glyph.GlyphIndex, scale, shiftX, bitmap, width, height, width);
         if (glyph.SynthesizeBold)
         {
             var extra = Math.Max(1, (int)MathF.Round(pixelSize * SyntheticBoldEm));
@@ -145,5 +160,5 @@ public sealed class GlyphAtlas
             buffer = new byte[Math.Max(length, buffer.Length * 2)];
     }
 
-    private readonly record struct GlyphKey(int FaceId, int Glyph, int PixelSize, bool Bold);
+    private readonly record struct GlyphKey(int FaceId, int Glyph, int PixelSize, int Subpixel, bool Bold);
 }

@@ -70,6 +70,19 @@ public sealed partial class TextLayout
         return true;
     }
 
+    /// <summary>
+    /// Splits a pen position in screen pixels into the whole pixel the bitmap is placed from and the
+    /// subpixel step it is rasterised at (the nearest step; whole pixels only for large text).
+    /// </summary>
+    private static (float WholePixel, int Subpixel) SnapPen(float screenX, int pixelSize)
+    {
+        if (pixelSize > GlyphAtlas.SubpixelMaxSize)
+            return (MathF.Round(screenX), 0);
+        var whole = MathF.Floor(screenX);
+        var step = (int)MathF.Round((screenX - whole) * GlyphAtlas.SubpixelSteps);
+        return step == GlyphAtlas.SubpixelSteps ? (whole + 1f, 0) : (whole, step);
+    }
+
     /// <summary>Drops the lines that do not fit the height whole.</summary>
     private void Truncate(float height)
     {
@@ -101,7 +114,9 @@ public sealed partial class TextLayout
             var pen = rect.X + (rect.Width - width) * horizontal;
             left = MathF.Min(left, pen);
             right = MathF.Max(right, pen + width);
-            var baseline = y - metrics.Ascent;
+            // Baselines and pens go on the screen's pixel grid (the renderer puts the origin on a whole
+            // pixel), the pen in subpixel steps for small text, so bitmaps land texel on pixel.
+            var baseline = MathF.Round((y - metrics.Ascent) * rasterScale) / rasterScale;
             for (var i = line.Start; i < line.End; i++)
             {
                 var glyph = glyphs[i];
@@ -109,12 +124,17 @@ public sealed partial class TextLayout
                 {
                     var size = sizes[i] * scale;
                     var pixels = GlyphAtlas.SnapPixelSize(size * rasterScale);
-                    var bitmap = atlas.GetGlyph(glyph, pixels);
+                    var (wholePixel, subpixel) = SnapPen(pen * rasterScale, pixels);
+                    var bitmap = atlas.GetGlyph(glyph, pixels, subpixel);
                     if (bitmap.HasInk)
                     {
-                        var unit = size / pixels; // layout pixels per bitmap pixel
+                        // Bitmaps are drawn texel for pixel: the size bucket is within 3% of the wanted
+                        // size, and the pen keeps the spacing exact. Only text beyond the largest
+                        // bucket is stretched.
+                        var onScreen = size * rasterScale;
+                        var unit = onScreen > GlyphAtlas.MaxPixelSize ? size / pixels : 1f / rasterScale;
                         var quad = new Rect(
-                            pen + bitmap.OffsetX * unit,
+                            wholePixel / rasterScale + bitmap.OffsetX * unit,
                             baseline - (bitmap.OffsetY + bitmap.Height) * unit,
                             bitmap.Width * unit,
                             bitmap.Height * unit);

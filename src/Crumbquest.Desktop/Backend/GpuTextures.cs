@@ -1,0 +1,65 @@
+using Raylib_cs;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>
+/// Uploads engine textures on first use, uploads in-memory pixels again when the texture's version
+/// moved (glyph atlas pages), and frees everything at shutdown.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private readonly List<Engine.Texture2D> uploaded = [];
+
+    private sealed class Uploaded(Raylib_cs.Texture2D gpu, int version)
+    {
+        public Raylib_cs.Texture2D Gpu { get; } = gpu;
+
+        public int Version { get; set; } = version;
+    }
+
+    public unsafe Raylib_cs.Texture2D Get(Engine.Texture2D texture)
+    {
+        if (texture.BackendHandle is Uploaded ready)
+        {
+            if (ready.Version != texture.Version && texture.Pixels is { } changed)
+            {
+                Raylib.UpdateTexture(ready.Gpu, changed);
+                ready.Version = texture.Version;
+            }
+            return ready.Gpu;
+        }
+        Raylib_cs.Texture2D gpu;
+        if (texture.FilePath is { } file)
+            gpu = Raylib.LoadTexture(file);
+        else
+        {
+            fixed (byte* px = texture.Pixels)
+            {
+                var image = new Image
+                {
+                    Data = px,
+                    Width = texture.Width,
+                    Height = texture.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+                gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
+        texture.BackendHandle = new Uploaded(gpu, texture.Version);
+        uploaded.Add(texture);
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in uploaded)
+        {
+            if (t.BackendHandle is Uploaded u)
+                Raylib.UnloadTexture(u.Gpu);
+            t.BackendHandle = null;
+        }
+        uploaded.Clear();
+    }
+}
