@@ -23,6 +23,11 @@ internal sealed class SpriteBatchRenderer : IDisposable
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         var view = camera.ViewRect;
+        // Lay every text out first: new glyphs land in the atlas before any page is uploaded, so a
+        // page changed by many texts goes up once, not once per text.
+        foreach (var r in renderers)
+            if (r is TextRenderer text)
+                TextBatchRenderer.Prepare(camera, text);
         foreach (var r in renderers)
         {
             if (r is TextRenderer text)

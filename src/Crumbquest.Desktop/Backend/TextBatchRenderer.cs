@@ -12,19 +12,19 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class TextBatchRenderer(GpuTextures textures)
 {
+    /// <summary>Lays the text out for the screen scale it is drawn at (nothing to do when unchanged).</summary>
+    public static void Prepare(Camera camera, TextRenderer text)
+    {
+        if (IsVisible(text) && ScreenScale(camera, text, out var sx, out var sy))
+            text.UpdateLayout(RasterScale(sx, sy));
+    }
+
     public void Draw(Camera camera, TextRenderer text)
     {
-        if (text.Font is null || text.Color.A <= 0f || text.Text.Length == 0)
+        if (!IsVisible(text) || !ScreenScale(camera, text, out var sx, out var sy))
             return;
         var t = text.Transform;
-        var scale = t.LossyScale;
-        var screenPerTextPixel = 1f / camera.UnitsPerPixel / text.PixelsPerUnit;
-        var sx = scale.X * screenPerTextPixel;
-        var sy = scale.Y * screenPerTextPixel;
-        var rasterScale = MathF.Sqrt(MathF.Abs(sx * sy));
-        if (!(rasterScale > 0f))
-            return;
-        text.UpdateLayout(rasterScale);
+        text.UpdateLayout(RasterScale(sx, sy));
         var quads = text.Layout.Quads;
         if (quads.IsEmpty)
             return;
@@ -96,6 +96,20 @@ internal sealed class TextBatchRenderer(GpuTextures textures)
         }
         Rlgl.SetTexture(0);
     }
+
+    private static bool IsVisible(TextRenderer text) => text.Font is not null && text.Color.A > 0f && text.Text.Length > 0;
+
+    /// <summary>Screen pixels per text pixel along the text's axes; false when it is squashed flat.</summary>
+    private static bool ScreenScale(Camera camera, TextRenderer text, out float sx, out float sy)
+    {
+        var scale = text.Transform.LossyScale;
+        var screenPerTextPixel = 1f / camera.UnitsPerPixel / text.PixelsPerUnit;
+        sx = scale.X * screenPerTextPixel;
+        sy = scale.Y * screenPerTextPixel;
+        return RasterScale(sx, sy) > 0f;
+    }
+
+    private static float RasterScale(float sx, float sy) => MathF.Sqrt(MathF.Abs(sx * sy));
 
     /// <summary>True when the text's laid-out box (grown by a shake's reach) misses the screen.</summary>
     private static bool IsOffScreen(Engine.Rect bounds, Vector2 origin, Vector2 xAxis, Vector2 yAxis)
