@@ -14,6 +14,7 @@ internal sealed record DesktopOptions
           --data-dir DIR        keep the player's files in DIR instead of the usual data folder
           --scene NAME          open this scene first
           --gallery NAME        open a sample screen (--gallery list prints the names)
+          --window WxH          open the window at this size in pixels (default 540x960)
           --help                show this text
         """;
 
@@ -31,6 +32,10 @@ internal sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    public int WindowWidth { get; init; } = 540;
+
+    public int WindowHeight { get; init; } = 960;
+
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
         var o = new DesktopOptions();
@@ -46,6 +51,7 @@ internal sealed record DesktopOptions
                 "--data-dir" => o with { DataDir = Value(args, ref i, arg) },
                 "--scene" => o with { Scene = Value(args, ref i, arg) },
                 "--gallery" => o with { Gallery = Value(args, ref i, arg) },
+                "--window" => ParseWindow(o, Value(args, ref i, arg), arg),
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -58,6 +64,17 @@ internal sealed record DesktopOptions
 
     private static string Value(IReadOnlyList<string> args, ref int i, string option) =>
         i + 1 < args.Count ? args[++i] : throw new UsageException($"{option} needs a value");
+
+    private static DesktopOptions ParseWindow(DesktopOptions o, string text, string option)
+    {
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= 180 and <= 16384 && h is >= 180 and <= 16384)
+            return o with { WindowWidth = w, WindowHeight = h };
+        throw new UsageException($"{option} needs a size such as 540x960 (180 to 16384 pixels a side), not '{text}'");
+    }
 
     private static long ParseCount(string text, string option) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -77,7 +77,7 @@ internal static class Program
         RaylibBackend backend;
         try
         {
-            backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest"));
+            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, "Crumbquest"));
         }
         catch (DisplayUnavailableException e)
         {

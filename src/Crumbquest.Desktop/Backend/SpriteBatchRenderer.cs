@@ -5,17 +5,30 @@ using Raylib_cs;
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws sprite renderers through the main camera. Textures are uploaded on first use and kept until
-/// shutdown. Consecutive sprites from one texture go out in one batch inside raylib.
+/// Draws sprite and text renderers through the main camera, back to front. Textures are uploaded on
+/// first use and kept until shutdown. Consecutive sprites or glyphs from one texture go out in one
+/// batch inside raylib.
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures)
 {
+    private readonly TextBatchRenderer texts = new(textures);
+
     public void Draw(Camera camera, List<Renderer> renderers)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         var view = camera.ViewRect;
+        // Lay every text out first: new glyphs land in the atlas before any page is uploaded, so a
+        // page changed by many texts goes up once, not once per text.
+        foreach (var r in renderers)
+            if (r is TextRenderer text)
+                TextBatchRenderer.Prepare(camera, text);
         foreach (var r in renderers)
         {
+            if (r is TextRenderer text)
+            {
+                texts.Draw(camera, text);
+                continue;
+            }
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
                 continue;
             var t = sr.Transform;

@@ -2,11 +2,21 @@ using Raylib_cs;
 
 namespace Crumbquest.Desktop.Backend;
 
-/// <summary>Uploads engine textures on first use and keeps them until shutdown; also a 1×1 white texture for plain colours.</summary>
+/// <summary>
+/// Uploads engine textures on first use, uploads in-memory pixels again when the texture's version
+/// moved (glyph atlas pages), and frees everything at shutdown; also a 1×1 white texture for plain colours.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly List<Engine.Texture2D> uploaded = [];
     private Texture2D white;
+
+    private sealed class Uploaded(Texture2D gpu, int version)
+    {
+        public Texture2D Gpu { get; } = gpu;
+
+        public int Version { get; set; } = version;
+    }
 
     public Texture2D White
     {
@@ -24,8 +34,15 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(Engine.Texture2D texture)
     {
-        if (texture.BackendHandle is Texture2D ready)
-            return ready;
+        if (texture.BackendHandle is Uploaded ready)
+        {
+            if (ready.Version != texture.Version && texture.Pixels is { } changed)
+            {
+                Raylib.UpdateTexture(ready.Gpu, changed);
+                ready.Version = texture.Version;
+            }
+            return ready.Gpu;
+        }
         Texture2D gpu;
         if (texture.FilePath is { } file)
             gpu = Raylib.LoadTexture(file);
@@ -45,7 +62,7 @@ internal sealed unsafe class TextureCache : IDisposable
             }
         }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        texture.BackendHandle = gpu;
+        texture.BackendHandle = new Uploaded(gpu, texture.Version);
         uploaded.Add(texture);
         return gpu;
     }
@@ -54,8 +71,8 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         foreach (var t in uploaded)
         {
-            if (t.BackendHandle is Texture2D gpu)
-                Raylib.UnloadTexture(gpu);
+            if (t.BackendHandle is Uploaded u)
+                Raylib.UnloadTexture(u.Gpu);
             t.BackendHandle = null;
         }
         uploaded.Clear();

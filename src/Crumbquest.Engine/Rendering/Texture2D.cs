@@ -30,6 +30,20 @@ public sealed class Texture2D
     /// <summary>The backend's uploaded texture, or null before the first draw.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <summary>
+    /// Goes up each time <see cref="MarkPixelsChanged"/> is called, so the backend knows that the copy it
+    /// uploaded is stale (glyph atlas pages fill up while the game runs).
+    /// </summary>
+    public int Version { get; private set; }
+
+    /// <summary>Tells the backend that <see cref="Pixels"/> were written and must be uploaded again.</summary>
+    public void MarkPixelsChanged()
+    {
+        if (Pixels is null)
+            throw new InvalidOperationException($"texture '{Name}' is loaded from a file; its pixels cannot change");
+        Version++;
+    }
+
     public static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
 
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)

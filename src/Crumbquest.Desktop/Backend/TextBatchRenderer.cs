@@ -1,0 +1,127 @@
+using System.Numerics;
+using Crumbquest.Engine;
+using Raylib_cs;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>
+/// Draws text renderers as textured quads straight into raylib's batch, so consecutive glyphs of one
+/// atlas page cost no extra draw call. The text is laid out for the screen scale it is drawn at, on a
+/// pixel grid that starts at its origin; when it is not rotated, the origin and each glyph's corner
+/// go on whole screen pixels, so bitmaps rasterised at their screen size land texel on pixel.
+/// </summary>
+internal sealed class TextBatchRenderer(TextureCache textures)
+{
+    /// <summary>Lays the text out for the screen scale it is drawn at (nothing to do when unchanged).</summary>
+    public static void Prepare(Camera camera, TextRenderer text)
+    {
+        if (IsVisible(text) && ScreenScale(camera, text, out var sx, out var sy))
+            text.UpdateLayout(RasterScale(sx, sy));
+    }
+
+    public void Draw(Camera camera, TextRenderer text)
+    {
+        if (!IsVisible(text) || !ScreenScale(camera, text, out var sx, out var sy))
+            return;
+        var t = text.Transform;
+        text.UpdateLayout(RasterScale(sx, sy));
+        var quads = text.Layout.Quads;
+        if (quads.IsEmpty)
+            return;
+
+        // Text pixels (y up) to screen pixels (y down): rotate and scale, then flip y.
+        var radians = t.RotationZ * (MathF.PI / 180f);
+        var cos = MathF.Cos(radians);
+        var sin = MathF.Sin(radians);
+        var origin = camera.WorldToScreenPoint(t.Position);
+        var xAxis = new Vector2(cos * sx, -sin * sx);
+        var yAxis = new Vector2(-sin * sy, -cos * sy);
+        if (IsOffScreen(text.Layout.Bounds, origin, xAxis, yAxis))
+            return;
+        var upright = MathF.Abs(sin) < 1e-4f && cos > 0f && sx > 0f && sy > 0f;
+        if (upright)
+            origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)); // the layout's pixel grid starts here
+
+        var animation = text.Animation;
+        var time = animation?.CurrentTime ?? 0f;
+        var baseColor = text.Color;
+        foreach (ref readonly var q in quads)
+        {
+            var r = q.Rect;
+            if (animation is not null && animation.Animates(q))
+            {
+                var offset = animation.OffsetOf(q.CharIndex, time);
+                r = r with { X = r.X + offset.X, Y = r.Y + offset.Y };
+            }
+            var gpu = textures.Get(q.Page);
+            var tint = RaylibBackend.ToRaylib(q.Tint(baseColor));
+            var u0 = q.Source.X / q.Page.Width;
+            var v0 = q.Source.Y / q.Page.Height;
+            var u1 = q.Source.XMax / q.Page.Width;
+            var v1 = q.Source.YMax / q.Page.Height;
+
+            Vector2 topLeft, bottomLeft, bottomRight, topRight;
+            if (upright)
+            {
+                var x0 = MathF.Round(origin.X + r.X * sx);
+                var y0 = MathF.Round(origin.Y - r.YMax * sy);
+                var x1 = x0 + r.Width * sx;
+                var y1 = y0 + r.Height * sy;
+                topLeft = new Vector2(x0, y0);
+                bottomLeft = new Vector2(x0, y1);
+                bottomRight = new Vector2(x1, y1);
+                topRight = new Vector2(x1, y0);
+            }
+            else
+            {
+                topLeft = origin + xAxis * r.X + yAxis * r.YMax;
+                bottomLeft = origin + xAxis * r.X + yAxis * r.Y;
+                bottomRight = origin + xAxis * r.XMax + yAxis * r.Y;
+                topRight = origin + xAxis * r.XMax + yAxis * r.YMax;
+            }
+
+            Rlgl.SetTexture(gpu.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Rlgl.Normal3f(0f, 0f, 1f);
+            Rlgl.TexCoord2f(u0, v0);
+            Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+            Rlgl.TexCoord2f(u0, v1);
+            Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+            Rlgl.TexCoord2f(u1, v1);
+            Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+            Rlgl.TexCoord2f(u1, v0);
+            Rlgl.Vertex2f(topRight.X, topRight.Y);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static bool IsVisible(TextRenderer text) => text.Font is not null && text.Color.A > 0f && text.Text.Length > 0;
+
+    /// <summary>Screen pixels per text pixel along the text's axes; false when it is squashed flat.</summary>
+    private static bool ScreenScale(Camera camera, TextRenderer text, out float sx, out float sy)
+    {
+        var scale = text.Transform.LossyScale;
+        var screenPerTextPixel = 1f / camera.UnitsPerPixel / text.PixelsPerUnit;
+        sx = scale.X * screenPerTextPixel;
+        sy = scale.Y * screenPerTextPixel;
+        return RasterScale(sx, sy) > 0f;
+    }
+
+    private static float RasterScale(float sx, float sy) => MathF.Sqrt(MathF.Abs(sx * sy));
+
+    /// <summary>True when the text's laid-out box (grown by a shake's reach) misses the screen.</summary>
+    private static bool IsOffScreen(Engine.Rect bounds, Vector2 origin, Vector2 xAxis, Vector2 yAxis)
+    {
+        const float margin = 16f;
+        var a = origin + xAxis * bounds.X + yAxis * bounds.Y;
+        var b = origin + xAxis * bounds.XMax + yAxis * bounds.Y;
+        var c = origin + xAxis * bounds.X + yAxis * bounds.YMax;
+        var d = origin + xAxis * bounds.XMax + yAxis * bounds.YMax;
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var screen = Camera.ScreenSize;
+        return max.X < -margin || max.Y < -margin || min.X > screen.X + margin || min.Y > screen.Y + margin;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Crumbquest.Engine;
+
+/// <summary>Where text sits in its rectangle: vertical position (upper, middle, lower) by horizontal alignment.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
+
+/// <summary>The fractions of the free space that go before the text for each anchor.</summary>
+public static class TextAnchorExtensions
+{
+    /// <summary>0 for left, 0.5 for centre, 1 for right: the share of a line's free width put on its left.</summary>
+    public static float HorizontalFactor(this TextAnchor anchor) => (int)anchor % 3 * 0.5f;
+
+    /// <summary>0 for upper, 0.5 for middle, 1 for lower: the share of the free height put above the text.</summary>
+    public static float VerticalFactor(this TextAnchor anchor) => (int)anchor / 3 * 0.5f;
+}

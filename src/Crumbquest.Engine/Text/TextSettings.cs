@@ -1,0 +1,40 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// Everything besides the text and its rectangle that decides a layout. Sizes are in the layout's own
+/// pixels (the canvas's reference pixels for UI, text pixels for world text), one em per
+/// <see cref="FontSize"/>.
+/// </summary>
+public readonly record struct TextSettings
+{
+    public TextSettings(Font font, float fontSize)
+    {
+        Font = font;
+        FontSize = fontSize;
+    }
+
+    public Font Font { get; init; }
+
+    /// <summary>Pixels per em; rich-text size tags override it for their runs.</summary>
+    public float FontSize { get; init; }
+
+    public TextAnchor Alignment { get; init; } = TextAnchor.UpperLeft;
+
+    public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Overflow;
+
+    /// <summary>Multiplies the distance between baselines.</summary>
+    public float LineSpacing { get; init; } = 1f;
+
+    /// <summary>Whether markup tags are read; off, they are drawn as written.</summary>
+    public bool RichText { get; init; } = true;
+
+    /// <summary>Shrinks the text (size tags too) until it fits the rectangle, down to <see cref="MinFontSize"/>.</summary>
+    public bool BestFit { get; init; }
+
+    public float MinFontSize { get; init; } = 10f;
+
+    /// <summary>Applies the fonts' pair kerning.</summary>
+    public bool Kerning { get; init; } = true;
+}
