@@ -2,20 +2,6 @@ using System.Numerics;
 
 namespace Crumbquest.Engine.UI;
 
-/// <summary>Where children sit inside a layout group when they do not fill it.</summary>
-public enum TextAnchor
-{
-    UpperLeft,
-    UpperCenter,
-    UpperRight,
-    MiddleLeft,
-    MiddleCenter,
-    MiddleRight,
-    LowerLeft,
-    LowerCenter,
-    LowerRight,
-}
-
 /// <summary>Padding in canvas pixels.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
 {
