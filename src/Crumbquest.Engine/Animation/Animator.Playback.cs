@@ -188,7 +188,7 @@ public sealed partial class Animator
         var entryLoop = (long)Math.Floor(from / length);
         // Start one loop early: that loop's end-of-clip events sit at the start of the entry loop.
         var first = Math.Max(0L, entryLoop - 1);
-        var last = Math.Min((long)Math.Floor(to / length), first + MaxLoopsPerStep);
+        var last = Math.Min((long)Math.Floor(to / length), entryLoop + MaxLoopsPerStep - 1);
         for (var loop = first; loop <= last; loop++)
         {
             var loopStart = loop * length;
