@@ -33,6 +33,8 @@ public sealed class AnimationClip
     {
         if (frames.Length == 0)
             throw new ArgumentException($"clip '{name}' needs at least one frame", nameof(frames));
+        if (!float.IsFinite(frameRate) || frameRate <= 0f)
+            throw new ArgumentOutOfRangeException(nameof(frameRate), frameRate, $"clip '{name}' needs a frame rate of more than 0");
         return new AnimationClip(name, frames.Length / frameRate, loop, frameRate).AddSpriteFrames(path, frames);
     }
 

@@ -57,6 +57,24 @@ public sealed class AnimationEventTimingTests
         Assert.Equal(["Say(half)"], log.Calls);
     }
 
+    [Fact]
+    public void Rebinding_evaluating_at_zero_and_playing_a_state_fires_only_that_state_s_events()
+    {
+        // How a pooled object starts over: reset, write the default pose, play the named state from its start.
+        var animator = Play(
+            new AnimationClip("idle", 1f, loop: true).AddEvent(0f, "Begin"),
+            new AnimationClip("attack", 1f).AddEvent(0f, "Mark").AddEvent(0.5f, "End"));
+        animator.Play("attack");
+        animator.Evaluate(0.75f);
+        log.Calls.Clear();
+
+        animator.Rebind();
+        animator.Evaluate(0f);
+        animator.Play("attack");
+        animator.Evaluate(0.6f);
+        Assert.Equal(["Mark", "End"], log.Calls);
+    }
+
     [Theory]
     // 2 s of a 0.5 s loop, in frames of every size; the last frame stops short of 2.25 s.
     [InlineData(0.125f, 16)]
@@ -80,6 +98,12 @@ public sealed class AnimationEventTimingTests
         Assert.Equal(["Begin", "End", "Begin", "End", "Begin"], log.Calls);
         animator.Evaluate(0.25f);
         Assert.Equal(["Begin", "End", "Begin", "End", "Begin", "End", "Begin"], log.Calls);
+
+        // Starting on a loop boundary begins that loop; the end of the loop before it was never played.
+        log.Calls.Clear();
+        animator.Play("walk", normalizedTime: 1f);
+        animator.Evaluate(0.25f);
+        Assert.Equal(["Begin"], log.Calls);
     }
 
     [Fact]
