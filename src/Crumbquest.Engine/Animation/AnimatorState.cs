@@ -1,0 +1,48 @@
+namespace Crumbquest.Engine;
+
+/// <summary>A state of a controller: the clip it plays, how fast, and the transitions out of it.</summary>
+public sealed class AnimatorState
+{
+    private readonly List<AnimatorTransition> transitions = [];
+    private readonly AnimatorController controller;
+
+    internal AnimatorState(AnimatorController controller, string name, AnimationClip clip, float speed, int index)
+    {
+        this.controller = controller;
+        Name = name;
+        Clip = clip;
+        Speed = speed;
+        Index = index;
+    }
+
+    public string Name { get; }
+
+    public AnimationClip Clip { get; }
+
+    /// <summary>Playback rate of the clip (0 or more), multiplied by the animator's speed.</summary>
+    public float Speed { get; }
+
+    /// <summary>A float parameter that further multiplies the speed (negative values count as 0), or null.</summary>
+    public AnimatorParameter? SpeedParameter { get; private set; }
+
+    /// <summary>In priority order: the first whose conditions hold fires.</summary>
+    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+
+    /// <summary>The position in the controller's state list.</summary>
+    public int Index { get; }
+
+    internal List<AnimatorTransition> TransitionList => transitions;
+
+    public AnimatorState WithSpeedParameter(string parameter)
+    {
+        controller.EnsureWritable();
+        var p = controller.FindParameter(parameter)
+            ?? throw new ArgumentException($"controller '{controller.Name}' has no parameter '{parameter}'", nameof(parameter));
+        if (p.Type != AnimatorParameterType.Float)
+            throw new ArgumentException($"the speed of state '{Name}' needs a float parameter; '{parameter}' is a {p.Type}", nameof(parameter));
+        SpeedParameter = p;
+        return this;
+    }
+
+    public override string ToString() => $"AnimatorState({Name})";
+}

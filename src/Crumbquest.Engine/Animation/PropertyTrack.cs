@@ -1,0 +1,26 @@
+namespace Crumbquest.Engine;
+
+/// <summary>A curve that drives one property of the object at <see cref="Path"/> below the animator.</summary>
+public sealed class PropertyTrack
+{
+    public PropertyTrack(string path, AnimatedProperty property, AnimationCurve curve)
+    {
+        ChildPath.Validate(path, nameof(path));
+        ArgumentNullException.ThrowIfNull(curve);
+        if (!Enum.IsDefined(property))
+            throw new ArgumentOutOfRangeException(nameof(property), property, "not an animated property");
+        Path = path;
+        Property = property;
+        Curve = curve;
+    }
+
+    /// <summary>Child names from the animator's object, separated by '/'; "" for the object itself.</summary>
+    public string Path { get; }
+
+    public AnimatedProperty Property { get; }
+
+    public AnimationCurve Curve { get; }
+
+    /// <summary>The value the track writes at a clip time.</summary>
+    public float Sample(float time) => Property == AnimatedProperty.Active ? Curve.EvaluateStep(time) : Curve.Evaluate(time);
+}

@@ -1,0 +1,54 @@
+namespace Crumbquest.Engine;
+
+/// <summary>A sprite shown from <see cref="Time"/> (clip seconds) until the next key; null shows none.</summary>
+public readonly record struct SpriteKey(float Time, Sprite? Sprite);
+
+/// <summary>
+/// A flip-book on the object at <see cref="Path"/>: its <see cref="SpriteRenderer"/>, or its UI image when
+/// it has no sprite renderer. Each key's sprite shows until the next key; before the first key, the first.
+/// </summary>
+public sealed class SpriteTrack
+{
+    private readonly SpriteKey[] keys;
+
+    public SpriteTrack(string path, params ReadOnlySpan<SpriteKey> keys)
+    {
+        ChildPath.Validate(path, nameof(path));
+        if (keys.IsEmpty)
+            throw new ArgumentException("a sprite track needs at least one key", nameof(keys));
+        for (var i = 0; i < keys.Length; i++)
+        {
+            if (!float.IsFinite(keys[i].Time) || keys[i].Time < 0f)
+                throw new ArgumentException($"sprite key {i} has a bad time {keys[i].Time}", nameof(keys));
+            if (i > 0 && keys[i].Time <= keys[i - 1].Time)
+                throw new ArgumentException($"sprite key {i} at {keys[i].Time} s does not come after key {i - 1}", nameof(keys));
+        }
+        Path = path;
+        this.keys = keys.ToArray();
+    }
+
+    public string Path { get; }
+
+    public IReadOnlyList<SpriteKey> Keys => keys;
+
+    /// <summary>The time of the last key.</summary>
+    public float EndTime => keys[^1].Time;
+
+    /// <summary>The sprite showing at a clip time.</summary>
+    public Sprite? SpriteAt(float time)
+    {
+        int lo = 0, hi = keys.Length - 1, found = 0;
+        while (lo <= hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (keys[mid].Time <= time)
+            {
+                found = mid;
+                lo = mid + 1;
+            }
+            else
+                hi = mid - 1;
+        }
+        return keys[found].Sprite;
+    }
+}
