@@ -22,6 +22,7 @@ internal static class UIKitSample
 
         var ribbon = Image(panel.Transform, "Sprites/UI/ribbon", new Vector2(640, 140), ImageType.Sliced);
         ribbon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(640, 140), new Vector2(0, 30), new Vector2(0.5f, 0.5f));
+        Label(ribbon.Transform, "<b>Magic Training</b>", 64, Color.White);
 
         // Tabs along the top.
         var tabs = Rect(panel.Transform, "Tabs");
@@ -32,8 +33,12 @@ internal static class UIKitSample
         tabRow.ControlChildHeight = true;
         tabRow.ChildForceExpandWidth = true;
         tabRow.ChildForceExpandHeight = true;
+        string[] tabNames = ["Head", "Face", "Clothes", "Weapon"];
         for (var i = 0; i < 4; i++)
-            Image(tabs.Transform, i == 1 ? "Sprites/UI/tab_on" : "Sprites/UI/tab_off", new Vector2(200, 110), ImageType.Sliced);
+        {
+            var tab = Image(tabs.Transform, i == 1 ? "Sprites/UI/tab_on" : "Sprites/UI/tab_off", new Vector2(200, 110), ImageType.Sliced);
+            Label(tab.Transform, tabNames[i], 40, Brown);
+        }
 
         // Buttons in a row: four colours and a disabled one.
         var buttons = Rect(panel.Transform, "Buttons");
@@ -41,10 +46,11 @@ internal static class UIKitSample
         var row = buttons.GameObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 14;
         row.ChildAlignment = TextAnchor.MiddleCenter;
-        foreach (var (sprite, enabled) in new[] { ("button_yellow", true), ("button_red", true), ("button_green", true), ("button_blue", false) })
+        foreach (var (sprite, label, enabled) in new[] { ("button_yellow", "Start", true), ("button_red", "<color=#FFFFFF>Ad ×2</color>", true), ("button_green", "OK", true), ("button_blue", "Locked", false) })
         {
             var b = Image(buttons.Transform, $"Sprites/UI/{sprite}", new Vector2(200, 130), ImageType.Sliced);
             b.GameObject.AddComponent<Button>().Interactable = enabled;
+            Label(b.Transform, label, 46, Brown).GrayscaleFactor = enabled ? 0f : 1f;
         }
 
         // A bar that fills and empties, and a radial sweep.
@@ -55,6 +61,7 @@ internal static class UIKitSample
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0.65f;
         fill.TweenFillAmount(1f, 2f).SetLoops(-1, LoopType.Yoyo).SetLink(fill.GameObject);
+        Label(barBack.Transform, "Lv. 12   EXP 65%", 38, Color.White);
 
         var slot = Image(panel.Transform, "Sprites/UI/item_slot", new Vector2(120, 120), ImageType.Sliced);
         slot.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(120, 120), new Vector2(380, -475), new Vector2(0.5f, 1f));
@@ -94,12 +101,35 @@ internal static class UIKitSample
             itemIcon.GrayscaleFactor = item.GrayscaleFactor;
             itemIcon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(100, 100), new Vector2(24, 0), new Vector2(0f, 0.5f));
             item.GameObject.AddComponent<Button>();
+            var name = Label(item.Transform, ItemNames[i % ItemNames.Length], 42, Brown);
+            name.Alignment = TextAnchor.MiddleLeft;
+            name.RectTransform.Stretch(150, 0, 20, 0);
+            name.GrayscaleFactor = item.GrayscaleFactor;
         }
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;
         scroll.Viewport = viewport;
         LayoutRebuilder.ForceRebuildLayoutImmediate(canvas.GetComponent<RectTransform>()!);
         scroll.NormalizedPosition = new Vector2(0, 0.25f);
+    }
+
+    private static readonly Color Brown = new(0.36f, 0.22f, 0.14f);
+
+    private static readonly string[] ItemNames =
+    [
+        "Roller Skate", "다람쥐 번개 · Chipmunk", "Clover", "Comic Book", "Mace <color=#888888>(locked)</color>",
+        "Magic Mirror", "フライパン · Frying Pan", "Ice Cream", "Battery", "Cola Bottle <color=#888888>(locked)</color>", "Magnet", "Ice Fang",
+    ];
+
+    private static Text Label(Transform parent, string text, float size, Color color)
+    {
+        var rect = Rect(parent, "Label");
+        rect.Stretch();
+        var label = rect.GameObject.AddComponent<Text>();
+        label.Value = text;
+        label.FontSize = size;
+        label.Color = color;
+        return label;
     }
 
     private static RectTransform Rect(Transform parent, string name)

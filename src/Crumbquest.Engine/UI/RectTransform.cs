@@ -121,6 +121,9 @@ public sealed class RectTransform : Component
         MarkDirty();
     }
 
+    /// <summary>Content changed its natural size (a label's text): layout runs again before drawing.</summary>
+    public void MarkLayoutChanged() => MarkDirty();
+
     /// <summary>Marks every rectangle for recomputation (cheap: a version counter).</summary>
     internal static void MarkDirty() => UILayoutVersion.Bump();
 

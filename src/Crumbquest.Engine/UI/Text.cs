@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine.UI;
+
+/// <summary>
+/// A label on a canvas: rich text laid out in the rectangle, rasterised at the size it appears on
+/// screen (canvas scale × the object's scale), so it stays crisp in any window. It knows its preferred
+/// size, so layout groups and content fitters can size it.
+/// </summary>
+public sealed class Text : Graphic, ILayoutContent
+{
+    private static Font? defaultFont;
+    private readonly TextLayout layout = new();
+    private readonly TextLayout measure = new();
+    private string value = string.Empty;
+
+    /// <summary>The font texts use unless they name their own (the shell sets it from the language).</summary>
+    public static Font? DefaultFont
+    {
+        get => defaultFont ??= TryLoadDefault();
+        set => defaultFont = value;
+    }
+
+    public Text()
+    {
+        RaycastTarget = false; // labels do not catch touches unless asked to
+    }
+
+    /// <summary>The text, with rich-text tags when <see cref="RichText"/> is on.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            var v = value ?? string.Empty;
+            if (this.value == v)
+                return;
+            this.value = v;
+            RectTransform.MarkLayoutChanged();
+        }
+    }
+
+    public Font? Font { get; set; }
+
+    public float FontSize { get; set; } = 48f;
+
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+
+    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+
+    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+
+    public float LineSpacing { get; set; } = 1f;
+
+    public bool RichText { get; set; } = true;
+
+    public bool BestFit { get; set; }
+
+    public float MinFontSize { get; set; } = 10f;
+
+    /// <summary>A per-glyph jitter or wave (the shaking comment), or null for still text.</summary>
+    public TextAnimation? Animation { get; set; }
+
+    /// <summary>The layout as last drawn (for tests and hit boxes).</summary>
+    public TextLayout Layout => layout;
+
+    private Font? EffectiveFont => Font ?? DefaultFont;
+
+    private TextSettings Settings(Font font) => new(font, FontSize)
+    {
+        Alignment = Alignment,
+        HorizontalOverflow = HorizontalOverflow,
+        VerticalOverflow = VerticalOverflow,
+        LineSpacing = LineSpacing,
+        RichText = RichText,
+        BestFit = BestFit,
+        MinFontSize = MinFontSize,
+    };
+
+    public float PreferredSize(int axis, float availableWidth)
+    {
+        if (EffectiveFont is not { } font || value.Length == 0)
+            return 0f;
+        var settings = Settings(font) with { BestFit = false };
+        if (axis == 0)
+            settings = settings with { HorizontalOverflow = HorizontalWrapMode.Overflow };
+        var width = axis == 0 || availableWidth <= 0f ? 100000f : availableWidth;
+        measure.Layout(value, settings, new Rect(0, -100000f, width, 100000f));
+        return axis == 0 ? measure.PreferredWidth : measure.PreferredHeight;
+    }
+
+    internal override void Populate(UIDrawList list, float alpha)
+    {
+        if (EffectiveFont is not { } font || value.Length == 0)
+            return;
+        // The canvas scale is part of the lossy scale: glyphs are rasterised at their size on screen.
+        var scale = Transform.LossyScale;
+        var raster = MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
+        layout.Layout(value, Settings(font), RectTransform.Rect, raster);
+        var m = Transform.LocalToWorld;
+        var color = DrawColor(alpha);
+        var time = Animation?.CurrentTime ?? 0f;
+        foreach (ref readonly var q in layout.Quads)
+        {
+            var r = q.Rect;
+            if (Animation is { } animation && animation.Animates(q))
+            {
+                var offset = animation.OffsetOf(q.CharIndex, time);
+                r = r with { X = r.X + offset.X, Y = r.Y + offset.Y };
+            }
+            var page = q.Page;
+            list.Add(m, new Vector2(r.XMin, r.YMin), new Vector2(r.XMax, r.YMax),
+                new Vector2(q.Source.XMin / page.Width, q.Source.YMin / page.Height),
+                new Vector2(q.Source.XMax / page.Width, q.Source.YMax / page.Height),
+                page, q.Tint(color), GrayscaleFactor);
+        }
+    }
+
+    private static Font? TryLoadDefault()
+    {
+        try
+        {
+            return FontLibrary.Shared.Korean;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        {
+            Debug.LogWarning($"texts have no font: {e.Message}");
+            return null;
+        }
+    }
+}
