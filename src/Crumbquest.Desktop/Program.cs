@@ -34,6 +34,7 @@ internal static class Program
         var world = World.Current;
         Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
         SpriteStormScene.Register(world.SceneManager);
+        EffectsSampleScene.Register(world.SceneManager);
         var first = options.Scene ?? SpriteStormScene.Name;
         if (!world.SceneManager.IsRegistered(first))
         {

@@ -5,17 +5,28 @@ using Raylib_cs;
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws sprite renderers through the main camera. Textures are uploaded on first use and kept until
-/// shutdown. Consecutive sprites from one texture go out in one batch inside raylib.
+/// Draws the world's renderers through the main camera, back to front: sprites here, effects
+/// (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so the
+/// sorting holds across both. Textures are uploaded on first use and kept until shutdown.
+/// Consecutive sprites from one texture go out in one batch inside raylib.
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures)
 {
+    private readonly EffectBatchRenderer effects = new(textures);
+
     public void Draw(Camera camera, List<Renderer> renderers)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         var view = camera.ViewRect;
+        // Mirrored sprites and sharp line joins may wind either way: draw both faces.
+        Rlgl.DisableBackfaceCulling();
         foreach (var r in renderers)
         {
+            if (r is EffectRenderer effect)
+            {
+                effects.Draw(camera, effect);
+                continue;
+            }
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
                 continue;
             var t = sr.Transform;
@@ -41,5 +52,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 }
