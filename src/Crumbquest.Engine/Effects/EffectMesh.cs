@@ -11,8 +11,8 @@ public sealed class EffectMesh
 {
     private EffectVertex[] vertices = new EffectVertex[64];
     private int count;
-    private Vector2 min;
-    private Vector2 max;
+    private Rect bounds;
+    private bool boundsValid;
 
     /// <summary>The texture the quads sample, or null for plain colour.</summary>
     public Texture2D? Texture { get; private set; }
@@ -26,15 +26,25 @@ public sealed class EffectMesh
     public ReadOnlySpan<EffectVertex> Vertices => vertices.AsSpan(0, count);
 
     /// <summary>The world rectangle around every vertex; empty when there are none.</summary>
-    public Rect Bounds => count == 0 ? default : new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    public Rect Bounds
+    {
+        get
+        {
+            if (!boundsValid)
+            {
+                bounds = Measure();
+                boundsValid = true;
+            }
+            return bounds;
+        }
+    }
 
     internal void Begin(Texture2D? texture, EffectBlendMode blend)
     {
         Texture = texture;
         Blend = blend;
         count = 0;
-        min = new Vector2(float.MaxValue);
-        max = new Vector2(float.MinValue);
+        boundsValid = false;
     }
 
     /// <summary>Makes room for <paramref name="quads"/> more quads, so the adds that follow need no checks.</summary>
@@ -55,15 +65,28 @@ public sealed class EffectMesh
         vertices[count + 2] = c;
         vertices[count + 3] = d;
         count += 4;
-        Grow(a.Position);
-        Grow(b.Position);
-        Grow(c.Position);
-        Grow(d.Position);
+        boundsValid = false;
     }
 
-    private void Grow(Vector2 p)
+    // Measured on demand in one tight pass: cheaper than growing a box at every vertex.
+    private Rect Measure()
     {
-        min = Vector2.Min(min, p);
-        max = Vector2.Max(max, p);
+        if (count == 0)
+            return default;
+        var first = vertices[0].Position;
+        float minX = first.X, minY = first.Y, maxX = first.X, maxY = first.Y;
+        for (var i = 1; i < count; i++)
+        {
+            var p = vertices[i].Position;
+            if (p.X < minX)
+                minX = p.X;
+            else if (p.X > maxX)
+                maxX = p.X;
+            if (p.Y < minY)
+                minY = p.Y;
+            else if (p.Y > maxY)
+                maxY = p.Y;
+        }
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 }

@@ -56,7 +56,7 @@ public sealed class EffectsSystem : IWorldSystem
     }
 
     /// <summary>Advances every effect by this frame's time.</summary>
-    public void Step()
+    internal void Step()
     {
         // Stepping may switch effects off (stop actions) or on, so walk a copy of the list.
         var n = effects.Count;

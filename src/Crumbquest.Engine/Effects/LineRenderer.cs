@@ -12,7 +12,10 @@ public sealed class LineRenderer : StripRenderer
     private Vector3[] positions = new Vector3[2];
     private int positionCount = 2;
 
-    /// <summary>Points are world positions; otherwise they are in the object's own axes and move with it.</summary>
+    /// <summary>
+    /// Points are world positions; otherwise they are in the object's own axes and move, turn and
+    /// scale with it. The width is in world units either way.
+    /// </summary>
     public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>

@@ -23,7 +23,7 @@ public sealed partial class ParticleSystem
         public readonly Vector2 Gravity;
         public readonly double StepSeconds;
 
-        private EmitterFrame(ParticleSystem ps, Vector2 previousOrigin, double stepSeconds)
+        public EmitterFrame(ParticleSystem ps, Vector2 previousOrigin, double stepSeconds)
         {
             World = ps.Main.SimulationSpace == ParticleSimulationSpace.World;
             ToWorld = ps.Transform.LocalToWorld;
@@ -35,8 +35,6 @@ public sealed partial class ParticleSystem
                 g = Matrix3x2.Invert(ToWorld, out var toLocal) ? Vector2.TransformNormal(g, toLocal) : Vector2.Zero;
             Gravity = g;
         }
-
-        public static EmitterFrame Of(ParticleSystem ps, Vector2 previousOrigin, double stepSeconds) => new(ps, previousOrigin, stepSeconds);
     }
 
     void ISimulatedEffect.Simulate()
@@ -50,11 +48,13 @@ public sealed partial class ParticleSystem
     {
         EnsureCapacity();
         var origin = Transform.LocalToWorld.Translation;
-        var frame = EmitterFrame.Of(this, hasLastOrigin ? lastOrigin : origin, dt);
+        var frame = new EmitterFrame(this, hasLastOrigin ? lastOrigin : origin, dt);
         AgeParticles(dt, frame.Gravity);
         freshFrom = int.MaxValue;
         if (emitting)
         {
+            if (startPending)
+                delayLeft = Main.StartDelay; // read here, so settings made right after Play still count
             AdvanceTimeline(startPending ? 0.0 : dt, in frame);
             startPending = false;
         }

@@ -110,7 +110,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     {
         ArgumentOutOfRangeException.ThrowIfNegative(n);
         EnsureCapacity();
-        var frame = EmitterFrame.Of(this, Vector2.Zero, 0.0);
+        var frame = new EmitterFrame(this, Vector2.Zero, 0.0);
         if (freshFrom > count)
             freshFrom = count;
         for (var i = 0; i < n; i++)
@@ -126,7 +126,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
         startPending = true;
         stopActionArmed = true;
         playbackTime = 0;
-        delayLeft = Main.StartDelay;
+        delayLeft = 0;
         rateAccumulator = 0;
         Emission.ResetCycles();
     }

@@ -62,13 +62,13 @@ public class ParticleEmissionTests
     public void Start_delay_holds_the_first_loop_back()
     {
         var host = new TestHost();
-        var ps = EffectFixture.System(p =>
-        {
-            p.Main.StartDelay = 0.5f;
-            p.Main.Duration = 1f;
-            p.Main.Looping = false;
-            p.Emission.SetBursts([new ParticleBurst(0f, 1), new ParticleBurst(0.25f, 10)]);
-        });
+        // Set up on an active object, so after it has already started playing in AddComponent.
+        var ps = host.Spawn<ParticleSystem>();
+        ps.Main.StartDelay = 0.5f;
+        ps.Main.Duration = 1f;
+        ps.Main.Looping = false;
+        ps.Emission.RateOverTime = 0f;
+        ps.Emission.SetBursts([new ParticleBurst(0f, 1), new ParticleBurst(0.25f, 10)]);
         Assert.Equal([0, 0, 1, 11, 11], EffectFixture.CountsPerFrame(host, ps, 5, 0.25f));
         Assert.True(ps.IsEmitting); // half-way through the delayed loop
     }
