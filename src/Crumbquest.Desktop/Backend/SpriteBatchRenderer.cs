@@ -5,13 +5,16 @@ using Raylib_cs;
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws sprite and text renderers through the main camera, back to front. Textures are uploaded on
-/// first use and kept until shutdown. Consecutive sprites or glyphs from one texture go out in one
-/// batch inside raylib.
+/// Draws the world's renderers through the main camera, back to front: sprites here, texts through
+/// <see cref="TextBatchRenderer"/> and effects (particles, lines, trails) through
+/// <see cref="EffectBatchRenderer"/> in the same pass, so the sorting holds across all of them.
+/// Textures are uploaded on first use and kept until shutdown. Consecutive sprites or glyphs from
+/// one texture go out in one batch inside raylib.
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures)
 {
     private readonly TextBatchRenderer texts = new(textures);
+    private readonly EffectBatchRenderer effects = new(textures);
 
     public void Draw(Camera camera, List<Renderer> renderers)
     {
@@ -22,11 +25,18 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
         foreach (var r in renderers)
             if (r is TextRenderer text)
                 TextBatchRenderer.Prepare(camera, text);
+        // Mirrored sprites and sharp line joins may wind either way: draw both faces.
+        Rlgl.DisableBackfaceCulling();
         foreach (var r in renderers)
         {
             if (r is TextRenderer text)
             {
                 texts.Draw(camera, text);
+                continue;
+            }
+            if (r is EffectRenderer effect)
+            {
+                effects.Draw(camera, effect);
                 continue;
             }
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
@@ -54,5 +64,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
         }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 }

@@ -13,6 +13,7 @@ internal static class GalleryCatalog
             return;
         registered = true;
         GallerySamples.Add("text", "text in three languages, rich-text colours, bold, alignment, wrapping, shaking", TextSampleScene.Build);
+        GallerySamples.Add("particles", "particles, an electric line and a trail", EffectsSampleScene.Build);
         GallerySamples.Add("sprite-storm", "three hundred treats hopping by coroutines", SpriteStormScene.Build);
         GallerySamples.Add("art-hero", "the hero in every costume and some mixed outfits", HeroCostumeSample.Build);
         GallerySamples.Add("art-hero-parts", "every body part of every costume", SpriteSheetSample.For("Sprites/Character"));

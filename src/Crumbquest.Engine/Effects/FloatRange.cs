@@ -1,0 +1,19 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A value drawn uniformly between two bounds each time it is sampled (a constant when they are equal).
+/// A plain float converts to a constant range.
+/// </summary>
+public readonly record struct FloatRange(float Min, float Max)
+{
+    public static FloatRange Constant(float value) => new(value, value);
+
+    public bool IsConstant => Min == Max;
+
+    /// <summary>A draw through <see cref="GameRandom"/>; a constant range draws nothing.</summary>
+    public float Sample() => Min == Max ? Min : GameRandom.Range(Min, Max);
+
+    public static implicit operator FloatRange(float value) => new(value, value);
+
+    public override string ToString() => IsConstant ? $"{Min}" : $"{Min}..{Max}";
+}

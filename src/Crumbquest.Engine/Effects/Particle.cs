@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// One live particle. Positions and velocities are in the system's simulation space (world units,
+/// or the system's local axes). Rotation is in radians, clockwise as seen on screen.
+/// </summary>
+public struct Particle
+{
+    public Vector2 Position;
+    public Vector2 Velocity;
+    public float Rotation;
+    public float AngularVelocity;
+    public float Age;
+    public float Lifetime;
+    public float StartSize;
+    public Color StartColor;
+    public bool FlipX;
+    public bool FlipY;
+
+    /// <summary>How far through its life the particle is, 0 at birth and 1 at death.</summary>
+    public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);
+}

@@ -1,0 +1,37 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A number of particles emitted at once at <see cref="Time"/> seconds into each loop of a system,
+/// repeated <see cref="Cycles"/> times <see cref="Interval"/> seconds apart (cycles past the end of the
+/// system's duration do not fire).
+/// </summary>
+public readonly record struct ParticleBurst
+{
+    /// <summary>Repeat for as long as the loop lasts.</summary>
+    public const int InfiniteCycles = int.MaxValue;
+
+    public ParticleBurst(float time, FloatRange count, int cycles = 1, float interval = 0.01f)
+    {
+        if (!(time >= 0f) || !float.IsFinite(time))
+            throw new ArgumentOutOfRangeException(nameof(time), "a burst's time must be 0 or more");
+        if (count.Min < 0f || count.Max < 0f)
+            throw new ArgumentOutOfRangeException(nameof(count), "a burst's count cannot be negative");
+        if (cycles < 1)
+            throw new ArgumentOutOfRangeException(nameof(cycles), "a burst fires at least once");
+        if (!(interval > 0f) || !float.IsFinite(interval))
+            throw new ArgumentOutOfRangeException(nameof(interval), "a burst's interval must be above 0");
+        Time = time;
+        Count = count;
+        Cycles = cycles;
+        Interval = interval;
+    }
+
+    public float Time { get; }
+
+    /// <summary>How many particles each cycle emits (rounded to the nearest whole number when drawn).</summary>
+    public FloatRange Count { get; }
+
+    public int Cycles { get; }
+
+    public float Interval { get; }
+}
