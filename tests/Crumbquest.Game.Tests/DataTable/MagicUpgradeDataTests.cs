@@ -1,3 +1,4 @@
+using System.Globalization;
 using DataTables;
 
 namespace Crumbquest.Game.Tests.DataTable;
@@ -14,6 +15,9 @@ public sealed class MagicUpgradeDataTests
     [InlineData(1.125f, 12)] // 12.5: halves go to the even neighbour
     [InlineData(1.375f, 38)] // 37.5
     [InlineData(-0.125f, -12)] // -12.5
+    [InlineData(1.15f, 15)] // 14.999998 in single precision: rounded, not cut
+    [InlineData(2f, 100)]
+    [InlineData(-1f, -100)]
     public void Factors_and_fractions_show_as_whole_percentages(float value, int percent)
     {
         Assert.Equal(percent, MagicUpgradeTable.Data.PrettyPercent(value));
@@ -42,5 +46,24 @@ public sealed class MagicUpgradeDataTests
     public void A_float_of_negative_zero_shows_as_plus_zero()
     {
         Assert.Equal("+0", new MagicUpgradeTable.Data { Duration = -0f }.FormatExplain("{Duration}"));
+    }
+
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("de-DE")] // decimal comma
+    [InlineData("sv-SE")] // minus sign U+2212
+    public void Descriptions_read_alike_in_every_culture_with_floats_in_their_shortest_form(string culture)
+    {
+        var row = new MagicUpgradeTable.Data { Duration = 0.1f, KnockBackPower = -2.5f, Damage = -3, CoolTime = -0.1f, DamagePercent = 1f };
+        var previous = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Equal("+0.1s -2.5 -3 -10% +0%", row.FormatExplain("{Duration}s {KnockBackPower} {Damage} {CoolTime}% {DamagePercent}%"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = previous;
+        }
     }
 }
