@@ -4,6 +4,8 @@ namespace Crumbquest.Engine;
 /// A function of time given by keys, for values over a particle's life or along a line. Before the
 /// first key it holds the first value, after the last key the last value; with no key it is 1.
 /// Changing keys reuses the storage when the count stays, so a curve can be edited every frame.
+/// Keys are the animation system's keyframes, of which only time and value are read here: the shape
+/// of the whole curve comes from <see cref="Interpolation"/>.
 /// </summary>
 public sealed class Curve
 {

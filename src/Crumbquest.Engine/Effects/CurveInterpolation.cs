@@ -1,8 +1,5 @@
 namespace Crumbquest.Engine;
 
-/// <summary>A value of a <see cref="Curve"/> at a time.</summary>
-public readonly record struct Keyframe(float Time, float Value);
-
 /// <summary>How a <see cref="Curve"/> passes between its keys.</summary>
 public enum CurveInterpolation
 {
