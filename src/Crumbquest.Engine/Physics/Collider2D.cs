@@ -19,17 +19,10 @@ public abstract class Collider2D : Behaviour
 
     // Physics bookkeeping, owned by the system the collider is registered with.
     internal PhysicsSystem? System;
-    internal int SystemIndex = -1;
+    internal int ProxyId = -1;
     /// <summary>Non-zero while registered; a fresh number at every enable, so a re-enabled collider is a new partner.</summary>
     internal long Serial;
     internal Aabb WorldBounds;
-    internal CellRange Cells = CellRange.Empty;
-    internal bool InGrid;
-    internal bool InOversized;
-    internal Rigidbody2D? Body;
-    internal int LayerIndex;
-    /// <summary>False while attached to a body that is not simulated, or while the shape is not finite.</summary>
-    internal bool Participates;
 
     private protected Collider2D()
     {
@@ -87,16 +80,7 @@ public abstract class Collider2D : Behaviour
     /// <summary>Recomputes the world shape and <see cref="WorldBounds"/> from the transform.</summary>
     internal abstract void UpdateWorldShape();
 
-    /// <summary>Reads everything the step needs from the scene: shape, body, layer.</summary>
-    internal void SyncFromScene()
-    {
-        UpdateWorldShape();
-        Body = FindAttachedBody();
-        LayerIndex = GameObject.Layer;
-        Participates = (Body is null || Body.Simulated) && WorldBounds.IsFinite;
-    }
-
-    private Rigidbody2D? FindAttachedBody()
+    internal Rigidbody2D? FindAttachedBody()
     {
         for (var t = Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<Rigidbody2D>() is { } body)

@@ -3,76 +3,70 @@ namespace Crumbquest.Engine;
 public sealed partial class PhysicsSystem
 {
     /// <summary>
-    /// Finds this step's overlapping pairs into the current contact list, sorted. Only colliders with a
-    /// body search (a pair needs one), so the many colliders without one cost nothing but binning.
+    /// Finds this step's overlapping pairs into the current contact list, sorted. Each grid cell's
+    /// proxies are tested pairwise, a pair only in the first cell the two share; oversized proxies are
+    /// tested against every other proxy.
     /// </summary>
     private void FindContacts()
     {
         Array.Clear(current, 0, currentCount);
         currentCount = 0;
-        var oversized = grid.Oversized;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var c = 0; c < grid.UsedCellCount; c++)
         {
-            var a = colliders[i];
-            if (a.Body is null || !a.Participates)
-                continue;
-            if (a.InOversized)
+            var ids = grid.UsedCell(c, out var x, out var y);
+            for (var i = 0; i < ids.Length - 1; i++)
             {
-                for (var k = 0; k < colliders.Count; k++)
-                    Consider(a, colliders[k]);
-                continue;
-            }
-            var range = a.Cells;
-            for (var x = range.X0; x <= range.X1; x++)
-            {
-                for (var y = range.Y0; y <= range.Y1; y++)
+                ref var a = ref proxies[ids[i]];
+                for (var j = i + 1; j < ids.Length; j++)
                 {
-                    if (!grid.TryGetCell(x, y, out var cell))
-                        continue;
-                    for (var k = 0; k < cell.Count; k++)
-                    {
-                        var b = cell[k];
-                        if (CellRange.IsFirstCommonCell(range, b.Cells, x, y))
-                            Consider(a, b);
-                    }
+                    ref var b = ref proxies[ids[j]];
+                    if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
+                        Consider(ref a, ref b);
                 }
             }
-            for (var k = 0; k < oversized.Count; k++)
-                Consider(a, oversized[k]);
+        }
+        var oversized = grid.Oversized;
+        for (var k = 0; k < oversized.Count; k++)
+        {
+            ref var a = ref proxies[oversized[k]];
+            for (var id = 0; id < slotCount; id++)
+            {
+                ref var b = ref proxies[id];
+                if (b.Has(ProxyFlags.Participates) && !b.Has(ProxyFlags.Oversized))
+                    Consider(ref a, ref b);
+            }
+            for (var m = k + 1; m < oversized.Count; m++)
+                Consider(ref a, ref proxies[oversized[m]]);
         }
         current.AsSpan(0, currentCount).Sort();
     }
 
-    /// <summary>Tests one candidate pair; <paramref name="a"/> has a body and is the one searching.</summary>
-    private void Consider(Collider2D a, Collider2D b)
+    /// <summary>Tests one candidate pair of proxies that both take part in this step.</summary>
+    private void Consider(ref ColliderProxy a, ref ColliderProxy b)
     {
-        if (b == a || !b.Participates)
+        // A pair needs a body; colliders of one body never meet.
+        if (a.Body == b.Body)
             return;
-        if (b.Body is { } otherBody)
-        {
-            // Colliders of one body never meet; between two bodies the earlier-enabled one reports.
-            if (otherBody == a.Body || b.Serial < a.Serial)
-                return;
-        }
-        if (!a.IsTrigger && !b.IsTrigger)
+        if (((a.Flags | b.Flags) & ProxyFlags.Trigger) == 0 || !layerMatrix.Meets(a.Layer, b.Layer))
             return;
-        if (!layerMatrix.Meets(a.LayerIndex, b.LayerIndex))
+        if (!a.Bounds.Overlaps(b.Bounds) || !ShapeOverlap.Test(a.Collider!, b.Collider!))
             return;
-        if (!a.WorldBounds.Overlaps(b.WorldBounds) || !ShapeOverlap.Test(a, b))
-            return;
-        AddCurrent(a, b);
+        AddCurrent(ref a, ref b);
     }
 
-    private void AddCurrent(Collider2D a, Collider2D b)
+    private void AddCurrent(ref ColliderProxy a, ref ColliderProxy b)
     {
         if (b.Serial < a.Serial)
-            (a, b) = (b, a);
+        {
+            AddCurrent(ref b, ref a);
+            return;
+        }
         if (currentCount == current.Length)
             Array.Resize(ref current, current.Length * 2);
         current[currentCount++] = new TriggerContact
         {
-            A = a,
-            B = b,
+            A = a.Collider!,
+            B = b.Collider!,
             SerialA = a.Serial,
             SerialB = b.Serial,
             BodyObjectA = BodyObjectBesides(a),
@@ -81,6 +75,6 @@ public sealed partial class PhysicsSystem
         };
     }
 
-    private static GameObject? BodyObjectBesides(Collider2D c) =>
-        c.Body is { } body && body.GameObject != c.GameObject ? body.GameObject : null;
+    private static GameObject? BodyObjectBesides(in ColliderProxy p) =>
+        p.Body is { } body && body.GameObject != p.Collider!.GameObject ? body.GameObject : null;
 }

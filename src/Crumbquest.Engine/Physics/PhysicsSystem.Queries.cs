@@ -54,37 +54,45 @@ public sealed partial class PhysicsSystem
             throw new ArgumentOutOfRangeException(nameof(radius), radius, "the query radius must be a finite number, 0 or more");
         var bounds = Aabb.Around(point, new Vector2(radius));
         var range = grid.RangeOf(bounds);
-        if (range.CellCount > SpatialGrid.MaxCellsPerCollider)
+        if (range.CellCount > SpatialGrid.MaxCellsPerProxy)
         {
             // A query wider than the grid is useful for: look at everything once.
-            for (var i = 0; i < colliders.Count; i++)
-                TestCircle(colliders[i], point, radius, bounds, layerMask, hits);
+            for (var id = 0; id < slotCount; id++)
+                TestCircle(proxies[id], point, radius, bounds, layerMask, hits);
             return;
         }
         for (var x = range.X0; x <= range.X1; x++)
         {
             for (var y = range.Y0; y <= range.Y1; y++)
             {
-                if (!grid.TryGetCell(x, y, out var cell))
-                    continue;
-                for (var k = 0; k < cell.Count; k++)
+                var cell = grid.Cell(x, y);
+                for (var k = 0; k < cell.Length; k++)
                 {
-                    var c = cell[k];
-                    if (CellRange.IsFirstCommonCell(range, c.Cells, x, y))
-                        TestCircle(c, point, radius, bounds, layerMask, hits);
+                    ref var p = ref proxies[cell[k]];
+                    if (!p.Has(ProxyFlags.Changed) && CellRange.IsFirstCommonCell(range, p.Cells, x, y))
+                        TestCircle(p, point, radius, bounds, layerMask, hits);
                 }
             }
         }
         var oversized = grid.Oversized;
         for (var k = 0; k < oversized.Count; k++)
-            TestCircle(oversized[k], point, radius, bounds, layerMask, hits);
+        {
+            ref var p = ref proxies[oversized[k]];
+            if (!p.Has(ProxyFlags.Changed))
+                TestCircle(p, point, radius, bounds, layerMask, hits);
+        }
+        // Colliders changed since the grid was built: their listing is stale, so look at them directly.
+        foreach (var (id, serial) in changed)
+            if (proxies[id].Serial == serial)
+                TestCircle(proxies[id], point, radius, bounds, layerMask, hits);
     }
 
-    private static void TestCircle(Collider2D c, Vector2 point, float radius, in Aabb bounds, int layerMask, List<Collider2D> hits)
+    private static void TestCircle(in ColliderProxy p, Vector2 point, float radius, in Aabb bounds, int layerMask, List<Collider2D> hits)
     {
-        if (!c.Participates || (layerMask & (1 << c.GameObject.Layer)) == 0)
+        if ((p.Flags & TakesPart) != TakesPart || !p.Bounds.Overlaps(bounds))
             return;
-        if (c.WorldBounds.Overlaps(bounds) && ShapeOverlap.RoundSegmentOverlaps(c, point, point, radius))
+        var c = p.Collider!;
+        if ((layerMask & (1 << c.GameObject.Layer)) != 0 && ShapeOverlap.RoundSegmentOverlaps(c, point, point, radius))
             hits.Add(c);
     }
 }

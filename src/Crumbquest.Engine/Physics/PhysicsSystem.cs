@@ -16,13 +16,25 @@ namespace Crumbquest.Engine;
 /// whose collider is switched off by an earlier callback of the same step gets no further enter or stay.
 /// Queries see the colliders as of the last step; a collider enabled or reshaped since is seen at once,
 /// a transform moved since only after <see cref="SyncTransforms"/> or the next step.
+/// <para>
+/// The grid is rebuilt at every step from flat arrays (every moving collider would need re-binning
+/// anyway); colliders changed between steps are kept on a short list that queries also look at.
+/// </para>
 /// </summary>
 public sealed partial class PhysicsSystem : IWorldSystem
 {
     /// <summary>The grid cell size, world units, until changed: about two hero widths.</summary>
     public const float DefaultCellSize = 2f;
 
-    private readonly List<Collider2D> colliders = [];
+    private const ProxyFlags TakesPart = ProxyFlags.Used | ProxyFlags.Participates;
+
+    // Proxy slots are reused through the free stack; a slot keeps its id while its collider stays enabled.
+    private ColliderProxy[] proxies = new ColliderProxy[256];
+    private int slotCount;
+    private readonly Stack<int> freeSlots = new();
+    private int colliderCount;
+    // Colliders enabled or reshaped since the last grid build (id and serial, so a reused slot is told apart).
+    private readonly List<(int Id, long Serial)> changed = [];
     private readonly List<Rigidbody2D> pendingMoves = [];
     private readonly SpatialGrid grid = new(DefaultCellSize);
     private readonly LayerCollisionMatrix layerMatrix = new();
@@ -44,7 +56,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     }
 
     /// <summary>Colliders enabled on active objects.</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => colliderCount;
 
     /// <summary>Overlapping pairs found in the last step.</summary>
     public int ContactCount => previousCount;
@@ -54,9 +66,8 @@ public sealed partial class PhysicsSystem : IWorldSystem
         get => grid.CellSize;
         set
         {
-            grid.SetCellSize(value);
-            foreach (var c in colliders)
-                grid.Place(c, grid.RangeOf(c.WorldBounds));
+            grid.CellSize = value;
+            RebuildGrid();
         }
     }
 
@@ -76,8 +87,19 @@ public sealed partial class PhysicsSystem : IWorldSystem
     /// <summary>Brings every enabled collider's shape and grid cells up to date with its transform now.</summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < colliders.Count; i++)
-            Resync(colliders[i]);
+        for (var id = 0; id < slotCount; id++)
+            if (proxies[id].Collider is { } c)
+                Sync(id, c);
+        RebuildGrid();
+    }
+
+    private void RebuildGrid()
+    {
+        grid.Build(proxies, slotCount);
+        foreach (var (id, serial) in changed)
+            if (proxies[id].Serial == serial)
+                proxies[id].Set(ProxyFlags.Changed, false);
+        changed.Clear();
     }
 
     internal void Register(Collider2D collider)
@@ -85,10 +107,21 @@ public sealed partial class PhysicsSystem : IWorldSystem
         if (collider.System == this)
             return;
         collider.System?.Unregister(collider);
+        int id;
+        if (freeSlots.Count > 0)
+            id = freeSlots.Pop();
+        else
+        {
+            if (slotCount == proxies.Length)
+                Array.Resize(ref proxies, proxies.Length * 2);
+            id = slotCount++;
+        }
+        var serial = ++nextSerial;
+        proxies[id] = new ColliderProxy { Collider = collider, Serial = serial, Flags = ProxyFlags.Used };
         collider.System = this;
-        collider.Serial = ++nextSerial;
-        collider.SystemIndex = colliders.Count;
-        colliders.Add(collider);
+        collider.ProxyId = id;
+        collider.Serial = serial;
+        colliderCount++;
         Resync(collider);
     }
 
@@ -96,22 +129,42 @@ public sealed partial class PhysicsSystem : IWorldSystem
     {
         if (collider.System != this)
             return;
-        grid.Remove(collider);
-        var index = collider.SystemIndex;
-        var last = colliders.Count - 1;
-        var moved = colliders[last];
-        colliders[index] = moved;
-        moved.SystemIndex = index;
-        colliders.RemoveAt(last);
+        var id = collider.ProxyId;
+        proxies[id] = default; // the grid's stale listing is skipped: the slot no longer takes part
+        freeSlots.Push(id);
+        colliderCount--;
         collider.System = null;
-        collider.SystemIndex = -1;
+        collider.ProxyId = -1;
         collider.Serial = 0;
     }
 
+    /// <summary>Brings one collider up to date between steps; queries see it at once.</summary>
     internal void Resync(Collider2D collider)
     {
-        collider.SyncFromScene();
-        grid.Place(collider, grid.RangeOf(collider.WorldBounds));
+        var id = collider.ProxyId;
+        Sync(id, collider);
+        ref var p = ref proxies[id];
+        if (!p.Has(ProxyFlags.Changed))
+        {
+            p.Set(ProxyFlags.Changed, true);
+            changed.Add((id, p.Serial));
+        }
+    }
+
+    /// <summary>Reads everything the step needs from the scene: shape, body, layer, flags.</summary>
+    private void Sync(int id, Collider2D collider)
+    {
+        ref var p = ref proxies[id];
+        collider.UpdateWorldShape();
+        p.Bounds = collider.WorldBounds;
+        // A body on the collider's own object stays its body while it lives; anything else may have
+        // changed with the hierarchy, so look again.
+        var body = p.Body;
+        if (body is null || body.IsDestroyed || body.GameObject != collider.GameObject)
+            p.Body = collider.FindAttachedBody();
+        p.Layer = collider.GameObject.Layer;
+        p.Set(ProxyFlags.Trigger, collider.IsTrigger);
+        p.Set(ProxyFlags.Participates, (p.Body is null || p.Body.Simulated) && p.Bounds.IsFinite);
     }
 
     internal void QueueMove(Rigidbody2D body)
@@ -129,13 +182,20 @@ public sealed partial class PhysicsSystem : IWorldSystem
 
     void IWorldSystem.OnWorldReset()
     {
-        foreach (var c in colliders)
+        for (var id = 0; id < slotCount; id++)
         {
-            c.System = null;
-            c.SystemIndex = -1;
-            c.Serial = 0;
+            if (proxies[id].Collider is { } c)
+            {
+                c.System = null;
+                c.ProxyId = -1;
+                c.Serial = 0;
+            }
         }
-        colliders.Clear();
+        Array.Clear(proxies, 0, slotCount);
+        slotCount = 0;
+        freeSlots.Clear();
+        colliderCount = 0;
+        changed.Clear();
         grid.Clear();
         foreach (var b in pendingMoves)
             b.MoveQueued = false;

@@ -1,41 +1,52 @@
 namespace Crumbquest.Engine;
 
 /// <summary>
-/// A uniform grid over the unbounded plane, keyed by cell. Each collider is listed in every cell its
-/// bounds cover; colliders that would cover too many cells go in one "oversized" list that every
-/// search visits. Emptied cells go back to a spare stack, so steady play allocates nothing.
+/// A uniform grid over the unbounded plane, rebuilt from the proxies at every physics step. The cells
+/// in use sit in an open-addressing table, and the proxy ids of each cell lie side by side in one flat
+/// array, so a search touches a few contiguous arrays instead of one list object per cell. A proxy is
+/// listed in every cell its bounds cover; one that would cover too many cells goes in the oversized
+/// list, which every search visits. Arrays only grow, so steady play allocates nothing.
 /// </summary>
 internal sealed class SpatialGrid
 {
-    /// <summary>A collider covering more cells than this is kept in the oversized list instead.</summary>
-    public const int MaxCellsPerCollider = 64;
+    /// <summary>A proxy covering more cells than this is kept in the oversized list instead.</summary>
+    public const int MaxCellsPerProxy = 64;
 
-    // Cell coordinates are clamped so far-away (or huge) shapes cannot overflow the key.
+    // Cell coordinates are clamped so far-away (or huge) shapes cannot overflow.
     private const float CoordinateLimit = 1 << 29;
+    private const int MinimumTableSize = 1024;
 
-    private readonly Dictionary<long, List<Collider2D>> cells = [];
-    private readonly Stack<List<Collider2D>> spareCells = new();
-    private readonly List<Collider2D> oversized = [];
     private float cellSize;
     private float inverseCellSize;
 
-    public SpatialGrid(float cellSize) => SetCellSize(cellSize);
+    // Cell table: a slot is in use in this build when its stamp equals the build's stamp. One struct
+    // per slot, so a probe reads one cache line.
+    private CellSlot[] slots = new CellSlot[MinimumTableSize];
+    private int[] usedSlots = new int[MinimumTableSize];
+    private int usedCount;
+    private int stamp = 1; // slots start at stamp 0: free
+    private int[] items = new int[MinimumTableSize];
+    // Per listing, in build order: its cell's slot and its proxy.
+    private int[] entrySlots = new int[MinimumTableSize];
+    private int[] entryIds = new int[MinimumTableSize];
+    private readonly List<int> oversized = [];
 
-    public float CellSize => cellSize;
+    public SpatialGrid(float cellSize) => CellSize = cellSize;
 
-    public List<Collider2D> Oversized => oversized;
-
-    public int OccupiedCellCount => cells.Count;
-
-    /// <summary>Changes the cell size; the caller re-bins every collider afterwards.</summary>
-    public void SetCellSize(float size)
+    public float CellSize
     {
-        if (!(size > 0f) || !float.IsFinite(size))
-            throw new ArgumentOutOfRangeException(nameof(size), size, "the grid cell size must be a positive number");
-        Clear();
-        cellSize = size;
-        inverseCellSize = 1f / size;
+        get => cellSize;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the grid cell size must be a positive number");
+            cellSize = value;
+            inverseCellSize = 1f / value;
+        }
     }
+
+    /// <summary>Proxies listed outside the cells in the last build.</summary>
+    public List<int> Oversized => oversized;
 
     public CellRange RangeOf(in Aabb bounds)
     {
@@ -47,101 +58,156 @@ internal sealed class SpatialGrid
     private int Cell(float coordinate) =>
         (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
-    private static long Key(int x, int y) => ((long)x << 32) | (uint)y;
-
-    public bool TryGetCell(int x, int y, out List<Collider2D> items) => cells.TryGetValue(Key(x, y), out items!);
-
-    /// <summary>Lists the collider under <paramref name="range"/>, first taking it out of where it was.</summary>
-    public void Place(Collider2D collider, CellRange range)
+    /// <summary>The proxy ids listed in one cell by the last build.</summary>
+    public ReadOnlySpan<int> Cell(int x, int y)
     {
-        var oversize = range.CellCount > MaxCellsPerCollider;
-        if (collider.InGrid && range == collider.Cells && oversize == collider.InOversized)
-            return;
-        Remove(collider);
-        collider.Cells = range;
-        collider.InGrid = true;
-        if (oversize)
-        {
-            collider.InOversized = true;
-            oversized.Add(collider);
-            return;
-        }
-        for (var x = range.X0; x <= range.X1; x++)
-            for (var y = range.Y0; y <= range.Y1; y++)
-                AddToCell(Key(x, y), collider);
+        var slot = Find(new CellKey(x, y));
+        return slot < 0 ? default : items.AsSpan(slots[slot].Start, slots[slot].Count);
     }
 
-    public void Remove(Collider2D collider)
+    /// <summary>Cells with at least one proxy in the last build.</summary>
+    public int UsedCellCount => usedCount;
+
+    /// <summary>The proxy ids of the <paramref name="index"/>-th used cell, and that cell's coordinates.</summary>
+    public ReadOnlySpan<int> UsedCell(int index, out int x, out int y)
     {
-        if (!collider.InGrid)
-            return;
-        collider.InGrid = false;
-        if (collider.InOversized)
-        {
-            collider.InOversized = false;
-            SwapRemove(oversized, collider);
-        }
-        else
-        {
-            var range = collider.Cells;
-            for (var x = range.X0; x <= range.X1; x++)
-                for (var y = range.Y0; y <= range.Y1; y++)
-                    RemoveFromCell(Key(x, y), collider);
-        }
-        collider.Cells = CellRange.Empty;
+        ref readonly var slot = ref slots[usedSlots[index]];
+        x = slot.Key.X;
+        y = slot.Key.Y;
+        return items.AsSpan(slot.Start, slot.Count);
     }
 
+    /// <summary>
+    /// Lists every proxy that takes part, writing each one's cells (and its oversized flag) into it:
+    /// one pass counts the listings per cell (noting each listing's cell), a flat pass places them.
+    /// </summary>
+    public void Build(ColliderProxy[] proxies, int slotCount)
+    {
+        NextStamp();
+        usedCount = 0;
+        oversized.Clear();
+        var entries = 0;
+        for (var id = 0; id < slotCount; id++)
+        {
+            ref var p = ref proxies[id];
+            if (!p.Has(ProxyFlags.Participates))
+                continue;
+            p.Cells = RangeOf(p.Bounds);
+            var cellCount = p.Cells.CellCount;
+            p.Set(ProxyFlags.Oversized, cellCount > MaxCellsPerProxy);
+            if (p.Has(ProxyFlags.Oversized))
+                oversized.Add(id);
+            else
+                entries += (int)cellCount;
+        }
+        EnsureCapacity(entries);
+
+        var e = 0;
+        for (var id = 0; id < slotCount; id++)
+        {
+            ref readonly var p = ref proxies[id];
+            if (!p.Has(ProxyFlags.Participates) || p.Has(ProxyFlags.Oversized))
+                continue;
+            var r = p.Cells;
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                for (var y = r.Y0; y <= r.Y1; y++)
+                {
+                    var slot = FindOrAdd(new CellKey(x, y));
+                    slots[slot].Count++;
+                    entrySlots[e] = slot;
+                    entryIds[e++] = id;
+                }
+            }
+        }
+        var offset = 0;
+        for (var i = 0; i < usedCount; i++)
+        {
+            ref var slot = ref slots[usedSlots[i]];
+            slot.Start = offset;
+            offset += slot.Count;
+            slot.Count = 0; // refilled below as the write cursor
+        }
+        for (var i = 0; i < entries; i++)
+        {
+            ref var slot = ref slots[entrySlots[i]];
+            items[slot.Start + slot.Count++] = entryIds[i];
+        }
+    }
+
+    /// <summary>Forgets every listing (until the next build).</summary>
     public void Clear()
     {
-        foreach (var list in cells.Values)
-        {
-            foreach (var c in list)
-                Forget(c);
-            list.Clear();
-            spareCells.Push(list);
-        }
-        cells.Clear();
-        foreach (var c in oversized)
-            Forget(c);
+        NextStamp();
+        usedCount = 0;
         oversized.Clear();
     }
 
-    private static void Forget(Collider2D c)
+    private void NextStamp()
     {
-        c.InGrid = false;
-        c.InOversized = false;
-        c.Cells = CellRange.Empty;
-    }
-
-    private void AddToCell(long key, Collider2D collider)
-    {
-        if (!cells.TryGetValue(key, out var list))
+        if (stamp == int.MaxValue)
         {
-            list = spareCells.Count > 0 ? spareCells.Pop() : new List<Collider2D>(4);
-            cells.Add(key, list);
+            Array.Clear(slots);
+            stamp = 0;
         }
-        list.Add(collider);
+        stamp++;
     }
 
-    private void RemoveFromCell(long key, Collider2D collider)
+    /// <summary>Room for this many listings, with the cell table at most half full.</summary>
+    private void EnsureCapacity(int entries)
     {
-        if (!cells.TryGetValue(key, out var list))
-            return;
-        SwapRemove(list, collider);
-        if (list.Count == 0)
+        if (items.Length < entries)
         {
-            cells.Remove(key);
-            spareCells.Push(list);
+            var length = Math.Max(entries, items.Length * 2);
+            items = new int[length];
+            entrySlots = new int[length];
+            entryIds = new int[length];
+        }
+        if (slots.Length >= entries * 2)
+            return;
+        var size = slots.Length;
+        while (size < entries * 2)
+            size *= 2;
+        slots = new CellSlot[size];
+        usedSlots = new int[size];
+        stamp = 1;
+    }
+
+    private int Find(CellKey key)
+    {
+        var mask = slots.Length - 1;
+        for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
+        {
+            ref readonly var slot = ref slots[i];
+            if (slot.Stamp != stamp)
+                return -1;
+            if (slot.Key == key)
+                return i;
         }
     }
 
-    private static void SwapRemove(List<Collider2D> list, Collider2D item)
+    private int FindOrAdd(CellKey key)
     {
-        var i = list.IndexOf(item);
-        if (i < 0)
-            return;
-        var last = list.Count - 1;
-        list[i] = list[last];
-        list.RemoveAt(last);
+        var mask = slots.Length - 1;
+        for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
+        {
+            ref var slot = ref slots[i];
+            if (slot.Stamp != stamp)
+            {
+                slot = new CellSlot { Key = key, Stamp = stamp };
+                usedSlots[usedCount++] = i;
+                return i;
+            }
+            if (slot.Key == key)
+                return i;
+        }
+    }
+
+    private struct CellSlot
+    {
+        public CellKey Key;
+        public int Stamp;
+        public int Start;
+        public int Count;
     }
 }

@@ -95,6 +95,11 @@ public sealed class LayerAndQueryTests
         thing.Transform.Position = new(-5, 0, 0);
         host.Step(Time.FixedDeltaTime);
         Assert.Same(collider, Physics2D.OverlapCircle(new(-5, 0), 0.1f));
+
+        // Reshaped after the step: seen with its new size, and once.
+        ((CircleCollider2D)collider).Radius = 2f;
+        var hits = new List<Collider2D>();
+        Assert.Equal(1, Physics2D.OverlapCircle(new(-4.2f, 0), 0.1f, hits));   // also where the grid last listed it
     }
 
     [Fact]

@@ -130,6 +130,34 @@ public sealed class Rigidbody2DTests
     }
 
     [Fact]
+    public void Which_body_carries_a_collider_follows_the_hierarchy_and_the_bodys_life()
+    {
+        var carrier = Body(10);                    // a body with its own collider, far from the rock
+        var child = new GameObject("child");
+        child.Transform.SetParent(carrier.Transform, worldPositionStays: false);
+        child.Transform.LocalPosition = new(-10.8f, 0, 0);   // at (-0.8, 0)
+        child.AddComponent<CircleCollider2D>().IsTrigger = true;
+        TriggerLog.On(child, journal, "child");
+        var own = Shapes.Place("own", 0.8f, 0);                // clear of the child, both touch the rock
+        var ownBody = own.AddComponent<Rigidbody2D>();
+        own.AddComponent<CircleCollider2D>().IsTrigger = true;
+        TriggerLog.On(own, journal, "own");
+        Shapes.Circle(0, 0, 0.5f, name: "rock");   // a still solid: it meets only colliders with a body
+
+        host.Step(Time.FixedDeltaTime);
+        child.Transform.SetParent(null);           // no body any more
+        host.Step(Time.FixedDeltaTime);
+        child.Transform.SetParent(carrier.Transform);
+        EngineObject.Destroy(ownBody);             // gone at the end of frame 3
+        host.StepFrames(2, Time.FixedDeltaTime);
+
+        Assert.Equal(
+            ["child.Enter(rock)@1", "own.Enter(rock)@1", "child.Exit(rock)@2", "own.Stay(rock)@2",
+             "child.Enter(rock)@3", "own.Stay(rock)@3", "own.Exit(rock)@4", "child.Stay(rock)@4"],
+            journal);
+    }
+
+    [Fact]
     public void Positions_and_turns_must_be_finite()
     {
         var body = Body(0);
