@@ -61,6 +61,7 @@ public sealed partial class PhysicsSystem : IWorldSystem
     /// <summary>Overlapping pairs found in the last step.</summary>
     public int ContactCount => previousCount;
 
+    /// <summary>The broadphase's cell size, world units: about the size of the common shapes works best.</summary>
     public float CellSize
     {
         get => grid.CellSize;
