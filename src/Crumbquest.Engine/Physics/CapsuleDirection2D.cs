@@ -1,0 +1,8 @@
+namespace Crumbquest.Engine;
+
+/// <summary>Along which of its own axes a capsule is long.</summary>
+public enum CapsuleDirection2D
+{
+    Vertical,
+    Horizontal,
+}

@@ -1,0 +1,142 @@
+namespace Crumbquest.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    private const int InitialContactCapacity = 256;
+
+    // Last step's contacts and this step's, both sorted; they swap at the end of a step.
+    private TriggerContact[] previous = new TriggerContact[InitialContactCapacity];
+    private TriggerContact[] current = new TriggerContact[InitialContactCapacity];
+    private int previousCount;
+    private int currentCount;
+    private readonly List<Behaviour> recipients = [];
+
+    private enum TriggerEvent
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    /// <summary>Compares last step's contacts with this step's and sends exits, then enters, then stays.</summary>
+    private void DeliverContacts()
+    {
+        MarkStates();
+        for (var i = 0; i < previousCount; i++)
+            if (previous[i].State == ContactState.Ended)
+                Deliver(TriggerEvent.Exit, previous[i]);
+        for (var i = 0; i < currentCount; i++)
+        {
+            ref var c = ref current[i];
+            if (c.State != ContactState.Entering)
+                continue;
+            if (c.IsLive)
+                Deliver(TriggerEvent.Enter, c);
+            else
+                c.State = ContactState.Dropped; // never entered, so it must not exit either
+        }
+        for (var i = 0; i < currentCount; i++)
+        {
+            if (current[i].State == ContactState.Staying && current[i].IsLive)
+                Deliver(TriggerEvent.Stay, current[i]);
+        }
+        DropForgotten();
+        (previous, current) = (current, previous);
+        (previousCount, currentCount) = (currentCount, previousCount);
+    }
+
+    /// <summary>Walks both sorted lists together: only in the last step ended, only in this one entering, in both staying.</summary>
+    private void MarkStates()
+    {
+        int i = 0, j = 0;
+        while (i < previousCount && j < currentCount)
+        {
+            var order = previous[i].CompareTo(current[j]);
+            if (order < 0)
+                previous[i++].State = ContactState.Ended;
+            else if (order > 0)
+                current[j++].State = ContactState.Entering;
+            else
+            {
+                previous[i++].State = ContactState.Staying;
+                current[j++].State = ContactState.Staying;
+            }
+        }
+        while (i < previousCount)
+            previous[i++].State = ContactState.Ended;
+        while (j < currentCount)
+            current[j++].State = ContactState.Entering;
+    }
+
+    private void DropForgotten()
+    {
+        var write = 0;
+        for (var read = 0; read < currentCount; read++)
+            if (current[read].State != ContactState.Dropped)
+                current[write++] = current[read];
+        Array.Clear(current, write, currentCount - write);
+        currentCount = write;
+    }
+
+    private void ClearContacts()
+    {
+        Array.Clear(previous, 0, previousCount);
+        Array.Clear(current, 0, currentCount);
+        previousCount = 0;
+        currentCount = 0;
+    }
+
+    /// <summary>Both sides hear of the pair: the first-enabled collider's side first.</summary>
+    private void Deliver(TriggerEvent kind, in TriggerContact contact)
+    {
+        DeliverSide(kind, contact.A, contact.BodyObjectA, contact.B);
+        DeliverSide(kind, contact.B, contact.BodyObjectB, contact.A);
+    }
+
+    private void DeliverSide(TriggerEvent kind, Collider2D self, GameObject? bodyObject, Collider2D other)
+    {
+        // Gather first: a callback may add behaviours or toggle others on the same object.
+        var start = recipients.Count;
+        Collect(kind, self.GameObject);
+        if (bodyObject is not null)
+            Collect(kind, bodyObject);
+        for (var i = start; i < recipients.Count; i++)
+        {
+            var b = recipients[i];
+            try
+            {
+                switch (kind)
+                {
+                    case TriggerEvent.Enter: ((ITriggerEnter2D)b).OnTriggerEnter2D(other); break;
+                    case TriggerEvent.Stay: ((ITriggerStay2D)b).OnTriggerStay2D(other); break;
+                    case TriggerEvent.Exit: ((ITriggerExit2D)b).OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"{b.GetType().Name}.OnTrigger{kind}2D of '{b.Name}' failed: {e}");
+            }
+        }
+        recipients.RemoveRange(start, recipients.Count - start);
+    }
+
+    private void Collect(TriggerEvent kind, GameObject go)
+    {
+        if (go.IsDestroyed)
+            return;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b)
+                continue;
+            var wants = kind switch
+            {
+                TriggerEvent.Enter => b is ITriggerEnter2D,
+                TriggerEvent.Stay => b is ITriggerStay2D,
+                _ => b is ITriggerExit2D,
+            };
+            if (wants)
+                recipients.Add(b);
+        }
+    }
+}

@@ -1,0 +1,206 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// The 2D trigger physics of the current world, added to it when the first collider or body wakes up.
+/// Each fixed step (after every FixedUpdate) it
+/// <list type="number">
+/// <item>applies the bodies' pending moves, in the order they were asked for;</item>
+/// <item>re-reads every enabled collider's shape, body and layer, and re-bins it in the grid;</item>
+/// <item>finds the overlapping pairs: at least one trigger, at least one simulated body, different
+/// bodies, layers that meet;</item>
+/// <item>calls, in this order, every OnTriggerExit2D, every OnTriggerEnter2D, every OnTriggerStay2D;
+/// within each kind pairs go by the order their colliders were enabled.</item>
+/// </list>
+/// Enter comes in the first step of an overlap, stay in each later step, exit in the first step
+/// without it (also when a collider was switched off, deactivated or destroyed in between). A pair
+/// whose collider is switched off by an earlier callback of the same step gets no further enter or stay.
+/// Queries see the colliders as of the last step; a collider enabled or reshaped since is seen at once,
+/// a transform moved since only after <see cref="SyncTransforms"/> or the next step.
+/// <para>
+/// The grid is rebuilt at every step from flat arrays (every moving collider would need re-binning
+/// anyway); colliders changed between steps are kept on a short list that queries also look at.
+/// </para>
+/// </summary>
+public sealed partial class PhysicsSystem : IWorldSystem
+{
+    /// <summary>The grid cell size, world units, until changed: about two hero widths.</summary>
+    public const float DefaultCellSize = 2f;
+
+    private const ProxyFlags TakesPart = ProxyFlags.Used | ProxyFlags.Participates;
+
+    // Proxy slots are reused through the free stack; a slot keeps its id while its collider stays enabled.
+    private ColliderProxy[] proxies = new ColliderProxy[256];
+    private int slotCount;
+    private readonly Stack<int> freeSlots = new();
+    private int colliderCount;
+    // Colliders enabled or reshaped since the last grid build (id and serial, so a reused slot is told apart).
+    private readonly List<(int Id, long Serial)> changed = [];
+    private readonly List<Rigidbody2D> pendingMoves = [];
+    private readonly SpatialGrid grid = new(DefaultCellSize);
+    private readonly LayerCollisionMatrix layerMatrix = new();
+    private long nextSerial;
+
+    private PhysicsSystem()
+    {
+    }
+
+    /// <summary>The system of the current world, added to it if it has none yet.</summary>
+    public static PhysicsSystem ForCurrentWorld()
+    {
+        var world = World.Current;
+        if (world.GetSystem<PhysicsSystem>() is { } existing)
+            return existing;
+        var created = new PhysicsSystem();
+        world.AddSystem(created);
+        return created;
+    }
+
+    /// <summary>Colliders enabled on active objects.</summary>
+    public int ColliderCount => colliderCount;
+
+    /// <summary>Overlapping pairs found in the last step.</summary>
+    public int ContactCount => previousCount;
+
+    /// <summary>The broadphase's cell size, world units: about the size of the common shapes works best.</summary>
+    public float CellSize
+    {
+        get => grid.CellSize;
+        set
+        {
+            grid.CellSize = value;
+            RebuildGrid();
+        }
+    }
+
+    internal LayerCollisionMatrix LayerMatrix => layerMatrix;
+
+    void IWorldSystem.OnFixedStep() => Step();
+
+    /// <summary>One physics step; the world runs it in every fixed step.</summary>
+    internal void Step()
+    {
+        ApplyPendingMoves();
+        SyncTransforms();
+        FindContacts();
+        DeliverContacts();
+    }
+
+    /// <summary>Brings every enabled collider's shape and grid cells up to date with its transform now.</summary>
+    public void SyncTransforms()
+    {
+        for (var id = 0; id < slotCount; id++)
+            if (proxies[id].Collider is { } c)
+                Sync(id, c);
+        RebuildGrid();
+    }
+
+    private void RebuildGrid()
+    {
+        grid.Build(proxies, slotCount);
+        foreach (var (id, serial) in changed)
+            if (proxies[id].Serial == serial)
+                proxies[id].Set(ProxyFlags.Changed, false);
+        changed.Clear();
+    }
+
+    internal void Register(Collider2D collider)
+    {
+        if (collider.System == this)
+            return;
+        collider.System?.Unregister(collider);
+        int id;
+        if (freeSlots.Count > 0)
+            id = freeSlots.Pop();
+        else
+        {
+            if (slotCount == proxies.Length)
+                Array.Resize(ref proxies, proxies.Length * 2);
+            id = slotCount++;
+        }
+        var serial = ++nextSerial;
+        proxies[id] = new ColliderProxy { Collider = collider, Serial = serial, Flags = ProxyFlags.Used };
+        collider.System = this;
+        collider.ProxyId = id;
+        collider.Serial = serial;
+        colliderCount++;
+        Resync(collider);
+    }
+
+    internal void Unregister(Collider2D collider)
+    {
+        if (collider.System != this)
+            return;
+        var id = collider.ProxyId;
+        proxies[id] = default; // the grid's stale listing is skipped: the slot no longer takes part
+        freeSlots.Push(id);
+        colliderCount--;
+        collider.System = null;
+        collider.ProxyId = -1;
+        collider.Serial = 0;
+    }
+
+    /// <summary>Brings one collider up to date between steps; queries see it at once.</summary>
+    internal void Resync(Collider2D collider)
+    {
+        var id = collider.ProxyId;
+        Sync(id, collider);
+        ref var p = ref proxies[id];
+        if (!p.Has(ProxyFlags.Changed))
+        {
+            p.Set(ProxyFlags.Changed, true);
+            changed.Add((id, p.Serial));
+        }
+    }
+
+    /// <summary>Reads everything the step needs from the scene: shape, body, layer, flags.</summary>
+    private void Sync(int id, Collider2D collider)
+    {
+        ref var p = ref proxies[id];
+        collider.UpdateWorldShape();
+        p.Bounds = collider.WorldBounds;
+        // A body on the collider's own object stays its body while it lives; anything else may have
+        // changed with the hierarchy, so look again.
+        var body = p.Body;
+        if (body is null || body.IsDestroyed || body.GameObject != collider.GameObject)
+            p.Body = collider.FindAttachedBody();
+        p.Layer = collider.GameObject.Layer;
+        p.Set(ProxyFlags.Trigger, collider.IsTrigger);
+        p.Set(ProxyFlags.Participates, (p.Body is null || p.Body.Simulated) && p.Bounds.IsFinite);
+    }
+
+    internal void QueueMove(Rigidbody2D body)
+    {
+        body.MoveQueued = true;
+        pendingMoves.Add(body);
+    }
+
+    private void ApplyPendingMoves()
+    {
+        for (var i = 0; i < pendingMoves.Count; i++)
+            pendingMoves[i].ApplyPendingMove();
+        pendingMoves.Clear();
+    }
+
+    void IWorldSystem.OnWorldReset()
+    {
+        for (var id = 0; id < slotCount; id++)
+        {
+            if (proxies[id].Collider is { } c)
+            {
+                c.System = null;
+                c.ProxyId = -1;
+                c.Serial = 0;
+            }
+        }
+        Array.Clear(proxies, 0, slotCount);
+        slotCount = 0;
+        freeSlots.Clear();
+        colliderCount = 0;
+        changed.Clear();
+        grid.Clear();
+        foreach (var b in pendingMoves)
+            b.MoveQueued = false;
+        pendingMoves.Clear();
+        ClearContacts();
+    }
+}

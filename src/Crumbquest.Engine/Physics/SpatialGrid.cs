@@ -1,0 +1,213 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A uniform grid over the unbounded plane, rebuilt from the proxies at every physics step. The cells
+/// in use sit in an open-addressing table, and the proxy ids of each cell lie side by side in one flat
+/// array, so a search touches a few contiguous arrays instead of one list object per cell. A proxy is
+/// listed in every cell its bounds cover; one that would cover too many cells goes in the oversized
+/// list, which every search visits. Arrays only grow, so steady play allocates nothing.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    /// <summary>A proxy covering more cells than this is kept in the oversized list instead.</summary>
+    public const int MaxCellsPerProxy = 64;
+
+    // Cell coordinates are clamped so far-away (or huge) shapes cannot overflow.
+    private const float CoordinateLimit = 1 << 29;
+    private const int MinimumTableSize = 1024;
+
+    private float cellSize;
+    private float inverseCellSize;
+
+    // Cell table: a slot is in use in this build when its stamp equals the build's stamp. One struct
+    // per slot, so a probe reads one cache line.
+    private CellSlot[] slots = new CellSlot[MinimumTableSize];
+    private int[] usedSlots = new int[MinimumTableSize];
+    private int usedCount;
+    private int stamp = 1; // slots start at stamp 0: free
+    private int[] items = new int[MinimumTableSize];
+    // Per listing, in build order: its cell's slot and its proxy.
+    private int[] entrySlots = new int[MinimumTableSize];
+    private int[] entryIds = new int[MinimumTableSize];
+    private readonly List<int> oversized = [];
+
+    public SpatialGrid(float cellSize) => CellSize = cellSize;
+
+    public float CellSize
+    {
+        get => cellSize;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the grid cell size must be a positive number");
+            cellSize = value;
+            inverseCellSize = 1f / value;
+        }
+    }
+
+    /// <summary>Proxies listed outside the cells in the last build.</summary>
+    public List<int> Oversized => oversized;
+
+    public CellRange RangeOf(in Aabb bounds)
+    {
+        if (!bounds.IsFinite)
+            return CellRange.Empty;
+        return new CellRange(Cell(bounds.Min.X), Cell(bounds.Min.Y), Cell(bounds.Max.X), Cell(bounds.Max.Y));
+    }
+
+    private int Cell(float coordinate) =>
+        (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CoordinateLimit, CoordinateLimit));
+
+    /// <summary>The proxy ids listed in one cell by the last build.</summary>
+    public ReadOnlySpan<int> Cell(int x, int y)
+    {
+        var slot = Find(new CellKey(x, y));
+        return slot < 0 ? default : items.AsSpan(slots[slot].Start, slots[slot].Count);
+    }
+
+    /// <summary>Cells with at least one proxy in the last build.</summary>
+    public int UsedCellCount => usedCount;
+
+    /// <summary>The proxy ids of the <paramref name="index"/>-th used cell, and that cell's coordinates.</summary>
+    public ReadOnlySpan<int> UsedCell(int index, out int x, out int y)
+    {
+        ref readonly var slot = ref slots[usedSlots[index]];
+        x = slot.Key.X;
+        y = slot.Key.Y;
+        return items.AsSpan(slot.Start, slot.Count);
+    }
+
+    /// <summary>
+    /// Lists every proxy that takes part, writing each one's cells (and its oversized flag) into it:
+    /// one pass counts the listings per cell (noting each listing's cell), a flat pass places them.
+    /// </summary>
+    public void Build(ColliderProxy[] proxies, int slotCount)
+    {
+        NextStamp();
+        usedCount = 0;
+        oversized.Clear();
+        var entries = 0;
+        for (var id = 0; id < slotCount; id++)
+        {
+            ref var p = ref proxies[id];
+            if (!p.Has(ProxyFlags.Participates))
+                continue;
+            p.Cells = RangeOf(p.Bounds);
+            var cellCount = p.Cells.CellCount;
+            p.Set(ProxyFlags.Oversized, cellCount > MaxCellsPerProxy);
+            if (p.Has(ProxyFlags.Oversized))
+                oversized.Add(id);
+            else
+                entries += (int)cellCount;
+        }
+        EnsureCapacity(entries);
+
+        var e = 0;
+        for (var id = 0; id < slotCount; id++)
+        {
+            ref readonly var p = ref proxies[id];
+            if (!p.Has(ProxyFlags.Participates) || p.Has(ProxyFlags.Oversized))
+                continue;
+            var r = p.Cells;
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                for (var y = r.Y0; y <= r.Y1; y++)
+                {
+                    var slot = FindOrAdd(new CellKey(x, y));
+                    slots[slot].Count++;
+                    entrySlots[e] = slot;
+                    entryIds[e++] = id;
+                }
+            }
+        }
+        var offset = 0;
+        for (var i = 0; i < usedCount; i++)
+        {
+            ref var slot = ref slots[usedSlots[i]];
+            slot.Start = offset;
+            offset += slot.Count;
+            slot.Count = 0; // refilled below as the write cursor
+        }
+        for (var i = 0; i < entries; i++)
+        {
+            ref var slot = ref slots[entrySlots[i]];
+            items[slot.Start + slot.Count++] = entryIds[i];
+        }
+    }
+
+    /// <summary>Forgets every listing (until the next build).</summary>
+    public void Clear()
+    {
+        NextStamp();
+        usedCount = 0;
+        oversized.Clear();
+    }
+
+    private void NextStamp()
+    {
+        if (stamp == int.MaxValue)
+        {
+            Array.Clear(slots);
+            stamp = 0;
+        }
+        stamp++;
+    }
+
+    /// <summary>Room for this many listings, with the cell table at most half full.</summary>
+    private void EnsureCapacity(int entries)
+    {
+        if (items.Length < entries)
+        {
+            var length = Math.Max(entries, items.Length * 2);
+            items = new int[length];
+            entrySlots = new int[length];
+            entryIds = new int[length];
+        }
+        if (slots.Length >= entries * 2)
+            return;
+        var size = slots.Length;
+        while (size < entries * 2)
+            size *= 2;
+        slots = new CellSlot[size];
+        usedSlots = new int[size];
+        stamp = 1;
+    }
+
+    private int Find(CellKey key)
+    {
+        var mask = slots.Length - 1;
+        for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
+        {
+            ref readonly var slot = ref slots[i];
+            if (slot.Stamp != stamp)
+                return -1;
+            if (slot.Key == key)
+                return i;
+        }
+    }
+
+    private int FindOrAdd(CellKey key)
+    {
+        var mask = slots.Length - 1;
+        for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
+        {
+            ref var slot = ref slots[i];
+            if (slot.Stamp != stamp)
+            {
+                slot = new CellSlot { Key = key, Stamp = stamp };
+                usedSlots[usedCount++] = i;
+                return i;
+            }
+            if (slot.Key == key)
+                return i;
+        }
+    }
+
+    private struct CellSlot
+    {
+        public CellKey Key;
+        public int Stamp;
+        public int Start;
+        public int Count;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Crumbquest.Engine;
+
+// Trigger callbacks. A behaviour implements only those it needs; the physics system calls them in the
+// fixed step on every active, enabled behaviour of the collider's object and, when the collider sits on
+// a descendant of its body, of the body's object too. The argument is the other collider.
+
+/// <summary>Called in the step in which another collider starts to overlap one of this object's.</summary>
+public interface ITriggerEnter2D
+{
+    void OnTriggerEnter2D(Collider2D other);
+}
+
+/// <summary>Called in every later step while the overlap lasts (not in the step of the enter).</summary>
+public interface ITriggerStay2D
+{
+    void OnTriggerStay2D(Collider2D other);
+}
+
+/// <summary>
+/// Called in the step after the overlap ended: the shapes parted, or one collider was switched off, its
+/// object deactivated or destroyed (then <paramref name="other"/> may already be destroyed).
+/// </summary>
+public interface ITriggerExit2D
+{
+    void OnTriggerExit2D(Collider2D other);
+}
