@@ -1,24 +1,28 @@
 using System.Numerics;
 using Crumbquest.Engine;
 using Raylib_cs;
+using Material = Crumbquest.Engine.Material;
 
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// Draws sprite renderers through the main camera. Textures are uploaded on first use and kept until
-/// shutdown. Consecutive sprites from one texture go out in one batch inside raylib.
+/// shutdown. Consecutive sprites from one texture and material go out in one batch inside raylib.
 /// </summary>
-internal sealed class SpriteBatchRenderer(TextureCache textures)
+internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders)
 {
     public void Draw(Camera camera, List<Renderer> renderers)
     {
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         var view = camera.ViewRect;
+        Material? material = null;
         foreach (var r in renderers)
         {
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
                 continue;
             var t = sr.Transform;
+            if (!camera.DrawsLayer(sr.GameObject.Layer))
+                continue;
             var position = t.Position;
             var scale = t.LossyScale;
             var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
@@ -28,6 +32,11 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
                 || position.Y + radius < view.YMin || position.Y - radius > view.YMax)
                 continue;
 
+            if (sr.Material != material)
+            {
+                material = sr.Material;
+                shaders.Bind(material, camera.PixelSize);
+            }
             var texture = textures.Get(sprite.Texture);
             var flipX = sr.FlipX ^ (scale.X < 0f);
             var flipY = sr.FlipY ^ (scale.Y < 0f);
@@ -41,5 +50,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
         }
+        if (material is not null)
+            shaders.Bind(null, default);
     }
 }

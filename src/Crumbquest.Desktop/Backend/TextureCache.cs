@@ -2,11 +2,17 @@ using Raylib_cs;
 
 namespace Crumbquest.Desktop.Backend;
 
-/// <summary>Uploads engine textures on first use and keeps them until shutdown; also a 1×1 white texture for plain colours.</summary>
+/// <summary>
+/// Uploads engine textures on first use and keeps them until shutdown; also a 1×1 white texture for
+/// plain colours. A render texture's picture comes from its render target instead.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly List<Engine.Texture2D> uploaded = [];
     private Texture2D white;
+
+    /// <summary>The render targets behind the engine's render textures.</summary>
+    public RenderTargetCache RenderTargets { get; } = new();
 
     public Texture2D White
     {
@@ -24,6 +30,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(Engine.Texture2D texture)
     {
+        if (texture.RenderTarget is { } target)
+            return RenderTargets.Get(target).Texture;
         if (texture.BackendHandle is Texture2D ready)
             return ready;
         Texture2D gpu;
@@ -52,6 +60,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        RenderTargets.Dispose();
         foreach (var t in uploaded)
         {
             if (t.BackendHandle is Texture2D gpu)
