@@ -7,10 +7,17 @@ namespace Crumbquest.Desktop.Backend;
 /// <summary>
 /// The engine's backend on raylib: a resizable window, input and focus before each frame, the
 /// world's renderers drawn back to front, and presenting. The audio device is optional.
+/// Each frame, cameras that draw into render textures go first, so the screen can show their
+/// pictures; then the main camera's world, through the renderer's full-screen passes when any are on
+/// (<see cref="PostPassChain"/>); then the interface, over the finished picture and untouched by them.
 /// </summary>
 internal sealed class RaylibBackend : IPlatformBackend
 {
     private readonly TextureCache textures = new();
+    private readonly ShaderLibrary shaders = new();
+    private readonly RenderTargetPool temporaryTargets = new();
+    private RaylibPassTargets? passTargets;
+    private PostPassChain? postPasses;
     private SpriteBatchRenderer? sprites;
     private UIBatchRenderer? ui;
     private readonly RaylibInput input = new();
@@ -38,8 +45,10 @@ internal sealed class RaylibBackend : IPlatformBackend
         if (!Raylib.IsWindowReady())
             throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
         backend.windowOpen = true;
-        backend.sprites = new SpriteBatchRenderer(backend.textures);
-        backend.ui = new UIBatchRenderer(backend.textures);
+        backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders);
+        backend.ui = new UIBatchRenderer(backend.textures, backend.shaders);
+        backend.passTargets = new RaylibPassTargets(backend.textures.RenderTargets, backend.temporaryTargets, backend.shaders);
+        backend.postPasses = new PostPassChain(backend.passTargets);
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause), not to raylib
 
@@ -65,16 +74,29 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Render()
     {
         Raylib.BeginDrawing();
-        var camera = Camera.Main;
+        var cameras = Camera.AllCameras;
+        for (var i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is not null)
+                DrawCamera(cameras[i]);
+        DrawCamera(Camera.Main);
+        ui!.Draw(Engine.UI.UIRenderer.Build());
+    }
+
+    /// <summary>One camera's world, into its render texture or onto the screen, through its passes.</summary>
+    private void DrawCamera(Camera? camera)
+    {
+        passTargets!.SetCamera(camera);
+        postPasses!.Begin(camera);
         Raylib.ClearBackground(camera is null ? RlColor.Black : ToRaylib(camera.BackgroundColor));
         if (camera is not null)
             sprites!.Draw(camera, RenderList.SortedForDrawing());
-        ui!.Draw(Engine.UI.UIRenderer.Build());
+        postPasses.End();
     }
 
     public void EndFrame()
     {
         Raylib.EndDrawing();
+        temporaryTargets.EndFrame();
         audio?.Pump();
     }
 
@@ -107,6 +129,8 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Dispose()
     {
         ui?.Dispose();
+        temporaryTargets.Dispose();
+        shaders.Dispose();
         textures.Dispose();
         audio?.Dispose();
         if (HasAudio)

@@ -1,17 +1,18 @@
 using System.Numerics;
 using Crumbquest.Engine;
 using Raylib_cs;
+using Material = Crumbquest.Engine.Material;
 
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws the world's renderers through the main camera, back to front: sprites here, texts through
+/// Draws the world's renderers through a camera, back to front: sprites here, texts through
 /// <see cref="TextBatchRenderer"/> and effects (particles, lines, trails) through
 /// <see cref="EffectBatchRenderer"/> in the same pass, so the sorting holds across all of them.
-/// Textures are uploaded on first use and kept until shutdown. Consecutive sprites or glyphs from
-/// one texture go out in one batch inside raylib.
+/// Only renderers on the camera's layers are drawn. Consecutive sprites or glyphs from one texture
+/// and material go out in one batch inside raylib.
 /// </summary>
-internal sealed class SpriteBatchRenderer(TextureCache textures)
+internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders)
 {
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
@@ -23,12 +24,15 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
         // Lay every text out first: new glyphs land in the atlas before any page is uploaded, so a
         // page changed by many texts goes up once, not once per text.
         foreach (var r in renderers)
-            if (r is TextRenderer text)
+            if (r is TextRenderer text && camera.DrawsLayer(text.GameObject.Layer))
                 TextBatchRenderer.Prepare(camera, text);
         // Mirrored sprites and sharp line joins may wind either way: draw both faces.
         Rlgl.DisableBackfaceCulling();
+        Material? material = null;
         foreach (var r in renderers)
         {
+            if (!camera.DrawsLayer(r.GameObject.Layer))
+                continue;
             if (r is TextRenderer text)
             {
                 texts.Draw(camera, text);
@@ -51,6 +55,11 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
                 || position.Y + radius < view.YMin || position.Y - radius > view.YMax)
                 continue;
 
+            if (sr.Material != material)
+            {
+                material = sr.Material;
+                shaders.Bind(material, camera.PixelSize);
+            }
             var texture = textures.Get(sprite.Texture);
             var flipX = sr.FlipX ^ (scale.X < 0f);
             var flipY = sr.FlipY ^ (scale.Y < 0f);
@@ -64,6 +73,8 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
             // The world turns counter-clockwise with y up; the screen has y down.
             Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
         }
+        if (material is not null)
+            shaders.Bind(null, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

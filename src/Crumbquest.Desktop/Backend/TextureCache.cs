@@ -4,7 +4,8 @@ namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// Uploads engine textures on first use, uploads in-memory pixels again when the texture's version
-/// moved (glyph atlas pages), and frees everything at shutdown; also a 1×1 white texture for plain colours.
+/// moved (glyph atlas pages), and frees everything at shutdown; also a 1×1 white texture for plain
+/// colours. A render texture's picture comes from its render target instead.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -17,6 +18,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
         public int Version { get; set; } = version;
     }
+
+    /// <summary>The render targets behind the engine's render textures.</summary>
+    public RenderTargetCache RenderTargets { get; } = new();
 
     public Texture2D White
     {
@@ -34,6 +38,8 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public Texture2D Get(Engine.Texture2D texture)
     {
+        if (texture.RenderTarget is { } target)
+            return RenderTargets.Get(target).Texture;
         if (texture.BackendHandle is Uploaded ready)
         {
             if (ready.Version != texture.Version && texture.Pixels is { } changed)
@@ -69,6 +75,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public void Dispose()
     {
+        RenderTargets.Dispose();
         foreach (var t in uploaded)
         {
             if (t.BackendHandle is Uploaded u)

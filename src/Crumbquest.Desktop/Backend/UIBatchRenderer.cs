@@ -6,7 +6,8 @@ namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// Draws the interface's quads with raylib's immediate batcher. Quads that share a texture, a clip
-/// rectangle and a grey-scale amount go out in one batch; a change of any of them flushes.
+/// rectangle, a material and a grey-scale amount go out in one batch; a change of any of them flushes.
+/// A quad without a material draws with the interface's own grey-scale shader.
 /// </summary>
 internal sealed unsafe class UIBatchRenderer : IDisposable
 {
@@ -27,14 +28,14 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
         """;
 
     private readonly TextureCache textures;
-    private Shader shader;
-    private readonly int grayscaleLocation;
+    private readonly ShaderLibrary shaders;
+    private readonly CompiledShader plain;
 
-    public UIBatchRenderer(TextureCache textures)
+    public UIBatchRenderer(TextureCache textures, ShaderLibrary shaders)
     {
         this.textures = textures;
-        shader = Raylib.LoadShaderFromMemory(null, GrayscaleFragment);
-        grayscaleLocation = Raylib.GetShaderLocation(shader, "grayscale");
+        this.shaders = shaders;
+        plain = new CompiledShader("UI", Raylib.LoadShaderFromMemory(null, GrayscaleFragment));
     }
 
     public void Draw(UIDrawList list)
@@ -43,7 +44,9 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
         if (quads.Length == 0)
             return;
         var white = textures.White;
-        Raylib.BeginShaderMode(shader);
+        var screen = Camera.ScreenSize;
+        var active = shaders.Bind(quads[0].Material, screen, plain)!;
+        var currentMaterial = quads[0].Material;
         var currentGray = float.NaN;
         var currentClip = new Rect(-1, -1, -1, -1);
         uint currentTexture = uint.MaxValue;
@@ -52,7 +55,8 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
             ref readonly var q = ref quads[i];
             var tex = q.Texture is null ? white : textures.Get(q.Texture);
             var clipChanged = q.Clip != currentClip;
-            if (q.Grayscale != currentGray || clipChanged)
+            var materialChanged = q.Material != currentMaterial;
+            if (q.Grayscale != currentGray || clipChanged || materialChanged)
             {
                 Rlgl.DrawRenderBatchActive();
                 if (clipChanged)
@@ -63,9 +67,13 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
                         Raylib.EndScissorMode();
                     currentClip = q.Clip;
                 }
-                var g = q.Grayscale;
-                Raylib.SetShaderValue(shader, grayscaleLocation, &g, ShaderUniformDataType.Float);
-                currentGray = g;
+                if (materialChanged)
+                {
+                    active = shaders.Bind(q.Material, screen, plain)!;
+                    currentMaterial = q.Material;
+                }
+                active.SetFloat("grayscale", q.Grayscale);
+                currentGray = q.Grayscale;
                 currentTexture = uint.MaxValue;
             }
             if (tex.Id != currentTexture)
@@ -93,9 +101,5 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
         Raylib.EndShaderMode();
     }
 
-    public void Dispose()
-    {
-        Raylib.UnloadShader(shader);
-        shader = default;
-    }
+    public void Dispose() => plain.Unload();
 }

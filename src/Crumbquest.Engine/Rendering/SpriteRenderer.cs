@@ -11,6 +11,9 @@ public sealed class SpriteRenderer : Renderer
 
     public bool FlipY { get; set; }
 
+    /// <summary>The shader it draws with, or null for the plain sprite shader.</summary>
+    public Material? Material { get; set; }
+
     /// <summary>The colour's alpha, for fades.</summary>
     public float Alpha
     {

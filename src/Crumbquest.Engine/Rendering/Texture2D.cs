@@ -3,11 +3,13 @@ namespace Crumbquest.Engine;
 /// <summary>
 /// An image the renderer can draw from. The engine only knows its size and where its pixels come from;
 /// the backend uploads it on first draw and keeps its own handle in <see cref="BackendHandle"/>.
+/// A render texture's picture has neither a file nor pixels: a camera draws it (<see cref="RenderTarget"/>).
 /// </summary>
 public sealed class Texture2D
 {
-    private Texture2D(string name, int width, int height, string? file, byte[]? rgba)
+    private Texture2D(string name, int width, int height, string? file, byte[]? rgba, RenderTexture? renderTarget = null)
     {
+        RenderTarget = renderTarget;
         Name = name;
         Width = width;
         Height = height;
@@ -27,6 +29,9 @@ public sealed class Texture2D
     /// <summary>RGBA8 pixels, rows from the top, or null when the pixels come from a file.</summary>
     public byte[]? Pixels { get; }
 
+    /// <summary>The render texture whose picture this is, or null for an image.</summary>
+    public RenderTexture? RenderTarget { get; }
+
     /// <summary>The backend's uploaded texture, or null before the first draw.</summary>
     public object? BackendHandle { get; set; }
 
@@ -43,6 +48,9 @@ public sealed class Texture2D
             throw new InvalidOperationException($"texture '{Name}' is loaded from a file; its pixels cannot change");
         Version++;
     }
+
+    internal static Texture2D OfRenderTexture(RenderTexture target) =>
+        new(target.Name, target.Width, target.Height, null, null, target);
 
     public static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
 

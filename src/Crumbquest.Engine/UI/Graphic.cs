@@ -21,6 +21,12 @@ public abstract class Graphic : Behaviour
     /// <summary>0 draws in colour, 1 fully grey (the disabled look of buttons and list items).</summary>
     public float GrayscaleFactor { get; set; }
 
+    /// <summary>
+    /// The shader it draws with, or null for the interface's own (which applies <see cref="GrayscaleFactor"/>).
+    /// A material's shader receives the factor too, as "grayscale", if it declares it.
+    /// </summary>
+    public Material? Material { get; set; }
+
     /// <summary>A multiplier set by controls for their pressed look; it never changes <see cref="Color"/>.</summary>
     public Color StateTint { get; set; } = Color.White;
 

@@ -15,6 +15,9 @@ public struct UIQuad
     public Color Color;
     public float Grayscale;
 
+    /// <summary>The graphic's material, or null for the interface's own shader.</summary>
+    public Material? Material;
+
     /// <summary>The scissor rectangle in screen pixels, or an empty rect for none.</summary>
     public Rect Clip;
 }
@@ -33,10 +36,14 @@ public sealed class UIDrawList
 
     internal Rect CurrentClip;
 
+    /// <summary>The material of the graphic being added; quads take it like the clip.</summary>
+    internal Material? CurrentMaterial;
+
     public void Clear()
     {
         Count = 0;
         CurrentClip = default;
+        CurrentMaterial = null;
     }
 
     /// <summary>Adds a quad given in canvas space (y up); it is converted to screen pixels here.</summary>
@@ -59,6 +66,7 @@ public sealed class UIDrawList
         q.Color = color;
         q.Grayscale = grayscale;
         q.Clip = CurrentClip;
+        q.Material = CurrentMaterial;
     }
 
     /// <summary>Adds a quad with arbitrary corners in canvas space (radial fills use these).</summary>
@@ -80,6 +88,7 @@ public sealed class UIDrawList
         q.Color = color;
         q.Grayscale = grayscale;
         q.Clip = CurrentClip;
+        q.Material = CurrentMaterial;
     }
 
     private static Vector2 Flip(Vector2 p, float screenHeight) => new(p.X, screenHeight - p.Y);

@@ -37,7 +37,10 @@ public static class UIRenderer
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Graphic { IsActiveAndEnabled: true } g && g.Color.A > 0f)
+            {
+                drawList.CurrentMaterial = g.Material;
                 g.Populate(drawList, alpha);
+            }
 
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)

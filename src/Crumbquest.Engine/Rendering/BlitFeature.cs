@@ -1,0 +1,43 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// A full-screen effect: the camera's picture copied through <see cref="MaterialToBlit"/> while
+/// <see cref="Amount"/> is above 0. At 0 (or below, or NaN) the feature queues nothing at all, so an
+/// effect that is off costs no copy of the frame.
+/// </summary>
+public abstract class BlitFeature : RendererFeature
+{
+    private FullScreenPass? pass;
+    private Material materialToBlit;
+
+    protected BlitFeature(string shaderName) => materialToBlit = new Material(shaderName);
+
+    /// <summary>The effect's strength, 0 = off; the material receives it as "_Amount".</summary>
+    public float Amount { get; set; }
+
+    public RenderPassEvent WhenToInsert { get; set; } = RenderPassEvent.AfterRendering;
+
+    /// <summary>The effect's shader material.</summary>
+    public Material MaterialToBlit
+    {
+        get => materialToBlit;
+        set => materialToBlit = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Whether the next frame will run the effect.</summary>
+    public bool IsApplied => IsActive && Amount > 0f;
+
+    /// <summary>The feature's pass, with its label.</summary>
+    protected abstract FullScreenPass CreatePass(Material material);
+
+    protected sealed override void Create() => pass = CreatePass(materialToBlit);
+
+    public sealed override void AddRenderPasses(Camera camera, List<FullScreenPass> queue)
+    {
+        if (!(Amount > 0f))
+            return;
+        materialToBlit.SetFloat(ShaderNames.AmountProperty, Amount);
+        pass!.Setup(camera.TargetTexture, materialToBlit, WhenToInsert);
+        queue.Add(pass);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Crumbquest.Engine;
+
+/// <summary>
+/// One full-screen step of a camera's frame, queued by a renderer feature: the backend copies the
+/// camera's picture through <see cref="Material"/> (its shader's first pass) into a temporary texture
+/// of the same size, which then stands for the picture; the temporary goes back to the backend
+/// after the frame. The pass object is made once and set up again each frame it is queued.
+/// </summary>
+public abstract class FullScreenPass
+{
+    protected FullScreenPass(string label, Material material)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(label);
+        ArgumentNullException.ThrowIfNull(material);
+        Label = label;
+        Material = material;
+    }
+
+    /// <summary>The name the pass shows in the backend's diagnostics.</summary>
+    public string Label { get; }
+
+    public Material Material { get; private set; }
+
+    public RenderPassEvent Event { get; private set; } = RenderPassEvent.AfterRendering;
+
+    /// <summary>The picture the pass works on: the camera's render texture, or null for the screen.</summary>
+    public RenderTexture? ColorTarget { get; private set; }
+
+    /// <summary>Hands the pass this frame's camera target, material and place in the frame.</summary>
+    public void Setup(RenderTexture? colorTarget, Material material, RenderPassEvent when)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ColorTarget = colorTarget;
+        Material = material;
+        Event = when;
+    }
+
+    public override string ToString() => $"{Label} ({Material.ShaderName})";
+}
+
+/// <summary>The pass of the grey-scale feature; the vignette runs through the same kind of pass.</summary>
+public sealed class GrayscalePass(string label, Material material) : FullScreenPass(label, material);
+
+/// <summary>The pass of the film-grain feature.</summary>
+public sealed class FilmGrainPass(string label, Material material) : FullScreenPass(label, material);

@@ -1,0 +1,7 @@
+namespace Crumbquest.Engine;
+
+/// <summary>Drains the picture towards grey: 1 is fully grey.</summary>
+public sealed class GrayscaleFeature() : BlitFeature(ShaderNames.Grayscale)
+{
+    protected override FullScreenPass CreatePass(Material material) => new GrayscalePass("GrayscalePass", material);
+}
