@@ -17,9 +17,9 @@ internal static class BootSequence
     [
         new("FrameRate", static () => Time.TargetFrameRate = TargetFrameRate),
         new("ObjectLayers", ObjectLayer.DefineAll),
+        new("Profile", UserData.LoadAll),
 
         // Joining here, in this order, as their systems land:
-        //   "Profile"        UserData.LoadAll(): the whole profile from the local store.
         //   "Languages"      Translation.LoadLanguages().
         //   "CloudServices"  the cloud-services layer with cloud saving on, automatic sign-in on and
         //                    automatic cloud loading off.
