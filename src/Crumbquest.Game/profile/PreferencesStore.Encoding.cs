@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Game;
@@ -8,10 +9,13 @@ public sealed partial class PreferencesStore
 {
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
 
+    // The file is never embedded in a web page: only what JSON itself needs is escaped.
+    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
     internal byte[] Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = FileEncoder }))
         {
             writer.WriteStartObject();
             foreach (var (key, entry) in entries)

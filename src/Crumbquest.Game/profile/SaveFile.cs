@@ -1,3 +1,4 @@
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Game;
@@ -13,9 +14,11 @@ public sealed class SaveFile
     {
         IncludeFields = true,
         RespectNullableAnnotations = true,
-        WriteIndented = true,
         MaxDepth = 16,
     };
+
+    // The file is never embedded in a web page: only what JSON itself needs is escaped.
+    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 16 };
 
@@ -59,7 +62,7 @@ public sealed class SaveFile
     internal byte[] Serialize()
     {
         using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = FileEncoder }))
         {
             writer.WriteStartObject();
             foreach (var (key, element) in entries)
