@@ -66,7 +66,8 @@ internal sealed class StoreFile
                 Report(StorageNotices.RestoredFromBackupKey, setAside);
                 return StoreLoadOutcome.Restored;
             }
-            catch (Exception e) when (e is StoreFormatException or IOException or UnauthorizedAccessException)
+            // Whatever stops a copy from loading, it is kept aside for inspection and the game goes on.
+            catch (Exception e) when (e is not OutOfMemoryException)
             {
                 Debug.LogWarning($"{path} is damaged and is set aside: {e.Message}");
                 anyDamaged = true;
