@@ -17,18 +17,14 @@ internal static class BootSequence
     [
         new("FrameRate", static () => Time.TargetFrameRate = TargetFrameRate),
         new("ObjectLayers", ObjectLayer.DefineAll),
+        new("Profile", UserData.LoadAll),
+        // Joining here, in this order, as their systems land: "Languages" (Translation.LoadLanguages),
+        // "CloudServices" (cloud saving on, automatic sign-in on, automatic cloud loading off), then
+        // the global managers, each as GlobalManager<T>() so that reading its instance creates it under
+        // the global group: the analytics service component, MobileAds, HTTP,
         GlobalManager<AudioManager>(),
-
-        // Joining here, in this order, as their systems land:
-        //   "Profile"        UserData.LoadAll(): the whole profile from the local store.
-        //   "Languages"      Translation.LoadLanguages().
-        //   "CloudServices"  the cloud-services layer with cloud saving on, automatic sign-in on and
-        //                    automatic cloud loading off.
-        // Then the global managers, each as GlobalManager<T>() so that reading its instance creates it
-        // under the global group:
-        //   the analytics service component, MobileAds, HTTP (before AudioManager, above), and after
-        //   AudioManager: PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper,
-        //   LocalNotification.
+        // and after it PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper,
+        // LocalNotification.
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>

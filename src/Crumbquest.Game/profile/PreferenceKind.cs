@@ -1,0 +1,11 @@
+namespace Game;
+
+/// <summary>The value types of a preferences entry.</summary>
+public enum PreferenceKind
+{
+    Int,
+    Long,
+    Double,
+    Bool,
+    Text,
+}

@@ -1,0 +1,104 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Game;
+
+// The file: one JSON object, each key holding an object with one member named after its type:
+// {"Gold":{"int":120},"BestTime":{"double":93.5},"PlayerId":{"text":"..."},"IsRemovedAds":{"bool":false}}
+public sealed partial class PreferencesStore
+{
+    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
+
+    // The file is never embedded in a web page: only what JSON itself needs is escaped.
+    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
+
+    internal byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = FileEncoder }))
+        {
+            writer.WriteStartObject();
+            foreach (var (key, entry) in entries)
+            {
+                writer.WriteStartObject(key);
+                var name = NameOf(entry.Kind);
+                switch (entry.Kind)
+                {
+                    case PreferenceKind.Int or PreferenceKind.Long:
+                        writer.WriteNumber(name, entry.Integer);
+                        break;
+                    case PreferenceKind.Double:
+                        writer.WriteNumber(name, entry.Real);
+                        break;
+                    case PreferenceKind.Bool:
+                        writer.WriteBoolean(name, entry.Integer != 0);
+                        break;
+                    default:
+                        writer.WriteString(name, entry.Text);
+                        break;
+                }
+                writer.WriteEndObject();
+            }
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <exception cref="StoreFormatException">The bytes are not a preferences file.</exception>
+    internal static PreferencesStore Parse(byte[] bytes)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(bytes, ReadOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new StoreFormatException("the preferences are not JSON: " + e.Message, e);
+        }
+        using (document)
+        {
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+                throw new StoreFormatException("the preferences are not a JSON object");
+            var store = new PreferencesStore();
+            foreach (var property in document.RootElement.EnumerateObject())
+            {
+                if (property.Name.Length == 0 || !store.entries.TryAdd(property.Name, ParseEntry(property)))
+                    throw new StoreFormatException($"the preference key '{property.Name}' is empty or repeated");
+            }
+            return store;
+        }
+    }
+
+    private static Entry ParseEntry(JsonProperty property)
+    {
+        var typed = property.Value;
+        if (typed.ValueKind != JsonValueKind.Object || typed.GetPropertyCount() != 1)
+            throw new StoreFormatException($"preference {property.Name} is not one typed value");
+        var value = typed.EnumerateObject().First();
+        var entry = value.Name switch
+        {
+            "int" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt32(out var i) =>
+                new Entry(PreferenceKind.Int, i, 0, null),
+            "long" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetInt64(out var l) =>
+                new Entry(PreferenceKind.Long, l, 0, null),
+            "double" when value.Value.ValueKind == JsonValueKind.Number && value.Value.TryGetDouble(out var d) && double.IsFinite(d) =>
+                new Entry(PreferenceKind.Double, 0, d, null),
+            "bool" when value.Value.ValueKind is JsonValueKind.True or JsonValueKind.False =>
+                new Entry(PreferenceKind.Bool, value.Value.GetBoolean() ? 1 : 0, 0, null),
+            "text" when value.Value.ValueKind == JsonValueKind.String =>
+                new Entry(PreferenceKind.Text, 0, 0, value.Value.GetString()),
+            _ => (Entry?)null,
+        };
+        return entry ?? throw new StoreFormatException($"preference {property.Name} holds no valid {value.Name} value");
+    }
+
+    private static string NameOf(PreferenceKind kind) => kind switch
+    {
+        PreferenceKind.Int => "int",
+        PreferenceKind.Long => "long",
+        PreferenceKind.Double => "double",
+        PreferenceKind.Bool => "bool",
+        _ => "text",
+    };
+}
