@@ -43,6 +43,13 @@ public sealed partial class AudioManager : Singleton<AudioManager>
         LoadClips(SfxFolder, SfxClips, sfxClipByName);
     }
 
+    /// <summary>On the first frame the groups follow the player's stored mute settings.</summary>
+    protected override void Start()
+    {
+        SetMuteSfx(UserData.GameSettings.IsMuteSfx);
+        SetMuteBgm(UserData.GameSettings.IsMuteBgm);
+    }
+
     private static void LoadClips(string folder, List<AudioClip> clips, Dictionary<string, AudioClip> byName)
     {
         foreach (var path in Resources.ListPaths(folder))

@@ -57,6 +57,7 @@ public sealed class AudioManagerTests
     [Fact]
     public void Muted_music_keeps_playing_silently_and_is_heard_again_on_unmute()
     {
+        host.Step(); // the first frame applies the stored settings
         audio.PlayBgm("lobby", 0.5f);
         audio.SetMuteBgm(true);
         host.StepSeconds(1f);
@@ -108,5 +109,17 @@ public sealed class AudioManagerTests
         Assert.DoesNotContain(audio.AudioSources, p => p.IsPlaying);
         host.StepSeconds(0.1f);
         Assert.True(PlayerOf("lobby").IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_first_frame_applies_the_stored_mute_settings(bool muteSfx, bool muteBgm)
+    {
+        UserData.GameSettings.IsMuteSfx = muteSfx;
+        UserData.GameSettings.IsMuteBgm = muteBgm;
+        host.Step();
+        Assert.Equal(muteSfx ? 0f : 1f, audio.SfxMixerGroup.Gain);
+        Assert.Equal(muteBgm ? 0f : 1f, audio.BgmMixerGroup.Gain);
     }
 }
