@@ -24,9 +24,11 @@ internal static class BootSequence
         //   "CloudServices"  the cloud-services layer with cloud saving on, automatic sign-in on and
         //                    automatic cloud loading off.
         // Then the global managers, each as GlobalManager<T>() so that reading its instance creates it
-        // under the global group:
-        //   the analytics service component, MobileAds, HTTP, AudioManager, PopupManager,
-        //   DailyMissionManager, DailyRewardManager, ATTrankingHelper, LocalNotification.
+        // under the global group, in this order:
+        //   the analytics service component, MobileAds (both before HTTP),
+        GlobalManager<HTTP>(),
+        //   AudioManager, PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper,
+        //   LocalNotification.
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>

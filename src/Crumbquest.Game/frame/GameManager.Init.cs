@@ -30,9 +30,13 @@ public sealed partial class GameManager
         // Before the login, as their systems land: clear run currency held over from an earlier start
         // (UserData.ClearTempCurrency), then apply the stored screen orientation setting.
         IsInited = false;
-        var login = new BootLogin();
+        var login = new BootLogin(LoginRetryPolicy.Default);
         yield return login.Run();
         IsInited = true;
         OnInitCompleted?.Invoke(!login.IsVersionLocked);
+
+        // An offline start keeps asking; what needs the server waits for ServerSession.OnLoggedIn.
+        if (login.ShouldRetryInBackground)
+            yield return login.RetryInBackground();
     }
 }
