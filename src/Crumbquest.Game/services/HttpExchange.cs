@@ -69,12 +69,14 @@ internal abstract class HttpExchange
     {
         url = null!;
         failure = null!;
-        if (!Uri.TryCreate(Request.Url, UriKind.Absolute, out var parsed))
+        // Offline by configuration: every exchange fails, quietly.
+        if (!ServerAddress.IsConfigured)
         {
             failure = new InvalidOperationException("no game server address is configured");
             return false;
         }
-        if (!ServerAddress.TryCheck(parsed, out var error))
+        var error = $"'{Request.Url}' is not an absolute http or https address";
+        if (!Uri.TryCreate(Request.Url, UriKind.Absolute, out var parsed) || !ServerAddress.TryCheck(parsed, out error))
         {
             Crumbquest.Engine.Debug.LogWarning($"request to the game server refused: {error}");
             failure = new InvalidOperationException(error);
