@@ -14,6 +14,8 @@ internal sealed record DesktopOptions
           --data-dir DIR        keep the player's files in DIR instead of the usual data folder
           --scene NAME          open this scene first
           --gallery NAME        open a sample screen (--gallery list prints the names)
+          --server URL          use the game server at URL (https, or http on this machine);
+                                without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
         """;
 
@@ -28,6 +30,8 @@ internal sealed record DesktopOptions
     public string? Scene { get; init; }
 
     public string? Gallery { get; init; }
+
+    public string? Server { get; init; }
 
     public bool Help { get; init; }
 
@@ -46,6 +50,7 @@ internal sealed record DesktopOptions
                 "--data-dir" => o with { DataDir = Value(args, ref i, arg) },
                 "--scene" => o with { Scene = Value(args, ref i, arg) },
                 "--gallery" => o with { Gallery = Value(args, ref i, arg) },
+                "--server" => o with { Server = Value(args, ref i, arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
