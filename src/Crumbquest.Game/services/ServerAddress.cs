@@ -37,14 +37,14 @@ public static class ServerAddress
         uri = null;
         if (string.IsNullOrWhiteSpace(address) || !Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed))
         {
-            error = $"'{address}' is not an absolute http or https address";
+            error = $"'{Shown(address)}' is not an absolute http or https address";
             return false;
         }
         if (!TryCheck(parsed, out error))
             return false;
         if (parsed.Query.Length > 0 || parsed.Fragment.Length > 0)
         {
-            error = $"'{address}' must not carry a query or a fragment";
+            error = $"'{parsed.GetLeftPart(UriPartial.Path)}' must not carry a query or a fragment";
             return false;
         }
         uri = parsed;
@@ -54,15 +54,15 @@ public static class ServerAddress
     /// <summary>The part of the rule every request address must pass too (scheme, credentials, loopback).</summary>
     public static bool TryCheck(Uri uri, out string error)
     {
+        if (uri.IsAbsoluteUri && uri.UserInfo.Length > 0)
+        {
+            // A password in an address ends up in logs and process lists.
+            error = "the server address must not carry a user name or password";
+            return false;
+        }
         if (!uri.IsAbsoluteUri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || uri.Host.Length == 0)
         {
             error = $"'{uri}' is not an absolute http or https address";
-            return false;
-        }
-        if (uri.UserInfo.Length > 0)
-        {
-            // A password in an address ends up in logs and process lists.
-            error = $"the server address must not carry a user name or password";
             return false;
         }
         if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
@@ -85,6 +85,18 @@ public static class ServerAddress
         if (ip.IsIPv4MappedToIPv6)
             ip = ip.MapToIPv4();
         return IPAddress.IsLoopback(ip);
+    }
+
+    // An address as it may be shown: whatever stands before an '@' (a user name or password) is left out.
+    private static string Shown(string? address)
+    {
+        if (address is null)
+            return string.Empty;
+        var at = address.LastIndexOf('@');
+        if (at < 0)
+            return address;
+        var scheme = address.IndexOf("://", StringComparison.Ordinal);
+        return (scheme >= 0 && scheme < at ? address[..(scheme + 3)] : string.Empty) + "…" + address[at..];
     }
 
     /// <summary>The full address of a protocol path: the base, "/" and the path.</summary>

@@ -40,6 +40,9 @@ public sealed class ServerAddressTests
     [InlineData("requestLogin", "is not an absolute http or https address")]
     [InlineData("", "is not an absolute http or https address")]
     [InlineData("https://player:secret@play.crumbquest.example", "must not carry a user name or password")]
+    [InlineData("ftp://player:secret@127.0.0.1/", "must not carry a user name or password")]
+    [InlineData("https://player:secret@bad host", "is not an absolute http or https address")]
+    [InlineData("https://play.crumbquest.example/?token=secret", "must not carry a query or a fragment")]
     [InlineData("https://play.crumbquest.example/?region=eu", "must not carry a query or a fragment")]
     public void Every_other_address_is_refused_with_a_one_line_reason(string address, string reason)
     {
