@@ -15,6 +15,8 @@ internal sealed record DesktopOptions
           --scene NAME          open this scene first
           --gallery NAME        open a sample screen (--gallery list prints the names)
           --window WxH          open the window at this size in pixels (default 540x960)
+          --server URL          use the game server at URL (https, or http on this machine);
+                                without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
         """;
 
@@ -29,6 +31,8 @@ internal sealed record DesktopOptions
     public string? Scene { get; init; }
 
     public string? Gallery { get; init; }
+
+    public string? Server { get; init; }
 
     public bool Help { get; init; }
 
@@ -52,6 +56,7 @@ internal sealed record DesktopOptions
                 "--scene" => o with { Scene = Value(args, ref i, arg) },
                 "--gallery" => o with { Gallery = Value(args, ref i, arg) },
                 "--window" => ParseWindow(o, Value(args, ref i, arg), arg),
+                "--server" => o with { Server = Value(args, ref i, arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }

@@ -39,7 +39,26 @@ internal static class Program
             return 0;
         }
 
+        ServerConnection server;
+        try
+        {
+            server = ServerConnection.Open(options.Server, Environment.GetEnvironmentVariable(ServerConnection.EnvironmentVariable),
+                Application.PersistentDataPath, Console.Error);
+        }
+        catch (ServerAddressException e)
+        {
+            Console.Error.WriteLine($"crumbquest: {e.Message}");
+            return 2;
+        }
+        using (server)
+            return Run(options, server);
+    }
+
+    private static int Run(DesktopOptions options, ServerConnection server)
+    {
         var world = World.Current;
+        if (server.BaseAddress is { } serverAddress)
+            Game.ServerAddress.Configure(serverAddress);
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);

@@ -1,24 +1,59 @@
 using System.Collections;
+using Crumbquest.Engine;
 
 namespace Game;
 
 /// <summary>
 /// The boot's login step: asks the game server, handles its answer, and leaves an
-/// <see cref="Outcome"/> behind. Runs inside the game service's initialisation routine.
+/// <see cref="Outcome"/> behind. Runs inside the game service's initialisation routine. A server that
+/// does not answer costs the title a few short tries, then the game starts offline with a notice and
+/// <see cref="RetryInBackground"/> keeps asking until it answers.
 /// </summary>
-internal sealed class BootLogin
+internal sealed class BootLogin(LoginRetryPolicy policy)
 {
     public LoginOutcome Outcome { get; private set; } = LoginOutcome.NoAnswer;
 
     /// <summary>Whether the players of this client must update before they can play.</summary>
     public bool IsVersionLocked => Outcome == LoginOutcome.VersionLocked;
 
+    /// <summary>True after an offline start against a configured server: the login is worth asking again.</summary>
+    public bool ShouldRetryInBackground => Outcome == LoginOutcome.NoAnswer && ServerAddress.IsConfigured;
+
     public IEnumerator Run()
     {
-        // There is no server exchange in the program yet. The login request (with the daily-mission
-        // reroll, the clock sync and the version check on its answer) replaces this body; whatever
-        // it cannot get an answer for ends here, as NoAnswer, so a dead server never blocks the start.
         Outcome = LoginOutcome.NoAnswer;
-        yield break;
+        if (ServerAddress.IsConfigured)
+        {
+            for (var tries = 1; ; tries++)
+            {
+                yield return TryLogin();
+                if (Outcome != LoginOutcome.NoAnswer)
+                    yield break;
+                if (tries >= policy.BootTries)
+                    break;
+                yield return new WaitForSecondsRealtime(policy.BootBackoff(tries));
+            }
+        }
+        Debug.LogWarning(ServerAddress.IsConfigured
+            ? $"the game server at {ServerAddress.BaseAddress} did not answer the login; playing offline and trying again in the background"
+            : "no game server is configured; playing offline");
+        PendingNotices.Post(PendingNotices.ServerOfflineNotice);
     }
+
+    /// <summary>Asks again after an offline start, waiting longer after every failure, until an answer comes.</summary>
+    public IEnumerator RetryInBackground()
+    {
+        for (var attempt = 1; ShouldRetryInBackground; attempt++)
+        {
+            yield return new WaitForSecondsRealtime(policy.BackgroundDelay(attempt));
+            yield return TryLogin();
+        }
+    }
+
+    private IEnumerator TryLogin() =>
+        HTTP.RequestWaitForComplete<ResponseLogin>(new RequestLogin(), response =>
+        {
+            Outcome = LoginAnswer.Apply(response, LoginProfile.Current);
+            ServerSession.MarkLoggedIn(IsVersionLocked);
+        });
 }

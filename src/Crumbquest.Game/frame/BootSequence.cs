@@ -21,10 +21,10 @@ internal static class BootSequence
         // Joining here, in this order, as their systems land: "Languages" (Translation.LoadLanguages),
         // "CloudServices" (cloud saving on, automatic sign-in on, automatic cloud loading off), then
         // the global managers, each as GlobalManager<T>() so that reading its instance creates it under
-        // the global group: the analytics service component, MobileAds, HTTP,
+        // the global group: the analytics service component and MobileAds, then
+        GlobalManager<HTTP>(),
         GlobalManager<AudioManager>(),
-        // and after it PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper,
-        // LocalNotification.
+        // then PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper, LocalNotification.
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>

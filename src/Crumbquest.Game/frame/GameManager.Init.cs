@@ -27,12 +27,17 @@ public sealed partial class GameManager
 
     private IEnumerator InitRoutine()
     {
-        // Before the login, as their systems land: clear run currency held over from an earlier start
-        // (UserData.ClearTempCurrency), then apply the stored screen orientation setting.
+        // Run currency held over from an earlier start of the program is dropped. (Applying the stored
+        // screen orientation comes next, with the options screen's window shapes.)
+        UserData.ClearTempCurrency();
         IsInited = false;
-        var login = new BootLogin();
+        var login = new BootLogin(LoginRetryPolicy.Default);
         yield return login.Run();
         IsInited = true;
         OnInitCompleted?.Invoke(!login.IsVersionLocked);
+
+        // An offline start keeps asking; what needs the server waits for ServerSession.OnLoggedIn.
+        if (login.ShouldRetryInBackground)
+            yield return login.RetryInBackground();
     }
 }

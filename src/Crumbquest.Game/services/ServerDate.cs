@@ -1,0 +1,14 @@
+namespace Game;
+
+/// <summary>The server's dates: Unix milliseconds in UTC.</summary>
+internal static class ServerDate
+{
+    private static readonly long MinUnixMilliseconds = DateTimeOffset.MinValue.ToUnixTimeMilliseconds();
+    private static readonly long MaxUnixMilliseconds = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds();
+
+    public static bool IsInRange(long unixMilliseconds) =>
+        unixMilliseconds >= MinUnixMilliseconds && unixMilliseconds <= MaxUnixMilliseconds;
+
+    public static DateTime ToDateTime(long unixMilliseconds) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(unixMilliseconds).UtcDateTime;
+}
