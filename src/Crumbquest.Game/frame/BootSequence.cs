@@ -23,8 +23,10 @@ internal static class BootSequence
         // the global managers, each as GlobalManager<T>() so that reading its instance creates it under
         // the global group: the analytics service component, MobileAds, HTTP,
         GlobalManager<AudioManager>(),
-        // and after it PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper,
-        // LocalNotification.
+        // then PopupManager,
+        GlobalManager<DailyMissionManager>(),
+        GlobalManager<DailyRewardManager>(),
+        // and after them ATTrankingHelper, LocalNotification.
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>
