@@ -26,7 +26,7 @@ public sealed class SettableDayClock : IDayClock
     /// </summary>
     public void Sync(DateTime serverTime)
     {
-        var utc = DateTime.SpecifyKind(serverTime, DateTimeKind.Utc);
+        var utc = serverTime.Kind == DateTimeKind.Local ? serverTime.ToUniversalTime() : DateTime.SpecifyKind(serverTime, DateTimeKind.Utc);
         Now = utc;
         Midnight = utc.AddHours(-utc.Hour).AddMinutes(-utc.Minute).AddSeconds(-utc.Second).AddDays(1);
         UserData.SyncTimeTicks(utc.Ticks);
