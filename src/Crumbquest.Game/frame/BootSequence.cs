@@ -24,7 +24,10 @@ internal static class BootSequence
         // the global group: the analytics service component and MobileAds, then
         GlobalManager<HTTP>(),
         GlobalManager<AudioManager>(),
-        // then PopupManager, DailyMissionManager, DailyRewardManager, ATTrankingHelper, LocalNotification.
+        // then PopupManager,
+        GlobalManager<DailyMissionManager>(),
+        GlobalManager<DailyRewardManager>(),
+        // and after them ATTrankingHelper, LocalNotification.
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>

@@ -1,4 +1,5 @@
 using Crumbquest.Engine;
+using DataTables;
 
 namespace Game;
 
@@ -18,8 +19,8 @@ public static partial class UserData
     /// <summary>The equipped costume id per slot.</summary>
     public static IReadOnlyDictionary<CostumeType, int> SelectedCostume => selectedCostume;
 
-    /// <summary>Seed of the next random costume draw; each draw raises it.</summary>
-    public static int CostumeRandomSeed { get; private set; }
+    /// <summary>Seed of the next random costume draw; each draw raises it. Set directly only when a stored profile is taken over.</summary>
+    public static int CostumeRandomSeed { get; internal set; }
 
     public static bool HasCostume(CostumeType type, int id)
     {
@@ -53,6 +54,46 @@ public static partial class UserData
         SaveCostumes();
         return true;
     }
+
+    /// <summary>
+    /// Draws a costume the player does not own yet: the four slots in a seeded order, and within each
+    /// slot its table in a seeded order, taking the first costume above the starting one that is not
+    /// owned. False, with both outputs at their defaults, when every such costume of every slot is
+    /// owned (the caller then pays <see cref="Consts.CostumeFallbackRubyCount"/> rubies instead).
+    /// Grants nothing: see <see cref="TryReceiveCostume"/>.
+    /// </summary>
+    /// <remarks>
+    /// The seed is raised once for the slot order and once for every slot looked at; the next save
+    /// of the preferences stores it.
+    /// </remarks>
+    public static bool TryGetReceivableRandomCostume(out CostumeType pickedType, out int costumeId)
+    {
+        pickedType = default;
+        costumeId = default;
+        foreach (var slot in Utils.Shuffle(Slots, TakeCostumeSeed()))
+        {
+            foreach (var row in ShuffledCostumeRows(slot, TakeCostumeSeed()))
+            {
+                if (row.Id <= StartingCostumeId || HasCostume(slot, row.Id))
+                    continue;
+                pickedType = slot;
+                costumeId = row.Id;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static int TakeCostumeSeed() => CostumeRandomSeed++;
+
+    private static IReadOnlyList<ICostumeRow> ShuffledCostumeRows(CostumeType slot, int seed) => slot switch
+    {
+        CostumeType.Head => CostumeHeadTable.Instance.GetShuffledData(CostumeHeadTable.Instance.Count, seed),
+        CostumeType.Face => CostumeFaceTable.Instance.GetShuffledData(CostumeFaceTable.Instance.Count, seed),
+        CostumeType.Clothes => CostumeClothesTable.Instance.GetShuffledData(CostumeClothesTable.Instance.Count, seed),
+        CostumeType.Weapon => CostumeWeaponTable.Instance.GetShuffledData(CostumeWeaponTable.Instance.Count, seed),
+        _ => throw new ArgumentOutOfRangeException(nameof(slot), slot, "no such costume slot"),
+    };
 
     private static bool OwnsNonStartingCostumeInEverySlot()
     {

@@ -12,6 +12,7 @@ namespace Crumbquest.Game.Tests.Profile;
 public abstract class ProfileFixture : IDisposable
 {
     private readonly string previousDataPath = Application.PersistentDataPath;
+    private bool usesShippedTables;
 
     protected ProfileFixture()
     {
@@ -33,6 +34,13 @@ public abstract class ProfileFixture : IDisposable
 
     protected string SaveFilePath => Path.Combine(DataFolder, UserData.SaveFileName);
 
+    /// <summary>Lets the tables load the shipped design data on first use; the test's end forgets it again.</summary>
+    protected void UseShippedTables()
+    {
+        Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        usesShippedTables = true;
+    }
+
     /// <summary>Ends the process's life as far as the profile knows: the next start sees only the data folder.</summary>
     protected void Restart()
     {
@@ -43,6 +51,8 @@ public abstract class ProfileFixture : IDisposable
 
     public void Dispose()
     {
+        if (usesShippedTables)
+            Resources.Reset();
         AllDataTables.OnRuntimeGameStarted();
         Application.PersistentDataPath = previousDataPath;
         Directory.Delete(DataFolder, recursive: true);

@@ -49,6 +49,21 @@ public sealed class HttpServerTests : IClassFixture<RealServer>, IDisposable
     }
 
     [Fact]
+    public void The_day_clock_of_the_daily_rules_syncs_to_the_servers_date()
+    {
+        var clock = new ServerDayClock();
+        Assert.False(DayClock.IsSynced);
+        var synced = false;
+
+        clock.RequestServerDate(() => synced = true);
+
+        Assert.True(RealServer.StepUntil(host, () => synced));
+        Assert.True(DayClock.IsSynced);
+        Assert.Equal(RealServer.ServerNow.UtcDateTime.Date.AddDays(1), clock.Midnight.Date);
+        Assert.InRange((clock.Now - RealServer.ServerNow.UtcDateTime).TotalSeconds, 0, 60);
+    }
+
+    [Fact]
     public async Task A_mailbox_arrives_field_for_field_as_it_was_sent()
     {
         var player = NewPlayer();
