@@ -13,6 +13,9 @@ public sealed class LanguageTable : DataTable<LanguageTable, LanguageTable.Data>
 
     public Data GetDataByKey(string key) => Find(keyToData, nameof(PrimaryKey.Key), key);
 
+    /// <summary>The row of a text key, for look-ups where a missing key is expected.</summary>
+    public bool TryGetDataByKey(string key, out Data data) => keyToData.TryGetValue(key, out data!);
+
     protected override void BuildKeyMaps()
     {
         AddToMap(keyToData, nameof(PrimaryKey.Key), static data => data.Key);

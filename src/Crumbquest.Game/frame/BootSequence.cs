@@ -24,6 +24,8 @@ internal static class BootSequence
         // the global group: the analytics service component and MobileAds, then
         GlobalManager<HTTP>(),
         GlobalManager<AudioManager>(),
+        // The notice banner is ours: it tells the player what the stores and the login ran into.
+        GlobalManager<NoticeToast>(),
         // then PopupManager,
         GlobalManager<DailyMissionManager>(),
         GlobalManager<DailyRewardManager>(),

@@ -53,9 +53,7 @@ public sealed class OfflineProfileServices : IProfileServices
     {
     }
 
-    public void SetTextLanguage(ISOCode3 locale)
-    {
-    }
+    public void SetTextLanguage(ISOCode3 locale) => Translation.Locale = locale;
 
     public void OpenRandomCostumePopup()
     {

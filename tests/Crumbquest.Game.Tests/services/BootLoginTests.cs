@@ -103,8 +103,8 @@ public sealed class BootLoginTests : IDisposable
 
         Assert.True(manager.IsInited);
         Assert.Equal([true], initResults);
-        Assert.True(PendingNotices.TryTake(out var notice));
-        Assert.Equal("ServerOfflineNotice", notice);
+        host.Step(); // the notice banner takes it up on the next frame
+        Assert.Equal(Translation.GetText(PendingNotices.ServerOfflineNotice), NoticeToast.Instance.CurrentText);
         host.StepSeconds(600f, 1f);
         Assert.Empty(transport.Calls);
         Assert.False(ServerSession.IsLoggedIn);
