@@ -10,6 +10,12 @@ internal static class Program
     /// <summary>Frames to let a scene settle before a screenshot.</summary>
     private const int ScreenshotFrame = 90;
 
+    /// <summary>Frames after which a headless run stops unless asked for another count.</summary>
+    private const int HeadlessFrames = 600;
+
+    /// <summary>A headless sample that ends by itself gets ten minutes of game time before it counts as stuck.</summary>
+    private const int SelfEndingFrameLimit = 60 * 600;
+
     private static int Main(string[] args)
     {
         DesktopOptions options;
@@ -56,7 +62,10 @@ internal static class Program
 
     private static int Run(DesktopOptions options, ServerConnection server)
     {
-        var world = World.Current;
+        // A headless gallery run steps a fixed 1/60 s a frame: no device sets the pace, so a sample that
+        // plays for a minute runs through in moments, and the same on every machine.
+        var fixedStepClock = options.Headless && options.Gallery is not null ? new ManualClock() : null;
+        var world = fixedStepClock is null ? World.Current : World.Reset(fixedStepClock);
         if (server.BaseAddress is { } serverAddress)
             Game.ServerAddress.Configure(serverAddress);
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -75,14 +84,24 @@ internal static class Program
             return 2;
         }
 
-        return options.Headless ? RunHeadless(options, first) : RunWindowed(options, first);
+        return options.Headless ? RunHeadless(options, first, fixedStepClock) : RunWindowed(options, first);
     }
 
-    private static int RunHeadless(DesktopOptions options, string scene)
+    private static int RunHeadless(DesktopOptions options, string scene, ManualClock? fixedStepClock)
     {
-        using var backend = new HeadlessBackend();
+        using var headless = new HeadlessBackend();
+        IPlatformBackend backend = fixedStepClock is null ? headless : new FixedStepBackend(headless, fixedStepClock);
+        var endsByItself = options.Gallery is { } sample && GallerySamples.EndsByItself(sample);
+        GallerySamples.QuitWhenDone = true;
         World.Current.SceneManager.LoadSceneImmediate(scene);
-        new GameLoop(backend) { Unpaced = true, MaxFrames = options.Frames > 0 ? options.Frames : 600 }.Run();
+        var frames = options.Frames > 0 ? options.Frames : endsByItself ? SelfEndingFrameLimit : HeadlessFrames;
+        var loop = new GameLoop(backend) { Unpaced = true, MaxFrames = frames };
+        loop.Run();
+        if (endsByItself && options.Frames == 0 && loop.FramesRun >= frames)
+        {
+            Console.Error.WriteLine($"crumbquest: the gallery sample '{options.Gallery}' did not finish within {frames} frames");
+            return 1;
+        }
         return 0;
     }
 
@@ -111,5 +130,23 @@ internal static class Program
             loop.Run();
         }
         return 0;
+    }
+
+    /// <summary>Moves a manual clock on by one frame at the target rate before every frame.</summary>
+    private sealed class FixedStepBackend(IPlatformBackend inner, ManualClock clock) : IPlatformBackend
+    {
+        public bool QuitRequested => inner.QuitRequested;
+
+        public void BeginFrame()
+        {
+            clock.Advance(1.0 / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60));
+            inner.BeginFrame();
+        }
+
+        public void Render() => inner.Render();
+
+        public void EndFrame() => inner.EndFrame();
+
+        public void Dispose() => inner.Dispose();
     }
 }

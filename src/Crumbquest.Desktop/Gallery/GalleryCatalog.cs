@@ -21,13 +21,14 @@ internal static class GalleryCatalog
         GallerySamples.Add("art-enemy-frames", "walk, burst and guard frames", SpriteSheetSample.For("Sprites/Enemies/Frames"));
         GallerySamples.Add("art-items", "item icons, variants and field objects", SpriteSheetSample.For("Sprites/Items"));
         GallerySamples.Add("art-magics", "magic objects", SpriteSheetSample.For("Sprites/Magics", cell: 1.6f));
-        GallerySamples.Add("art-pickups", "EXP balls, pickups, chests and the delivery box", SpriteSheetSample.For("Sprites/Pickups", cell: 1.6f));
+        GallerySamples.Add("art-pickups", "EXP balls, pickups, chests and the delivery box", SpriteSheetSample.For(["Sprites/Pickups", "Sprites/Items/chest_", "Sprites/Items/delivery_box"], new SpriteSheetSample.Layout(1.6f)));
         GallerySamples.Add("art-tiles", "ground tiles", SpriteSheetSample.For("Sprites/Tiles", cell: 1.1f));
         GallerySamples.Add("art-icons", "currencies, skills, trainings and costume icons", SpriteSheetSample.For("Sprites/Icons", cell: 1.3f));
         GallerySamples.Add("art-food", "daily mission dishes", SpriteSheetSample.For("Sprites/Food", cell: 1.4f));
-        GallerySamples.Add("art-logos", "the title in three languages", SpriteSheetSample.For("Sprites/Logo", cell: 6f));
-        GallerySamples.Add("art-story", "the story cuts", SpriteSheetSample.For("Sprites/Story", cell: 6f));
+        GallerySamples.Add("art-logos", "the title in three languages", SpriteSheetSample.For(["Sprites/Logo"], new SpriteSheetSample.Layout(8.6f, CellHeight: 4f, Columns: 1)));
+        GallerySamples.Add("art-story", "the story cuts", SpriteSheetSample.For(["Sprites/Story"], new SpriteSheetSample.Layout(10f, CellHeight: 7.6f, Columns: 1)));
         GallerySamples.Add("art-ui", "the interface kit's sprites", SpriteSheetSample.For("Sprites/UI", cell: 2f));
+        GallerySamples.Add(SoundsSample.Name, "every sound once, one after another (the music loops a few seconds each)", SoundsSample.Build, endsByItself: true);
         GallerySamples.Add("ui", "the interface kit at work: panel, tabs, buttons, bars and a scrolling list", UIKitSample.Build);
         GallerySamples.Add("effects", "grey-scale at 0, 0.5 and 1, the vignette at 0.7 and film grain; a render texture on the interface", EffectsSample.Build);
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);

@@ -9,14 +9,27 @@ namespace Crumbquest.Desktop.Gallery;
 internal static class GallerySamples
 {
     private static readonly SortedDictionary<string, (string About, Action<Scene> Build)> samples = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> selfEnding = new(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => samples.Keys;
 
-    public static void Add(string name, string about, Action<Scene> build)
+    /// <summary>
+    /// True when nobody is there to close the window (a headless run): a sample that comes to an end
+    /// (<see cref="EndsByItself"/>) then ends the process.
+    /// </summary>
+    public static bool QuitWhenDone { get; set; }
+
+    /// <param name="endsByItself">The sample finishes on its own and quits when <see cref="QuitWhenDone"/>.</param>
+    public static void Add(string name, string about, Action<Scene> build, bool endsByItself = false)
     {
         if (!samples.TryAdd(name, (about, build)))
             throw new InvalidOperationException($"two gallery samples are named '{name}'");
+        if (endsByItself)
+            selfEnding.Add(name);
     }
+
+    /// <summary>True for a sample that comes to an end by itself rather than showing a still screen.</summary>
+    public static bool EndsByItself(string name) => selfEnding.Contains(name);
 
     public static bool TryGet(string name, out string about, out Action<Scene> build)
     {
@@ -41,9 +54,12 @@ internal static class GallerySamples
             scenes.Register(SceneName(name), entry.Build);
     }
 
+    /// <summary>The sample names, one per line (the descriptions are in <see cref="Describe"/>).</summary>
     public static void PrintList(TextWriter output)
     {
-        foreach (var (name, entry) in samples)
-            output.WriteLine($"{name}\t{entry.About}");
+        foreach (var name in samples.Keys)
+            output.WriteLine(name);
     }
+
+    public static string Describe(string name) => samples.TryGetValue(name, out var entry) ? entry.About : string.Empty;
 }

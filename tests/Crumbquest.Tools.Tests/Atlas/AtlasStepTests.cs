@@ -83,6 +83,32 @@ public sealed class AtlasStepTests : IDisposable
     }
 
     [Fact]
+    public void Only_a_change_to_what_an_svg_draws_rebuilds_the_atlas()
+    {
+        var step = new AtlasStep();
+        step.Run(context);
+        var manifestFile = Path.Combine(Atlases, "manifest.json");
+        var built = File.GetLastWriteTimeUtc(manifestFile);
+
+        // Touched but unchanged, and a note beside the art: nothing to redo.
+        var enemy = Path.Combine(repo, "assets", "art", "Sprites", "Enemies", "enemy_0.svg");
+        File.SetLastWriteTimeUtc(enemy, DateTime.UtcNow.AddMinutes(1));
+        File.WriteAllText(Path.Combine(repo, "assets", "art", "README.md"), "notes on the art");
+        Assert.Equal(0, step.Run(context));
+        Assert.Equal(built, File.GetLastWriteTimeUtc(manifestFile));
+
+        // One sprite drawn anew: the pages and the manifest are written once more, with its new pixels.
+        Art("Sprites/Enemies/enemy_0", """<svg xmlns="http://www.w3.org/2000/svg" width="100" height="100"><circle cx="50" cy="50" r="30" fill="#ff0000"/></svg>""");
+        var written = step.Run(context);
+        var manifest = ReadManifest();
+        Assert.Equal(manifest.Atlases.Count + 1, written);
+        var pages = manifest.Atlases.Select(p => PngCodec.Decode(File.ReadAllBytes(Path.Combine(Atlases, p.File)))).ToList();
+        Assert.True(manifest.TryGetSprite("Sprites/Enemies/enemy_0", out var redrawn));
+        Assert.Equal(((byte)0xff, (byte)0, (byte)0, (byte)255), Centre(pages, redrawn));
+        Assert.Equal(0, step.Run(context));
+    }
+
+    [Fact]
     public void Broken_svgs_fail_the_step_naming_every_broken_file()
     {
         Art("Sprites/Items/item_3", """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="10"><rect></svg>""");

@@ -54,6 +54,33 @@ public class RecipeTests
     }
 
     [Theory]
+    [MemberData(nameof(RenderedSounds.EffectPaths), MemberType = typeof(RenderedSounds))]
+    [MemberData(nameof(RenderedSounds.MusicPaths), MemberType = typeof(RenderedSounds))]
+    public void Every_sound_lasts_as_long_as_its_recipe_draws_it(string path)
+    {
+        var (recipe, buffer) = RenderedSounds.Get(path);
+        var drawn = RenderedSounds.GetDrawn(path);
+        var wav = WavFile.Parse(WavWriter.Encode(buffer));
+
+        Assert.Equal(buffer.Frames, wav.Frames);
+        if (recipe.Loops)
+        {
+            // A loop is played end to start: not one frame may be added or cut.
+            Assert.Equal(drawn.Frames, buffer.Frames);
+            return;
+        }
+        // A one-shot loses only the silent tail of its drawing: nothing above -60 dB of its peak is cut.
+        Assert.InRange(buffer.Frames, 1, drawn.Frames);
+        var peak = Loudness.Peak(drawn);
+        var loudestCut = 0f;
+        for (var c = 0; c < drawn.ChannelCount; c++)
+            foreach (var s in drawn.Channel(c).AsSpan(buffer.Frames))
+                loudestCut = Math.Max(loudestCut, Math.Abs(s));
+        Assert.True(loudestCut <= peak * Loudness.FromDecibels(-60),
+            $"{path}: trimmed to {buffer.Duration:0.000} s of {drawn.Duration:0.000} s, cutting a sample at {Loudness.ToDecibels(loudestCut / peak):0.0} dB of the peak");
+    }
+
+    [Theory]
     [MemberData(nameof(RenderedSounds.MusicPaths), MemberType = typeof(RenderedSounds))]
     public void Music_is_a_stereo_loop_of_at_least_thirty_seconds(string path)
     {

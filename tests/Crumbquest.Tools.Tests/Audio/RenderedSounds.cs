@@ -14,7 +14,18 @@ internal static class RenderedSounds
         return rendered;
     });
 
+    // What each recipe draws before the renderer trims and levels it, to hold the finished clip against.
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioBuffer>> Drawn = new(() =>
+    {
+        var drawn = new ConcurrentDictionary<string, AudioBuffer>();
+        Parallel.ForEach(SoundBook.All, recipe => drawn[recipe.ResourcePath] = recipe.Render());
+        return drawn;
+    });
+
     public static (SoundRecipe Recipe, AudioBuffer Buffer) Get(string resourcePath) => All.Value[resourcePath];
+
+    /// <summary>The recipe's own drawing of the sound, untrimmed and unlevelled.</summary>
+    public static AudioBuffer GetDrawn(string resourcePath) => Drawn.Value[resourcePath];
 
     public static TheoryData<string> EffectPaths() => Paths(r => r.Kind == SoundKind.Effect);
 

@@ -68,8 +68,13 @@ public sealed class SoundStepTests : IDisposable
     {
         new SoundStep(Recipes, "tool-1").Run(context);
 
+        var untouched = File.GetLastWriteTimeUtc(Output("Audios/SFXs/dong"));
+        var before = File.ReadAllBytes(Output("Audios/SFXs/ding"));
+
         SoundRecipe[] retuned = [Beep("ding", 990), Recipes[1], Recipes[2]];
         Assert.Equal(1, new SoundStep(retuned, "tool-2").Run(context));
+        Assert.NotEqual(before, File.ReadAllBytes(Output("Audios/SFXs/ding")));
+        Assert.Equal(untouched, File.GetLastWriteTimeUtc(Output("Audios/SFXs/dong")));
         Assert.Equal(0, new SoundStep(retuned, "tool-2").Run(context));
     }
 

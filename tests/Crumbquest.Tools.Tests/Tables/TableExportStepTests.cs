@@ -46,9 +46,16 @@ public sealed class TableExportStepTests : IDisposable
     public void A_changed_sheet_is_exported_again_alone()
     {
         Step().Run(Context("1.0.0"));
-        File.SetLastWriteTimeUtc(Path.Combine(SheetFolder, "Level.csv"), DateTime.UtcNow.AddMinutes(1));
+        var level = Path.Combine(OutputFolder, "Level");
+        var mission = Path.Combine(OutputFolder, "DailyMission");
+        var levelBefore = File.ReadAllBytes(level);
+        var missionWritten = File.GetLastWriteTimeUtc(mission);
+        var sheet = Path.Combine(SheetFolder, "Level.csv");
+        File.WriteAllText(sheet, File.ReadAllText(sheet).Replace("12,3,30", "12,3,31", StringComparison.Ordinal));
 
         Assert.Equal(1, Step().Run(Context("1.0.0")));
+        Assert.NotEqual(levelBefore, File.ReadAllBytes(level));
+        Assert.Equal(missionWritten, File.GetLastWriteTimeUtc(mission));
     }
 
     [Fact]
