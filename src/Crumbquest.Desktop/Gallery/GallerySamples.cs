@@ -54,12 +54,10 @@ internal static class GallerySamples
             scenes.Register(SceneName(name), entry.Build);
     }
 
-    /// <summary>The sample names, one per line (the descriptions are in <see cref="Describe"/>).</summary>
+    /// <summary>The sample names, one per line.</summary>
     public static void PrintList(TextWriter output)
     {
         foreach (var name in samples.Keys)
             output.WriteLine(name);
     }
-
-    public static string Describe(string name) => samples.TryGetValue(name, out var entry) ? entry.About : string.Empty;
 }
