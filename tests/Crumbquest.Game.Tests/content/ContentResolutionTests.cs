@@ -88,6 +88,22 @@ public sealed class ContentResolutionTests
     }
 
     [Fact]
+    public void Every_effect_template_loads_as_a_prefab()
+    {
+        global::Game.Content.Effects.EffectPrefabs.RegisterAll();
+        var paths = EffectReferences.Known.Select(name => (Path: EffectReferences.Folder + name, AskedBy: "the effect list"))
+            .Concat(EffectTable.Instance.Select(row => (Path: EffectReferences.Folder + row.PrefabPath, AskedBy: $"Effect row {row.Id}")));
+
+        var missing = paths
+            .Where(p => Resources.Load<Prefab>(p.Path) is null)
+            .Select(p => $"  {p.Path} (asked for by {p.AskedBy})")
+            .Distinct()
+            .ToList();
+
+        Assert.True(missing.Count == 0, "effect templates missing:\n" + string.Join("\n", missing));
+    }
+
+    [Fact]
     public void Every_effect_the_game_plays_by_id_has_its_row()
     {
         var rows = EffectTable.Instance.ToDictionary(r => r.Id);
