@@ -12,6 +12,7 @@ namespace Crumbquest.Desktop.Backend;
 internal sealed class SpriteBatchRenderer(TextureCache textures)
 {
     private readonly TextBatchRenderer texts = new(textures);
+    private readonly DamageNumberBatchRenderer meshes = new(textures);
 
     public void Draw(Camera camera, List<Renderer> renderers)
     {
@@ -27,6 +28,11 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
             if (r is TextRenderer text)
             {
                 texts.Draw(camera, text);
+                continue;
+            }
+            if (r is MeshRenderer mesh)
+            {
+                meshes.Draw(camera, mesh);
                 continue;
             }
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)

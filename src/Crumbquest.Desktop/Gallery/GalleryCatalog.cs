@@ -27,6 +27,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("art-logos", "the title in three languages", SpriteSheetSample.For("Sprites/Logo", cell: 6f));
         GallerySamples.Add("art-story", "the story cuts", SpriteSheetSample.For("Sprites/Story", cell: 6f));
         GallerySamples.Add("art-ui", "the interface kit's sprites", SpriteSheetSample.For("Sprites/UI", cell: 2f));
+        GallerySamples.Add("damage-numbers", "a hail of hits on a crowd of enemies: ordinary and critical damage numbers", DamageNumbersSample.Build);
         GallerySamples.Add("ui", "the interface kit at work: panel, tabs, buttons, bars and a scrolling list", UIKitSample.Build);
     }
 }
