@@ -152,8 +152,9 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
         var uv = mesh.UV;
         var colors = mesh.Colors;
         var triangles = mesh.Triangles;
-        Rlgl.SetTexture(texture.Id);
+        // Begin first: a change of draw mode starts a new draw with raylib's default texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         for (var i = 0; i < triangles.Length; i++)
         {
             var k = triangles[i];

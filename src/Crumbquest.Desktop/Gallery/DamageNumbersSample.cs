@@ -6,12 +6,12 @@ namespace Crumbquest.Desktop.Gallery;
 
 /// <summary>
 /// A crowd of enemies on the meadow taking a steady hail of hits: ordinary hits pop up in cream,
-/// about one in five is a critical in big orange, all of them through the damage pipeline's own
+/// about one in six is a critical in big orange, all of them through the damage pipeline's own
 /// <see cref="DamageManager.ShowDamage"/>.
 /// </summary>
 internal static class DamageNumbersSample
 {
-    private static readonly int[] enemyIds = [5, 1, 12, 3, 7, 9, 16, 2];
+    private static readonly int[] enemyIds = [5, 1, 12, 3, 7, 9, 16, 2, 10];
 
     public static void Build(Scene scene)
     {
@@ -28,9 +28,9 @@ internal static class DamageNumbersSample
             var enemy = new GameObject($"enemy_{enemyIds[i]}").AddComponent<SpriteRenderer>();
             enemy.Sprite = sprite;
             enemy.SortingLayerName = "FieldObject";
-            // Two staggered rows of four, lower ones in front.
-            var row = i / 4;
-            var at = new Vector3((i % 4 - 1.5f) * 1.2f + (row == 1 ? 0.3f : -0.3f), 1.2f - row * 3.3f, 0f);
+            // Three staggered rows of three, with room above each for its numbers; lower ones in front.
+            var row = i / 3;
+            var at = new Vector3((i % 3 - 1f) * 1.65f + (row == 1 ? 0.35f : -0.2f), 2f - row * 3f, 0f);
             enemy.Transform.Position = at;
             enemy.SortingOrder = (int)(-at.Y * 100f);
             targets.Add(enemy.Transform);
@@ -66,7 +66,7 @@ internal static class DamageNumbersSample
     /// <summary>Lands hits on random targets at a steady rate, each target flinching as it is hit.</summary>
     private sealed class HitHail : Behaviour
     {
-        private const float HitsPerSecond = 36f;
+        private const float HitsPerSecond = 30f;
         private float owed;
 
         public Engine.Transform[] Targets { get; set; } = [];
@@ -77,7 +77,7 @@ internal static class DamageNumbersSample
             for (; owed >= 1f; owed -= 1f)
             {
                 var target = Targets[GameRandom.Range(0, Targets.Length)];
-                var critical = GameRandom.Range(0, 100) < 20;
+                var critical = GameRandom.Range(0, 100) < 16;
                 var damage = GameRandom.Range(3, 60) * (GameRandom.Range(0, 8) == 0 ? 10 : 1);
                 DamageManager.Instance.ShowDamage(critical ? damage * 2 : damage, target, critical);
                 Flinch(target);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crumbquest.Engine;
 
 namespace Game;
@@ -42,15 +43,18 @@ public static class DamageFonts
     ];
 
     /// <summary>Cream digits with a brown outline.</summary>
-    public static BitmapFont LoadAttack() => Load("DamageFont/attack", AttackSheet, attackCells);
+    public static BitmapFont LoadAttack() => Load("DamageFont/attack", AttackSheet, new Vector2(366, 46), attackCells);
 
     /// <summary>Bigger yellow-to-orange digits with a red outline.</summary>
-    public static BitmapFont LoadCritical() => Load("DamageFont/critical", CriticalSheet, criticalCells);
+    public static BitmapFont LoadCritical() => Load("DamageFont/critical", CriticalSheet, new Vector2(506, 65), criticalCells);
 
-    private static BitmapFont Load(string name, string sheetPath, BitmapFontCell[] cells)
+    private static BitmapFont Load(string name, string sheetPath, Vector2 drawnSize, BitmapFontCell[] cells)
     {
         var sheet = Resources.Load<Sprite>(sheetPath)
             ?? throw new InvalidOperationException($"the damage number glyph sheet '{sheetPath}' is not loaded (was the content built?)");
+        // The cells are laid out for one drawing of the sheet; a redrawn sheet needs its cells measured again.
+        if (sheet.FullPixelSize != drawnSize)
+            throw new InvalidOperationException($"the glyph sheet '{sheetPath}' is {sheet.FullPixelSize.X}x{sheet.FullPixelSize.Y} px, but its cells are laid out for {drawnSize.X}x{drawnSize.Y}");
         return BitmapFont.FromSheet(name, sheet, cells);
     }
 }

@@ -31,8 +31,9 @@ public static class DamageTextStyles
         font = font,
         curves =
         [
-            Critical(-16f, -30f),
-            Critical(16f, 30f),
+            Critical(-28f, -44f, 76f),
+            Critical(0f, 0f, 96f),
+            Critical(28f, 44f, 76f),
         ],
     };
 
@@ -65,10 +66,10 @@ public static class DamageTextStyles
         scale = AnimationCurve.Smooth((0f, 0.5f), (0.12f, 1.25f), (0.26f, 0.95f), (1f, 0.85f)),
     };
 
-    private static DamageTextAnimationCurve Critical(float startX, float endX) => new()
+    private static DamageTextAnimationCurve Critical(float startX, float endX, float startY) => new()
     {
         movementX = AnimationCurve.Smooth((0f, startX), (1f, endX)),
-        movementY = AnimationCurve.Smooth((0f, 80f), (0.16f, 160f), (1f, 190f)),
+        movementY = AnimationCurve.Smooth((0f, startY), (0.16f, startY + 80f), (1f, startY + 110f)),
         alpha = AnimationCurve.Linear((0f, 1f), (0.72f, 1f), (1f, 0f)),
         scale = AnimationCurve.Smooth((0f, 0.5f), (0.1f, 1.45f), (0.22f, 1f), (0.75f, 1f), (1f, 0.9f)),
     };
