@@ -11,8 +11,8 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures)
 {
-    private readonly TextBatchRenderer texts = new(textures);
     private readonly DamageNumberBatchRenderer meshes = new(textures);
+    private readonly TextBatchRenderer texts = new(textures);
 
     public void Draw(Camera camera, List<Renderer> renderers)
     {
@@ -25,14 +25,14 @@ internal sealed class SpriteBatchRenderer(TextureCache textures)
                 TextBatchRenderer.Prepare(camera, text);
         foreach (var r in renderers)
         {
-            if (r is TextRenderer text)
-            {
-                texts.Draw(camera, text);
-                continue;
-            }
             if (r is MeshRenderer mesh)
             {
                 meshes.Draw(camera, mesh);
+                continue;
+            }
+            if (r is TextRenderer text)
+            {
+                texts.Draw(camera, text);
                 continue;
             }
             if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
