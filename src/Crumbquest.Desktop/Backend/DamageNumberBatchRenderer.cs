@@ -69,14 +69,14 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
         Raylib.DrawMesh(gpu.Mesh, material, ToRaylibMatrix(toScreen));
     }
 
-    /// <summary>The mesh's local plane to screen pixels (y down): its transform, then the camera.</summary>
+    /// <summary>The mesh's local plane to the camera's target pixels (y down): its transform, then the camera.</summary>
     private static Matrix3x2 LocalToScreen(Camera camera, Engine.Transform transform)
     {
-        var ppu = 1f / camera.UnitsPerPixel;
-        var c = camera.Transform.Position;
-        var screen = Camera.ScreenSize;
-        var worldToScreen = new Matrix3x2(ppu, 0f, 0f, -ppu, screen.X / 2f - c.X * ppu, screen.Y / 2f + c.Y * ppu);
-        return transform.LocalToWorld * worldToScreen;
+        // The camera's own mapping, read off at the origin and one unit along each axis.
+        var origin = camera.WorldToScreenPoint(Vector3.Zero);
+        var x = camera.WorldToScreenPoint(Vector3.UnitX) - origin;
+        var y = camera.WorldToScreenPoint(Vector3.UnitY) - origin;
+        return transform.LocalToWorld * new Matrix3x2(x.X, x.Y, y.X, y.Y, origin.X, origin.Y);
     }
 
     /// <summary>raylib's matrix (column vectors, stored row by row here) for a 2D map, with z pinned to one depth.</summary>

@@ -30,7 +30,7 @@ internal static class DamageNumbersSample
             enemy.SortingLayerName = "FieldObject";
             // Three staggered rows of three, with room above each for its numbers; lower ones in front.
             var row = i / 3;
-            var at = new Vector3((i % 3 - 1f) * 1.65f + (row == 1 ? 0.35f : -0.2f), 2f - row * 3f, 0f);
+            var at = new Vector3((i % 3 - 1f) * 1.5f + (row == 1 ? 0.3f : -0.15f), 2f - row * 3f, 0f);
             enemy.Transform.Position = at;
             enemy.SortingOrder = (int)(-at.Y * 100f);
             targets.Add(enemy.Transform);
