@@ -2,6 +2,7 @@ using System.Numerics;
 using Crumbquest.Engine;
 using Raylib_cs;
 using EngineMesh = Crumbquest.Engine.Mesh;
+using GpuMaterial = Raylib_cs.Material;
 using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Crumbquest.Desktop.Backend;
@@ -28,7 +29,7 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
     private const float FlatDepth = -0.5f;
 
     private readonly List<EngineMesh> uploaded = [];
-    private Material material;
+    private GpuMaterial material;
     private bool hasMaterial;
     private int lastSweepFrame;
 
