@@ -14,6 +14,7 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders)
 {
+    private readonly DamageNumberBatchRenderer meshes = new(textures);
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
 
@@ -33,6 +34,11 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         {
             if (!camera.DrawsLayer(r.GameObject.Layer))
                 continue;
+            if (r is MeshRenderer mesh)
+            {
+                meshes.Draw(camera, mesh);
+                continue;
+            }
             if (r is TextRenderer text)
             {
                 texts.Draw(camera, text);
