@@ -29,14 +29,16 @@ public sealed class UtilsTextTests
     }
 
     [Theory]
-    [InlineData(26, 0, 0, "1 Day")]
-    [InlineData(24, 0, 0, "1 Day")]
-    [InlineData(49, 30, 0, "2 Day")]
+    // "{days} {Day}" with the day word in the player's language.
+    [InlineData(26, 0, 0, "1 {Day}")]
+    [InlineData(24, 0, 0, "1 {Day}")]
+    [InlineData(49, 30, 0, "2 {Day}")]
     [InlineData(23, 59, 59, "23:59:59")]
     [InlineData(3, 4, 5, "03:04:05")]
     [InlineData(0, 0, 0, "00:00:00")]
     public void ToDaysOrHMS_counts_days_from_24_hours_and_shows_a_clock_below(int hours, int minutes, int seconds, string expected)
     {
+        expected = expected.Replace("{Day}", Translation.GetText("Day"), StringComparison.Ordinal);
         Assert.Equal(expected, Utils.ToDaysOrHMS(new TimeSpan(hours, minutes, seconds)));
     }
 
