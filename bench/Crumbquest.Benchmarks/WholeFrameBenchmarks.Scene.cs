@@ -8,6 +8,53 @@ namespace Crumbquest.Benchmarks;
 public partial class WholeFrameBenchmarks
 {
     private const int ListItems = 20;
+    private const int WorldTexts = 12;
+
+    /// <summary>A label whose text the game swaps now and then (a timer, a damage number), from strings made once.</summary>
+    private sealed class Relabel : Behaviour
+    {
+        public static readonly string[] Numbers = MakeNumbers();
+        public Text? Label;
+        public TextRenderer? World;
+        public int Every = 1;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount % Every != 0)
+                return;
+            var text = Numbers[Time.FrameCount / Every % Numbers.Length];
+            if (Label is not null)
+                Label.Value = text;
+            if (World is not null)
+                World.Text = text;
+        }
+
+        private static string[] MakeNumbers()
+        {
+            var numbers = new string[60];
+            for (var i = 0; i < numbers.Length; i++)
+                numbers[i] = i % 3 == 0 ? $"<b>{i * 37}</b>" : $"{i * 37}";
+            return numbers;
+        }
+    }
+
+    /// <summary>Damage numbers drifting over the field, laid out by the draw pass as the backend does.</summary>
+    private void BuildWorldTexts()
+    {
+        for (var i = 0; i < WorldTexts; i++)
+        {
+            var go = new GameObject("damage");
+            var mover = go.AddComponent<Mover>();
+            mover.Home = FieldPoint(i * 15, WorldTexts * 15) * 0.7f;
+            var text = go.AddComponent<TextRenderer>();
+            text.Font = fonts.Korean;
+            text.FontSize = 40f;
+            text.SortingLayerName = "Effect";
+            var relabel = go.AddComponent<Relabel>();
+            relabel.World = text;
+            relabel.Every = 5 + i % 4;
+        }
+    }
 
     private sealed class Walker : Behaviour
     {
@@ -102,6 +149,9 @@ public partial class WholeFrameBenchmarks
         gauge.RectTransform.Place(new Vector2(0.5f, 0.3f), new Vector2(900f, 40f));
         gauge.TweenFillAmount(1f, 1.5f).SetLoops(-1, LoopType.Yoyo).SetLink(gauge.GameObject);
         Label(bar.Transform, "<b>Lv. 12</b>  EXP 65%  레벨 업").TweenFade(0.5f, 0.8f).SetLoops(-1, LoopType.Yoyo);
+        var timer = Label(bar.Transform, "0");
+        timer.Alignment = TextAnchor.MiddleRight;
+        timer.GameObject.AddComponent<Relabel>().Label = timer;
 
         var button = Image(root, art.Panel, ImageType.Sliced);
         button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 60f));

@@ -10,8 +10,8 @@ namespace Crumbquest.Benchmarks;
 /// One busy frame of the whole engine at once, as a late run with a menu open produces it: 500 moving
 /// sprites (100 of them pooled copies cycled a few per frame), 300 circle triggers on kinematic bodies,
 /// 50 coroutines on shared waits, about 300 looping tweens and a few sequences, 150 walking animators
-/// with a curve and an event, particle systems and a trail, and a canvas whose scroll list is dragged
-/// by a held pointer every frame. The operation is the input commit and one world step whose draw
+/// with a curve and an event, particle systems and a trail, damage numbers and a timer whose texts
+/// change, and a canvas whose scroll list is dragged by a held pointer every frame. The operation is the input commit and one world step whose draw
 /// callback asks of the engine what the desktop backend's draw pass does (the sorted renderers, their
 /// transforms, the effect meshes and the interface draw list). Steady state must allocate nothing.
 /// </summary>
@@ -57,6 +57,7 @@ public partial class WholeFrameBenchmarks
         BuildSequences();
         BuildEffects(art);
         fonts = new FontLibrary(FindFonts());
+        BuildWorldTexts();
         BuildInterface(art);
 
         // Warm every path (pools, grids, contact lists, atlas pages, layout buffers) for steady state.
@@ -85,9 +86,15 @@ public partial class WholeFrameBenchmarks
     private void Render()
     {
         var count = 0;
+        var pixelsPerUnit = 1f / Camera.Main!.UnitsPerPixel;
         foreach (var r in RenderList.SortedForDrawing())
         {
-            if (r is EffectRenderer effect)
+            if (r is TextRenderer text)
+            {
+                text.UpdateLayout(pixelsPerUnit / text.PixelsPerUnit * text.Transform.LossyScale.Y);
+                count += text.Layout.Quads.Length;
+            }
+            else if (r is EffectRenderer effect)
                 count += effect.BuildMesh().QuadCount;
             else if (r is SpriteRenderer { Sprite: not null } sprite)
             {
@@ -106,8 +113,8 @@ public partial class WholeFrameBenchmarks
         var contacts = physics.ContactCount;
         if (physics.ColliderCount != BodyMovers + PooledCopies - CyclesPerFrame || contacts < 20)
             throw new InvalidOperationException($"meant ~{BodyMovers + PooledCopies} triggers in contact, have {physics.ColliderCount} with {contacts} contacts");
-        if (tweens < 280 || RenderList.Count < 650)
-            throw new InvalidOperationException($"meant ~300 tweens and ~650 renderers, have {tweens} and {RenderList.Count}");
+        if (tweens < 280 || RenderList.Count < 660)
+            throw new InvalidOperationException($"meant ~300 tweens and ~660 renderers, have {tweens} and {RenderList.Count}");
         if (Walker.Steps == 0 || Ticker.Ticks < Coroutines || BodyMover.Touches == 0)
             throw new InvalidOperationException("the animation events, coroutines or trigger handlers did not run");
         if (scroll.NormalizedPosition == startScroll || !EventSystem.IsPointerOverUI())
