@@ -189,8 +189,10 @@ public sealed class EventSystem : IWorldSystem
         for (var i = children.Count - 1; i >= 0; i--)
             if (HitIn(children[i], point) is { } hit)
                 return hit;
-        foreach (var c in go.Components)
-            if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.RectTransform.Contains(point))
+        // Indexed, so a raycast (one per pointer move while a press may still click) allocates nothing.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.RectTransform.Contains(point))
                 return go;
         return null;
     }
