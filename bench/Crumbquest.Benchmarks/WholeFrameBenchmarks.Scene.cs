@@ -153,6 +153,17 @@ public partial class WholeFrameBenchmarks
         timer.Alignment = TextAnchor.MiddleRight;
         timer.GameObject.AddComponent<Relabel>().Label = timer;
 
+        // Tabs sized by their labels: layout asks every label for its width and height each pass.
+        var tabs = Rect(root, "Tabs");
+        tabs.Place(new Vector2(0.5f, 1f), new Vector2(900f, 90f), new Vector2(0f, -200f), new Vector2(0.5f, 1f));
+        var row = tabs.GameObject.AddComponent<HorizontalLayoutGroup>();
+        row.Spacing = 20f;
+        row.ControlChildWidth = true;
+        row.ControlChildHeight = true;
+        tabs.GameObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
+        foreach (var tab in (string[])["Head", "얼굴 Face", "服 Clothes", "<b>Weapon</b>"])
+            Label(tabs.Transform, tab);
+
         var button = Image(root, art.Panel, ImageType.Sliced);
         button.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(400f, 140f), new Vector2(0f, 60f));
         button.GameObject.AddComponent<Button>().OnClick.AddListener(static () => { });
