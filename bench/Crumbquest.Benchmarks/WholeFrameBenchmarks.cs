@@ -11,9 +11,10 @@ namespace Crumbquest.Benchmarks;
 /// sprites (100 of them pooled copies cycled a few per frame), 300 circle triggers on kinematic bodies,
 /// 50 coroutines on shared waits, about 300 looping tweens and a few sequences, 150 walking animators
 /// with a curve and an event, particle systems and a trail, damage numbers and a timer whose texts
-/// change, and a canvas whose scroll list is dragged by a held pointer every frame. The operation is the input commit and one world step whose draw
-/// callback asks of the engine what the desktop backend's draw pass does (the sorted renderers, their
-/// transforms, the effect meshes and the interface draw list). Steady state must allocate nothing.
+/// change, and a canvas with tabs sized by their labels and a scroll list dragged by a held pointer
+/// every frame. The operation is the input commit and one world step whose draw callback asks of the
+/// engine what the desktop backend's draw pass does (the sorted renderers, their transforms, text
+/// layouts and effect meshes, and the interface draw list). Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public partial class WholeFrameBenchmarks
