@@ -1,36 +1,107 @@
+using System.Runtime.InteropServices;
+
 namespace Crumbquest.Engine;
 
 /// <summary>
-/// The enabled renderers of the world, and their draw order. The list is sorted in place only when
-/// something changed, with a comparison that allocates nothing.
+/// The enabled renderers of the world, and their draw order. A renderer switched off only drops its
+/// listing at once; its entry leaves at the next <see cref="SortedForDrawing"/>, so pools that switch
+/// many renderers per frame pay no search. The order changes little between frames (a few renderers
+/// switched on, a few orders changed), so it is restored by an insertion pass over last frame's order,
+/// with a full sort when that would take long; both allocate nothing.
 /// </summary>
 public static class RenderList
 {
     private static readonly List<Renderer> renderers = [];
     private static long serial;
+    private static int listedCount;
+    private static bool anyUnlisted;
     private static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
 
     static RenderList() => World.OnReset(() =>
     {
+        foreach (var r in renderers)
+            r.RenderListed = r.InRenderList = false;
         renderers.Clear();
         serial = 0;
+        listedCount = 0;
+        anyUnlisted = false;
     });
 
-    public static int Count => renderers.Count;
+    public static int Count => listedCount;
 
     internal static long Register(Renderer r)
     {
-        renderers.Add(r);
+        if (!r.RenderListed)
+        {
+            r.RenderListed = true;
+            listedCount++;
+        }
+        if (!r.InRenderList)
+        {
+            r.InRenderList = true;
+            renderers.Add(r);
+        }
         return ++serial;
     }
 
-    internal static void Unregister(Renderer r) => renderers.Remove(r);
+    internal static void Unregister(Renderer r)
+    {
+        if (!r.RenderListed)
+            return;
+        r.RenderListed = false;
+        listedCount--;
+        anyUnlisted = true;
+    }
 
     /// <summary>Every enabled renderer, back to front. The list is the engine's own: do not keep it.</summary>
     public static List<Renderer> SortedForDrawing()
     {
-        renderers.Sort(drawOrder);
+        if (anyUnlisted)
+            DropUnlisted();
+        Sort();
         return renderers;
+    }
+
+    private static void DropUnlisted()
+    {
+        anyUnlisted = false;
+        var write = 0;
+        for (var read = 0; read < renderers.Count; read++)
+        {
+            var r = renderers[read];
+            if (r.RenderListed)
+                renderers[write++] = r;
+            else
+                r.InRenderList = false;
+        }
+        renderers.RemoveRange(write, renderers.Count - write);
+    }
+
+    /// <summary>
+    /// Insertion into last frame's order, near linear when little changed; past a budget of moves, a full
+    /// sort. The order is total (enable serials are unique), so either gives the same list.
+    /// </summary>
+    private static void Sort()
+    {
+        var items = CollectionsMarshal.AsSpan(renderers);
+        var budget = 4 * items.Length;
+        for (var i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            var j = i;
+            while (j > 0 && CompareDrawOrder(items[j - 1], item) > 0)
+            {
+                items[j] = items[j - 1];
+                j--;
+            }
+            items[j] = item;
+            budget -= i - j;
+            if (budget < 0)
+            {
+                renderers.Sort(drawOrder);
+                return;
+            }
+        }
     }
 
     private static int CompareDrawOrder(Renderer a, Renderer b)

@@ -26,6 +26,10 @@ public abstract class Renderer : Behaviour
     /// <summary>Tie-breaker: when the renderer was last enabled, increasing.</summary>
     internal long EnableSerial { get; private set; }
 
+    // Membership of the render list: listed while enabled; in the list until its next compaction.
+    internal bool RenderListed;
+    internal bool InRenderList;
+
     protected override void OnEnable()
     {
         EnableSerial = RenderList.Register(this);

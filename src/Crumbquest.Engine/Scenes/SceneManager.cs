@@ -121,8 +121,9 @@ public sealed class SceneManager
 
         GameObject? Search(Scene scene)
         {
-            foreach (var root in scene.RootObjects)
-                if (FindIn(root.Transform) is { } found)
+            var roots = scene.RootObjects; // indexed: no boxed enumerator per search
+            for (var i = 0; i < roots.Count; i++)
+                if (FindIn(roots[i].Transform) is { } found)
                     return found;
             return null;
         }

@@ -111,7 +111,7 @@ public sealed class EventSystem : IWorldSystem
         s.Data.PointerPress = s.Press;
         s.EligibleForClick = s.Press is not null;
         if (s.Press?.GetComponent<IPointerDownHandler>() is { } down)
-            Call(() => down.OnPointerDown(s.Data));
+            Call(down, s.Data, static (h, e) => h.OnPointerDown(e));
     }
 
     private void Move(Touch touch)
@@ -127,16 +127,16 @@ public sealed class EventSystem : IWorldSystem
                 s.Data.Dragging = true;
                 s.EligibleForClick = false;
                 if (drag.GetComponent<IBeginDragHandler>() is { } begin)
-                    Call(() => begin.OnBeginDrag(s.Data));
+                    Call(begin, s.Data, static (h, e) => h.OnBeginDrag(e));
             }
             if (s.Data.Dragging && drag.GetComponent<IDragHandler>() is { } handler)
-                Call(() => handler.OnDrag(s.Data));
+                Call(handler, s.Data, static (h, e) => h.OnDrag(e));
         }
         if (s.EligibleForClick && s.Press is not null && !Contains(s.Press, touch.Position))
         {
             s.EligibleForClick = false;
             if (s.Press.GetComponent<IPointerExitHandler>() is { } exit)
-                Call(() => exit.OnPointerExit(s.Data));
+                Call(exit, s.Data, static (h, e) => h.OnPointerExit(e));
         }
     }
 
@@ -148,13 +148,13 @@ public sealed class EventSystem : IWorldSystem
         if (s.Press is { IsDestroyed: false } press)
         {
             if (press.GetComponent<IPointerUpHandler>() is { } up)
-                Call(() => up.OnPointerUp(s.Data));
+                Call(up, s.Data, static (h, e) => h.OnPointerUp(e));
             if (s.EligibleForClick && touch.Phase == TouchPhase.Ended && Contains(press, touch.Position)
                 && press.GetComponent<IPointerClickHandler>() is { } click)
-                Call(() => click.OnPointerClick(s.Data));
+                Call(click, s.Data, static (h, e) => h.OnPointerClick(e));
         }
         if (s.Data.Dragging && s.Drag is { IsDestroyed: false } drag && drag.GetComponent<IEndDragHandler>() is { } end)
-            Call(() => end.OnEndDrag(s.Data));
+            Call(end, s.Data, static (h, e) => h.OnEndDrag(e));
     }
 
     /// <summary>Whether a release at this point still lands on the pressed object (or something under it).</summary>
@@ -189,17 +189,20 @@ public sealed class EventSystem : IWorldSystem
         for (var i = children.Count - 1; i >= 0; i--)
             if (HitIn(children[i], point) is { } hit)
                 return hit;
-        foreach (var c in go.Components)
-            if (c is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.RectTransform.Contains(point))
+        // Indexed, so a raycast (one per pointer move while a press may still click) allocates nothing.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.RectTransform.Contains(point))
                 return go;
         return null;
     }
 
-    private static void Call(Action handler)
+    // Static senders instead of closures: a drag calls a handler every frame and must not allocate.
+    private static void Call<THandler>(THandler handler, PointerEventData data, Action<THandler, PointerEventData> send)
     {
         try
         {
-            handler();
+            send(handler, data);
         }
         catch (Exception e)
         {

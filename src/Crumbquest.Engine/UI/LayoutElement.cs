@@ -43,8 +43,10 @@ public static class LayoutUtility
             return MathF.Max(min, v);
         if (go.GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } g)
             return MathF.Max(min, g.TotalPreferred(axis));
-        foreach (var c in go.Components)
-            if (c is ILayoutContent content && c is Behaviour { IsActiveAndEnabled: true })
+        // Indexed: a foreach over the read-only list would box its enumerator at every query of every pass.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutContent content && components[i] is Behaviour { IsActiveAndEnabled: true })
                 return MathF.Max(min, content.PreferredSize(axis, rect.Rect.Width));
         return min;
     }

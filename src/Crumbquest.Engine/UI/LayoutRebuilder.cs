@@ -29,8 +29,11 @@ public sealed class LayoutRebuilder : IWorldSystem
     {
         if (builtVersion == UILayoutVersion.Current)
             return;
-        foreach (var canvas in Canvas.Active)
+        // Indexed: a foreach over the read-only list interface would box its enumerator every frame.
+        var canvases = Canvas.Active;
+        for (var i = 0; i < canvases.Count; i++)
         {
+            var canvas = canvases[i];
             canvas.Refresh();
             if (canvas.GetComponent<RectTransform>() is { } root)
                 ForceRebuildLayoutImmediate(root);

@@ -13,6 +13,12 @@ public sealed class Text : Graphic, ILayoutContent
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
     private string value = string.Empty;
+    // A layout pass asks for the width and the height in turn. The width does not depend on the room
+    // given, so it is remembered apart and the measure keeps the height: without that, every query would
+    // lay the text out again (several microseconds each, every frame in which any rectangle moves).
+    private string? preferredWidthOf;
+    private TextSettings preferredWidthSettings;
+    private float preferredWidth;
 
     /// <summary>The font texts use unless they name their own (the shell sets it from the language).</summary>
     public static Font? DefaultFont
@@ -83,10 +89,20 @@ public sealed class Text : Graphic, ILayoutContent
             return 0f;
         var settings = Settings(font) with { BestFit = false };
         if (axis == 0)
+        {
             settings = settings with { HorizontalOverflow = HorizontalWrapMode.Overflow };
-        var width = axis == 0 || availableWidth <= 0f ? 100000f : availableWidth;
-        measure.Layout(value, settings, new Rect(0, -100000f, width, 100000f));
-        return axis == 0 ? measure.PreferredWidth : measure.PreferredHeight;
+            if (!string.Equals(value, preferredWidthOf, StringComparison.Ordinal) || settings != preferredWidthSettings)
+            {
+                measure.Layout(value, settings, new Rect(0, -100000f, 100000f, 100000f));
+                preferredWidth = measure.PreferredWidth;
+                preferredWidthOf = value;
+                preferredWidthSettings = settings;
+            }
+            return preferredWidth;
+        }
+        var room = availableWidth <= 0f ? 100000f : availableWidth;
+        measure.Layout(value, settings, new Rect(0, -100000f, room, 100000f));
+        return measure.PreferredHeight;
     }
 
     internal override void Populate(UIDrawList list, float alpha)

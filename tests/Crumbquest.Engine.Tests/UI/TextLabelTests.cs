@@ -32,6 +32,52 @@ public sealed class TextLabelTests
         Assert.True(rect.Size.Y > oneLine * 1.8f);   // wrapped onto a second line
     }
 
+    public enum LabelChange
+    {
+        Text,
+        FontSize,
+        RichTextOff,
+    }
+
+    [Theory]
+    [InlineData(LabelChange.Text)]
+    [InlineData(LabelChange.FontSize)]
+    [InlineData(LabelChange.RichTextOff)]
+    public void Preferred_sizes_follow_a_change_whichever_axis_is_asked_first(LabelChange change)
+    {
+        static Crumbquest.Engine.UI.Text Label(UITestKit kit, string text, float size, bool rich)
+        {
+            var label = kit.Rect("label").GameObject.AddComponent<Crumbquest.Engine.UI.Text>();
+            label.Value = text;
+            label.FontSize = size;
+            label.RichText = rich;
+            return label;
+        }
+
+        var label = Label(kit, "<b>Crumb</b> quest", 40, rich: true);
+        for (var i = 0; i < 3; i++) // as a layout pass asks: both axes, in turn
+        {
+            label.PreferredSize(0, 0f);
+            label.PreferredSize(1, 120f);
+        }
+        var (text, size, rich) = change switch
+        {
+            LabelChange.Text => ("<b>Crumb</b> quest crumbs", 40f, true),
+            LabelChange.FontSize => ("<b>Crumb</b> quest", 56f, true),
+            _ => ("<b>Crumb</b> quest", 40f, false),
+        };
+        label.Value = text;
+        label.FontSize = size;
+        label.RichText = rich;
+        var height = label.PreferredSize(1, 120f);
+        var width = label.PreferredSize(0, 0f);
+
+        var fresh = Label(kit, text, size, rich);
+        Assert.Equal(fresh.PreferredSize(0, 0f), width);
+        Assert.Equal(fresh.PreferredSize(1, 120f), height);
+        Assert.NotEqual(Label(kit, "<b>Crumb</b> quest", 40, rich: true).PreferredSize(0, 0f), width);
+    }
+
     [Fact]
     public void Labels_draw_their_glyphs_at_screen_size_and_skip_when_empty()
     {
