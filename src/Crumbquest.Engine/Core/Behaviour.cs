@@ -44,6 +44,9 @@ public abstract class Behaviour : Component
     // Running coroutines owned by this behaviour; lets deactivation skip the search when there are none.
     internal int CoroutineCount;
 
+    // Waiting in the world's list of behaviours to start (so the list never holds one twice).
+    internal bool QueuedForStart;
+
     // Membership bits of the world's phase lists (see BehaviourList).
     internal byte ListedMask;
     internal byte PresentMask;

@@ -76,6 +76,7 @@ public sealed partial class World
             pendingStarts.Clear();
             foreach (var b in startBatch)
             {
+                b.QueuedForStart = false;
                 if (b.HasStarted || b.IsDestroyed)
                     continue;
                 if (!b.IsActiveAndEnabled)

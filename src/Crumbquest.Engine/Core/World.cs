@@ -102,8 +102,11 @@ public sealed partial class World
             updates.Add(b);
         if (b.Hooks.LateUpdate)
             lateUpdates.Add(b);
-        if (!b.HasStarted && !pendingStarts.Contains(b))
+        if (!b.HasStarted && !b.QueuedForStart)
+        {
+            b.QueuedForStart = true;
             pendingStarts.Add(b);
+        }
     }
 
     internal void Unregister(Behaviour b)
