@@ -101,10 +101,16 @@ public sealed class RequestBodyTests
         Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
     }
 
+    /// <summary>
+    /// The server answers a new connection. (It may close the connection that carried a refused body
+    /// rather than read the rest of it, so the check must not ride on that one.)
+    /// </summary>
     private static async Task AssertStillServes(TestServer server)
     {
-        var (status, _) = await server.PostAsync("requestServerDate", "{}");
-        Assert.Equal(HttpStatusCode.OK, status);
+        using var fresh = new HttpClient { BaseAddress = server.Client.BaseAddress };
+        using var content = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+        using var response = await fresh.PostAsync("requestServerDate", content);
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
 
     /// <summary>A body sent in chunks, with no Content-Length for the server to check first.</summary>
