@@ -115,7 +115,8 @@ internal static class Program
         RaylibBackend backend;
         try
         {
-            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, "Crumbquest"));
+            var title = options.Gallery is { } sample ? $"Crumbquest · {sample}: {GallerySamples.About(sample)}" : "Crumbquest";
+            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, title));
         }
         catch (DisplayUnavailableException e)
         {

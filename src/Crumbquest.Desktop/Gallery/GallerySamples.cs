@@ -31,18 +31,8 @@ internal static class GallerySamples
     /// <summary>True for a sample that comes to an end by itself rather than showing a still screen.</summary>
     public static bool EndsByItself(string name) => selfEnding.Contains(name);
 
-    public static bool TryGet(string name, out string about, out Action<Scene> build)
-    {
-        if (samples.TryGetValue(name, out var entry))
-        {
-            about = entry.About;
-            build = entry.Build;
-            return true;
-        }
-        about = string.Empty;
-        build = static _ => { };
-        return false;
-    }
+    /// <summary>What a sample shows, for the window's title; empty for an unknown name.</summary>
+    public static string About(string name) => samples.TryGetValue(name, out var entry) ? entry.About : string.Empty;
 
     /// <summary>The scene name under which a sample is registered.</summary>
     public static string SceneName(string sample) => "Gallery/" + sample;
