@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine;
+
+/// <summary>World values: derived through the parent chain and cached until something above changes.</summary>
+public sealed partial class Transform
+{
+    public Vector3 Position
+    {
+        get
+        {
+            Refresh();
+            return new Vector3(localToWorld.M31, localToWorld.M32, worldZ);
+        }
+        set
+        {
+            if (parent is null)
+            {
+                LocalPosition = value;
+                return;
+            }
+            LocalPosition = parent.InverseTransformPoint(value);
+        }
+    }
+
+    /// <summary>World rotation about z, degrees.</summary>
+    public float RotationZ
+    {
+        get
+        {
+            Refresh();
+            return worldRotationZ;
+        }
+        set => LocalRotationZ = parent is null ? value : value - parent.RotationZ;
+    }
+
+    public Vector3 EulerAngles
+    {
+        get => new(0f, 0f, RotationZ);
+        set => RotationZ = value.Z;
+    }
+
+    /// <summary>The product of the scales up the chain (exact while no ancestor is rotated against a non-uniform scale).</summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
+
+    /// <summary>The local x axis in world space, normalised.</summary>
+    public Vector3 Right
+    {
+        get
+        {
+            var r = RotationZ * Mathf.Deg2Rad;
+            return new Vector3(MathF.Cos(r), MathF.Sin(r), 0f);
+        }
+    }
+
+    /// <summary>The local y axis in world space, normalised.</summary>
+    public Vector3 Up
+    {
+        get
+        {
+            var r = RotationZ * Mathf.Deg2Rad;
+            return new Vector3(-MathF.Sin(r), MathF.Cos(r), 0f);
+        }
+    }
+
+    public Matrix3x2 LocalToWorld
+    {
+        get
+        {
+            Refresh();
+            return localToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Refresh();
+        var p = Vector2.Transform(new Vector2(local.X, local.Y), localToWorld);
+        return new Vector3(p.X, p.Y, worldZ + local.Z * lossyScale.Z);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Refresh();
+        if (!Matrix3x2.Invert(localToWorld, out var inverse))
+            return Vector3.Zero;
+        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        var z = lossyScale.Z == 0f ? 0f : (world.Z - worldZ) / lossyScale.Z;
+        return new Vector3(p.X, p.Y, z);
+    }
+
+    public void Translate(Vector3 delta) => Position += delta;
+
+    public void SetPositionAndRotation(Vector3 position, float rotationZ)
+    {
+        Position = position;
+        RotationZ = rotationZ;
+    }
+
+    private void MarkDirty()
+    {
+        if (dirty)
+            return;
+        dirty = true;
+        foreach (var child in children)
+            child.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!dirty)
+            return;
+        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+            * Matrix3x2.CreateRotation(localRotationZ * Mathf.Deg2Rad)
+            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (parent is null)
+        {
+            localToWorld = local;
+            worldZ = localPosition.Z;
+            worldRotationZ = localRotationZ;
+            lossyScale = localScale;
+        }
+        else
+        {
+            parent.Refresh();
+            localToWorld = local * parent.localToWorld;
+            worldZ = parent.worldZ + localPosition.Z * parent.lossyScale.Z;
+            worldRotationZ = parent.worldRotationZ + localRotationZ;
+            lossyScale = parent.lossyScale * localScale;
+        }
+        dirty = false;
+    }
+}
