@@ -52,12 +52,16 @@ internal sealed class RaylibBackend : IPlatformBackend
         Raylib.SetWindowMinSize(180, 180);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc belongs to the game (pause), not to raylib
 
-        Raylib.InitAudioDevice();
-        backend.HasAudio = Raylib.IsAudioDeviceReady();
+        if (AudioProbe.MayHaveAudio(out var why))
+        {
+            Raylib.InitAudioDevice();
+            backend.HasAudio = Raylib.IsAudioDeviceReady();
+            why = "the audio device could not be opened";
+        }
         if (backend.HasAudio)
             backend.audio = new RaylibAudioOutput();
         else
-            Engine.Debug.LogWarning("no audio device: the game runs silently");
+            Engine.Debug.LogWarning($"no audio: {why}; the game runs silently");
         return backend;
     }
 
