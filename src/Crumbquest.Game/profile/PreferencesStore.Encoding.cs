@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Game;
@@ -7,67 +6,40 @@ namespace Game;
 // {"Gold":{"int":120},"BestTime":{"double":93.5},"PlayerId":{"text":"..."},"IsRemovedAds":{"bool":false}}
 public sealed partial class PreferencesStore
 {
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 4 };
+    private const int MaxFileDepth = 4;
 
-    // The file is never embedded in a web page: only what JSON itself needs is escaped.
-    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
-
-    internal byte[] Serialize()
+    internal byte[] Serialize() => StoreJson.WriteObject(entries, static (writer, entries) =>
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = FileEncoder }))
+        foreach (var (key, entry) in entries)
         {
-            writer.WriteStartObject();
-            foreach (var (key, entry) in entries)
+            writer.WriteStartObject(key);
+            var name = NameOf(entry.Kind);
+            switch (entry.Kind)
             {
-                writer.WriteStartObject(key);
-                var name = NameOf(entry.Kind);
-                switch (entry.Kind)
-                {
-                    case PreferenceKind.Int or PreferenceKind.Long:
-                        writer.WriteNumber(name, entry.Integer);
-                        break;
-                    case PreferenceKind.Double:
-                        writer.WriteNumber(name, entry.Real);
-                        break;
-                    case PreferenceKind.Bool:
-                        writer.WriteBoolean(name, entry.Integer != 0);
-                        break;
-                    default:
-                        writer.WriteString(name, entry.Text);
-                        break;
-                }
-                writer.WriteEndObject();
+                case PreferenceKind.Int or PreferenceKind.Long:
+                    writer.WriteNumber(name, entry.Integer);
+                    break;
+                case PreferenceKind.Double:
+                    writer.WriteNumber(name, entry.Real);
+                    break;
+                case PreferenceKind.Bool:
+                    writer.WriteBoolean(name, entry.Integer != 0);
+                    break;
+                default:
+                    writer.WriteString(name, entry.Text);
+                    break;
             }
             writer.WriteEndObject();
         }
-        return buffer.ToArray();
-    }
+    });
 
     /// <exception cref="StoreFormatException">The bytes are not a preferences file.</exception>
     internal static PreferencesStore Parse(byte[] bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes, ReadOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new StoreFormatException("the preferences are not JSON: " + e.Message, e);
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new StoreFormatException("the preferences are not a JSON object");
-            var store = new PreferencesStore();
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Name.Length == 0 || !store.entries.TryAdd(property.Name, ParseEntry(property)))
-                    throw new StoreFormatException($"the preference key '{property.Name}' is empty or repeated");
-            }
-            return store;
-        }
+        var store = new PreferencesStore();
+        StoreJson.ReadObject(bytes, MaxFileDepth, "the preferences", "preference",
+            property => store.entries.TryAdd(property.Name, ParseEntry(property)));
+        return store;
     }
 
     private static Entry ParseEntry(JsonProperty property)

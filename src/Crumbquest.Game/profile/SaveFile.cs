@@ -1,4 +1,3 @@
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Game;
@@ -16,11 +15,6 @@ public sealed class SaveFile
         RespectNullableAnnotations = true,
         MaxDepth = 16,
     };
-
-    // The file is never embedded in a web page: only what JSON itself needs is escaped.
-    private static readonly JavaScriptEncoder FileEncoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
-
-    private static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 16 };
 
     private readonly OrderedDictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
     private StoreFile? file;
@@ -59,45 +53,21 @@ public sealed class SaveFile
 
     internal void AttachTo(StoreFile storeFile) => file = storeFile;
 
-    internal byte[] Serialize()
+    internal byte[] Serialize() => StoreJson.WriteObject(entries, static (writer, entries) =>
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = FileEncoder }))
+        foreach (var (key, element) in entries)
         {
-            writer.WriteStartObject();
-            foreach (var (key, element) in entries)
-            {
-                writer.WritePropertyName(key);
-                element.WriteTo(writer);
-            }
-            writer.WriteEndObject();
+            writer.WritePropertyName(key);
+            element.WriteTo(writer);
         }
-        return buffer.ToArray();
-    }
+    });
 
     /// <exception cref="StoreFormatException">The bytes are not a save file.</exception>
     internal static SaveFile Parse(byte[] bytes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes, ReadOptions);
-        }
-        catch (JsonException e)
-        {
-            throw new StoreFormatException("the save file is not JSON: " + e.Message, e);
-        }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new StoreFormatException("the save file is not a JSON object");
-            var saveFile = new SaveFile();
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Name.Length == 0 || !saveFile.entries.TryAdd(property.Name, property.Value.Clone()))
-                    throw new StoreFormatException($"the save key '{property.Name}' is empty or repeated");
-            }
-            return saveFile;
-        }
+        var saveFile = new SaveFile();
+        StoreJson.ReadObject(bytes, Options.MaxDepth, "the save file", "save",
+            property => saveFile.entries.TryAdd(property.Name, property.Value.Clone()));
+        return saveFile;
     }
 }
