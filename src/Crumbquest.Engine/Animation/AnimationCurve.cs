@@ -99,20 +99,5 @@ public sealed class AnimationCurve
     }
 
     /// <summary>The index of the last key at or before the time, or -1 before the first key.</summary>
-    private int SegmentAt(float time)
-    {
-        int lo = 0, hi = keys.Length - 1, found = -1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (keys[mid].Time <= time)
-            {
-                found = mid;
-                lo = mid + 1;
-            }
-            else
-                hi = mid - 1;
-        }
-        return found;
-    }
+    private int SegmentAt(float time) => TimedKeys.LastAtOrBefore<Keyframe>(keys, time);
 }

@@ -23,4 +23,4 @@ public readonly record struct Keyframe(
     float Value,
     float InTangent = 0f,
     float OutTangent = 0f,
-    KeyInterpolation Interpolation = KeyInterpolation.Linear);
+    KeyInterpolation Interpolation = KeyInterpolation.Linear) : ITimedKey;

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine;
 
 /// <summary>A sprite shown from <see cref="Time"/> (clip seconds) until the next key; null shows none.</summary>
-public readonly record struct SpriteKey(float Time, Sprite? Sprite);
+public readonly record struct SpriteKey(float Time, Sprite? Sprite) : ITimedKey;
 
 /// <summary>
 /// A flip-book on the object at <see cref="Path"/>: its <see cref="SpriteRenderer"/>, or its UI image when
@@ -35,20 +35,5 @@ public sealed class SpriteTrack
     public float EndTime => keys[^1].Time;
 
     /// <summary>The sprite showing at a clip time.</summary>
-    public Sprite? SpriteAt(float time)
-    {
-        int lo = 0, hi = keys.Length - 1, found = 0;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (keys[mid].Time <= time)
-            {
-                found = mid;
-                lo = mid + 1;
-            }
-            else
-                hi = mid - 1;
-        }
-        return keys[found].Sprite;
-    }
+    public Sprite? SpriteAt(float time) => keys[Math.Max(0, TimedKeys.LastAtOrBefore<SpriteKey>(keys, time))].Sprite;
 }
