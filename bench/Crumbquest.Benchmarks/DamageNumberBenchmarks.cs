@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Crumbquest.Engine;
 using Game;
 
 namespace Crumbquest.Benchmarks;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Benchmarks;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Crumbquest.Engine;
 using DataTables;
 
 namespace Crumbquest.Benchmarks;

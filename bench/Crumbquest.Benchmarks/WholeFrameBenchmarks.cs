@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Crumbquest.Engine;
-using Crumbquest.Engine.UI;
 
 namespace Crumbquest.Benchmarks;
 

@@ -1,7 +1,6 @@
 using Crumbquest.Desktop.Backend;
 using Crumbquest.Desktop.Gallery;
 using Crumbquest.Desktop.Samples;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Desktop;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Raylib_cs;
-using Material = Crumbquest.Engine.Material;
+using Material = Crumbquest.Engine.Rendering.Material;
 
 namespace Crumbquest.Desktop.Backend;
 

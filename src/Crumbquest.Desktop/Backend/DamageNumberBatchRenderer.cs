@@ -1,7 +1,6 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Raylib_cs;
-using EngineMesh = Crumbquest.Engine.Mesh;
+using EngineMesh = Crumbquest.Engine.Rendering.Mesh;
 using GpuMaterial = Raylib_cs.Material;
 using GpuTexture = Raylib_cs.Texture2D;
 

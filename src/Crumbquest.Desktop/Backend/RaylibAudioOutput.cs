@@ -1,4 +1,3 @@
-using Crumbquest.Engine;
 using Raylib_cs;
 
 namespace Crumbquest.Desktop.Backend;

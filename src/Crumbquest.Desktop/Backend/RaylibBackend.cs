@@ -1,4 +1,3 @@
-using Crumbquest.Engine;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -61,7 +60,7 @@ internal sealed class RaylibBackend : IPlatformBackend
         if (backend.HasAudio)
             backend.audio = new RaylibAudioOutput();
         else
-            Engine.Debug.LogWarning($"no audio: {why}; the game runs silently");
+            Engine.Diagnostics.Debug.LogWarning($"no audio: {why}; the game runs silently");
         return backend;
     }
 
@@ -124,7 +123,7 @@ internal sealed class RaylibBackend : IPlatformBackend
         }
     }
 
-    internal static RlColor ToRaylib(Engine.Color c) => new(
+    internal static RlColor ToRaylib(Engine.Mathematics.Color c) => new(
         (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
         (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),

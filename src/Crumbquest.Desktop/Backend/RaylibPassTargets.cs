@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Raylib_cs;
 
 namespace Crumbquest.Desktop.Backend;

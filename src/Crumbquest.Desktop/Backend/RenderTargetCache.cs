@@ -9,9 +9,9 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class RenderTargetCache : IDisposable
 {
-    private readonly List<Engine.RenderTexture> created = [];
+    private readonly List<Engine.Rendering.RenderTexture> created = [];
 
-    public RenderTexture2D Get(Engine.RenderTexture texture)
+    public RenderTexture2D Get(Engine.Rendering.RenderTexture texture)
     {
         if (texture.BackendHandle is RenderTexture2D ready)
             return ready;

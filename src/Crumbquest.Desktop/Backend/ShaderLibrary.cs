@@ -1,7 +1,6 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Raylib_cs;
-using Material = Crumbquest.Engine.Material;
+using Material = Crumbquest.Engine.Rendering.Material;
 
 namespace Crumbquest.Desktop.Backend;
 
@@ -59,14 +58,14 @@ internal sealed class ShaderLibrary : IDisposable
         var source = Source(name);
         if (source is null)
         {
-            Engine.Debug.LogError($"there is no shader named '{name}'; drawing with the plain shader instead");
+            Engine.Diagnostics.Debug.LogError($"there is no shader named '{name}'; drawing with the plain shader instead");
             return null;
         }
         var shader = Raylib.LoadShaderFromMemory(null, source);
         // raylib answers a failed compile with its default program (and logs the compiler's message).
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
-            Engine.Debug.LogError($"the shader '{name}' did not compile; drawing with the plain shader instead");
+            Engine.Diagnostics.Debug.LogError($"the shader '{name}' did not compile; drawing with the plain shader instead");
             return null;
         }
         return new CompiledShader(name, shader);

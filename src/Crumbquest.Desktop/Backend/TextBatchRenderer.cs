@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Raylib_cs;
 
 namespace Crumbquest.Desktop.Backend;
@@ -112,7 +111,7 @@ internal sealed class TextBatchRenderer(TextureCache textures)
     private static float RasterScale(float sx, float sy) => MathF.Sqrt(MathF.Abs(sx * sy));
 
     /// <summary>True when the text's laid-out box (grown by a shake's reach) misses the screen.</summary>
-    private static bool IsOffScreen(Engine.Rect bounds, Vector2 origin, Vector2 xAxis, Vector2 yAxis)
+    private static bool IsOffScreen(Engine.Mathematics.Rect bounds, Vector2 origin, Vector2 xAxis, Vector2 yAxis)
     {
         const float margin = 16f;
         var a = origin + xAxis * bounds.X + yAxis * bounds.Y;

@@ -1,4 +1,7 @@
 using Raylib_cs;
+using Image = Raylib_cs.Image;
+using Color = Raylib_cs.Color;
+using Texture2D = Raylib_cs.Texture2D;
 
 namespace Crumbquest.Desktop.Backend;
 
@@ -9,7 +12,7 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly List<Engine.Texture2D> uploaded = [];
+    private readonly List<Engine.Rendering.Texture2D> uploaded = [];
     private Texture2D white;
 
     private sealed class Uploaded(Texture2D gpu, int version)
@@ -36,7 +39,7 @@ internal sealed unsafe class TextureCache : IDisposable
         }
     }
 
-    public Texture2D Get(Engine.Texture2D texture)
+    public Texture2D Get(Engine.Rendering.Texture2D texture)
     {
         if (texture.RenderTarget is { } target)
             return RenderTargets.Get(target).Texture;

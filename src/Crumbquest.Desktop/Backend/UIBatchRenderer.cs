@@ -1,5 +1,3 @@
-using Crumbquest.Engine;
-using Crumbquest.Engine.UI;
 using Raylib_cs;
 
 namespace Crumbquest.Desktop.Backend;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Game;
 
 namespace Crumbquest.Desktop.Gallery;

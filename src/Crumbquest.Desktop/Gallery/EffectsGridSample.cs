@@ -1,6 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
-using Crumbquest.Engine.UI;
 using Game;
 using Cell = Crumbquest.Desktop.Gallery.EffectsGridLoop.Cell;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Desktop.Gallery;
 

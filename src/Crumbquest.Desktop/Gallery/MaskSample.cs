@@ -1,6 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
-using Crumbquest.Engine.UI;
 
 namespace Crumbquest.Desktop.Gallery;
 

@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Crumbquest.Engine;
-using Crumbquest.Engine.UI;
 using Game;
 
 namespace Crumbquest.Desktop.Gallery;

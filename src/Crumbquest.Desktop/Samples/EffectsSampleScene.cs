@@ -1,6 +1,5 @@
 using System.Numerics;
-using Crumbquest.Engine;
-using EColor = Crumbquest.Engine.Color;
+using EColor = Crumbquest.Engine.Mathematics.Color;
 
 namespace Crumbquest.Desktop.Samples;
 

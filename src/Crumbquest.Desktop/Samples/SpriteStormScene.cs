@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Desktop.Samples;
 
@@ -19,14 +18,14 @@ internal static class SpriteStormScene
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 9.6f;
-        camera.BackgroundColor = new Engine.Color(0.55f, 0.78f, 0.45f);
+        camera.BackgroundColor = new Engine.Mathematics.Color(0.55f, 0.78f, 0.45f);
 
         var treats = new Sprite[]
         {
-            Sprite.Create(TreatTexture.Make("cookie", new Engine.Color(0.86f, 0.62f, 0.35f), new Engine.Color(0.42f, 0.24f, 0.12f), sprinkles: true)),
-            Sprite.Create(TreatTexture.Make("donut", new Engine.Color(0.98f, 0.62f, 0.74f), new Engine.Color(0.55f, 0.25f, 0.3f), hole: true)),
-            Sprite.Create(TreatTexture.Make("macaron", new Engine.Color(0.62f, 0.86f, 0.76f), new Engine.Color(0.2f, 0.45f, 0.38f))),
-            Sprite.Create(TreatTexture.Make("lemon", new Engine.Color(1f, 0.88f, 0.35f), new Engine.Color(0.6f, 0.45f, 0.1f))),
+            Sprite.Create(TreatTexture.Make("cookie", new Engine.Mathematics.Color(0.86f, 0.62f, 0.35f), new Engine.Mathematics.Color(0.42f, 0.24f, 0.12f), sprinkles: true)),
+            Sprite.Create(TreatTexture.Make("donut", new Engine.Mathematics.Color(0.98f, 0.62f, 0.74f), new Engine.Mathematics.Color(0.55f, 0.25f, 0.3f), hole: true)),
+            Sprite.Create(TreatTexture.Make("macaron", new Engine.Mathematics.Color(0.62f, 0.86f, 0.76f), new Engine.Mathematics.Color(0.2f, 0.45f, 0.38f))),
+            Sprite.Create(TreatTexture.Make("lemon", new Engine.Mathematics.Color(1f, 0.88f, 0.35f), new Engine.Mathematics.Color(0.6f, 0.45f, 0.1f))),
         };
         // The game's own art when the content has been built; procedural stand-ins otherwise.
         var enemies = new List<Sprite>();
@@ -81,7 +80,7 @@ internal static class SpriteStormScene
             .SetLink(go);
         t.TweenLocalRotateZ(360f, GameRandom.Range(1.5f, 3f)).SetEase(Ease.Linear).SetLoops(-1).SetLink(go);
         t.TweenScale(t.LocalScale.X * 1.25f, 0.6f).SetEase(Ease.OutBack).SetLoops(-1, LoopType.Yoyo).SetLink(go);
-        sr.TweenColor(new Engine.Color(1f, 0.85f, 0.85f), 0.9f).SetLoops(-1, LoopType.Yoyo).SetLink(go);
+        sr.TweenColor(new Engine.Mathematics.Color(1f, 0.85f, 0.85f), 0.9f).SetLoops(-1, LoopType.Yoyo).SetLink(go);
     }
 
     /// <summary>Hops from place to place, squashing on landing; lower treats draw in front.</summary>

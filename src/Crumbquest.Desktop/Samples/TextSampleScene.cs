@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Desktop.Samples;
 
@@ -13,8 +12,8 @@ internal static class TextSampleScene
 {
     public const string Name = "TextSample";
 
-    private static readonly Engine.Color Panel = new(1f, 1f, 1f, 0.08f);
-    private static readonly Engine.Color Label = new(0.62f, 0.72f, 0.86f);
+    private static readonly Engine.Mathematics.Color Panel = new(1f, 1f, 1f, 0.08f);
+    private static readonly Engine.Mathematics.Color Label = new(0.62f, 0.72f, 0.86f);
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
@@ -22,12 +21,12 @@ internal static class TextSampleScene
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 9.6f;
-        camera.BackgroundColor = new Engine.Color(0.11f, 0.12f, 0.17f);
+        camera.BackgroundColor = new Engine.Mathematics.Color(0.11f, 0.12f, 0.17f);
 
         var fonts = FontLibrary.Shared;
         var korean = fonts.ForLanguage("KOR");
         var japanese = fonts.ForLanguage("JPN");
-        var pixel = Sprite.Create(Texture2D.Solid("TextSample/panel", 4, 4, Engine.Color.White));
+        var pixel = Sprite.Create(Texture2D.Solid("TextSample/panel", 4, 4, Engine.Mathematics.Color.White));
 
         var y = 900f;
         Add(korean, "<b>Crumbquest</b> · <color=#FFCC40>text</color>", 0, y, 84, anchor: TextAnchor.UpperCenter);
@@ -90,7 +89,7 @@ internal static class TextSampleScene
     }
 
     private static TextRenderer Add(Font font, string text, float x, float y, float size, Vector2 box = default,
-        TextAnchor anchor = TextAnchor.UpperLeft, Engine.Color? color = null)
+        TextAnchor anchor = TextAnchor.UpperLeft, Engine.Mathematics.Color? color = null)
     {
         var go = new GameObject("text");
         go.Transform.Position = new Vector3(x / Sprite.DefaultPixelsPerUnit, y / Sprite.DefaultPixelsPerUnit, 0f);
@@ -102,7 +101,7 @@ internal static class TextSampleScene
         t.Alignment = anchor;
         // Without a box the anchor's corner sits on the position: upper-left text hangs from it.
         t.Pivot = new Vector2(anchor.HorizontalFactor(), 1f - anchor.VerticalFactor());
-        t.Color = color ?? Engine.Color.White;
+        t.Color = color ?? Engine.Mathematics.Color.White;
         t.SortingLayerName = "UI";
         return t;
     }

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// A value a clip's curve drives on an object below the animator. Colour channels go to the object's

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// One animation: a length, whether it loops, sprite flip-books and property curves on objects below the

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// A float over time, made of keys sorted by time. Before the first key it holds the first value, after

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>What an animation event passes to the operation it calls.</summary>
 public enum AnimationEventArgument

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// Advances every enabled animator on an active object once per frame, in the update phase: after every

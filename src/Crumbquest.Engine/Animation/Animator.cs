@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/> on its object and the objects below it: flip-books

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// What the animators of one controller bind: every distinct (path, property) and every flip-book path over

@@ -1,6 +1,5 @@
-using Crumbquest.Engine.UI;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>A property an animator found to drive, with the value it had when first bound.</summary>
 internal struct BoundProperty

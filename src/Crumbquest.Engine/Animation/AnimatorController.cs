@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// A state machine for animators, defined in code: parameters, states with their clips, and transitions.

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>A state of a controller: the clip it plays, how fast, and the transitions out of it.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>Where an animator is: its state, and the playhead as a fraction of the clip.</summary>
 /// <param name="Name">The state's name ("" when the animator has no controller).</param>

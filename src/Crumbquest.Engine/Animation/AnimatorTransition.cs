@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// A way out of a state (or out of any state) into <see cref="Destination"/>. It fires when all its

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>Which frame time advances an animator.</summary>
 public enum AnimatorUpdateMode

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>
 /// Paths of names from an animator's object down to the object a track drives: "" is the object itself,

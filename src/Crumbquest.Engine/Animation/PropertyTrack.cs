@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>A curve that drives one property of the object at <see cref="Path"/> below the animator.</summary>
 public sealed class PropertyTrack

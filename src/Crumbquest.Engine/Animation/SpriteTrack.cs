@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>A sprite shown from <see cref="Time"/> (clip seconds) until the next key; null shows none.</summary>
 public readonly record struct SpriteKey(float Time, Sprite? Sprite) : ITimedKey;

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Animation;
 
 /// <summary>A key placed at a time on a track (curve keyframes, sprite frames).</summary>
 public interface ITimedKey

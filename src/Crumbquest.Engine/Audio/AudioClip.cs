@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Audio;
 
 /// <summary>Decoded sound: interleaved float samples at a sample rate, mono or stereo.</summary>
 public sealed class AudioClip

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Audio;
 
 /// <summary>A named bus that players route through; its gain comes from the mixer's parameters.</summary>
 public sealed class AudioMixerGroup

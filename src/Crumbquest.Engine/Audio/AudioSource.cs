@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Audio;
 
 /// <summary>
 /// A player of one clip at a time, routed through a mixer group. Playback advances as the audio

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Audio;
 
 /// <summary>
 /// Mixes every playing source into the output. A backend with a device pulls samples through

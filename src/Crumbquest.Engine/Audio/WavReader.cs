@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Audio;
 
 /// <summary>Reads RIFF WAVE files holding 16-bit PCM (mono or stereo), with clear errors for anything else.</summary>
 public static class WavReader

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Coroutines;
 
 /// <summary>A running routine on a behaviour. Yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine : YieldInstruction

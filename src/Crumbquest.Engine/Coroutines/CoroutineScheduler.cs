@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Coroutines;
 
 /// <summary>
 /// Steps every coroutine at its point in the frame: fixed-step waits after each fixed step; frame,

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Coroutines;
 
 /// <summary>Something a coroutine can yield to say when it wants to resume.</summary>
 public abstract class YieldInstruction

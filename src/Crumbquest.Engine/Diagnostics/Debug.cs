@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Diagnostics;
 
 /// <summary>Severity of a line in the engine log.</summary>
 public enum LogLevel

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// A function of time given by keys, for values over a particle's life or along a line. Before the

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>How a <see cref="Curve"/> passes between its keys.</summary>
 public enum CurveInterpolation

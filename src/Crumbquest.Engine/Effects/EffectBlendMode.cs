@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>How an effect's pixels combine with what is already drawn.</summary>
 public enum EffectBlendMode

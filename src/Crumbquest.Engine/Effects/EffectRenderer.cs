@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// A renderer whose picture is built as quads each frame: particles, lines and trails. It sorts with

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// Advances every enabled particle system and trail once per frame, after every LateUpdate, so that

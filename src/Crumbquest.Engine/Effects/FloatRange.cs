@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// A value drawn uniformly between two bounds each time it is sampled (a constant when they are equal).

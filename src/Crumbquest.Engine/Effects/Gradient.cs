@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// Colour from 0 to 1, given by colour keys and, separately, alpha keys (so a fade can change the

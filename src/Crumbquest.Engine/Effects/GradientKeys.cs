@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>A colour of a <see cref="Gradient"/> at a position from 0 to 1; the colour's alpha is not used.</summary>
 public readonly record struct GradientColorKey(Color Color, float Time);

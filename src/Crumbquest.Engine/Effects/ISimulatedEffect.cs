@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>An effect that the <see cref="EffectsSystem"/> advances once per frame.</summary>
 internal interface ISimulatedEffect

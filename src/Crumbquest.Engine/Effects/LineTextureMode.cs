@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>How a line or trail lays its texture along its length.</summary>
 public enum LineTextureMode

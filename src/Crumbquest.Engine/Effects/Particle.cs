@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// One live particle. Positions and velocities are in the system's simulation space (world units,

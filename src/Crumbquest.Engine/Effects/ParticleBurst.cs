@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// A number of particles emitted at once at <see cref="Time"/> seconds into each loop of a system,

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>How many particles a playing <see cref="ParticleSystem"/> emits: a steady rate plus bursts.</summary>
 public sealed class ParticleEmissionModule

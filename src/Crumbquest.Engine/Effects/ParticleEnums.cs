@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>Where particles live once emitted.</summary>
 public enum ParticleSimulationSpace

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>How particles change as they age. Each part is off while null or zero.</summary>
 public sealed class ParticleLifetimeModule

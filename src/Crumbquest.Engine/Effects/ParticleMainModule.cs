@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>The timeline of a <see cref="ParticleSystem"/> and the values every particle starts with.</summary>
 public sealed class ParticleMainModule

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>Where in its system's axes a particle is born and which way it sets off.</summary>
 public sealed class ParticleShapeModule

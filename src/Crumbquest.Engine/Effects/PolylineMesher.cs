@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>A point of a strip to mesh: where it is, half its width, its colour and its texture u.</summary>
 internal struct StripPoint

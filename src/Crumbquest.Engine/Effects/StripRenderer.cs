@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Effects;
 
 /// <summary>
 /// What lines and trails share: a width along their length (a curve times a multiplier), a colour

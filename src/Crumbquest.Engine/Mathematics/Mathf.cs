@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Mathematics;
 
 /// <summary>Float helpers in the engine's idiom.</summary>
 public static class Mathf

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Mathematics;
 
 /// <summary>An axis-aligned rectangle: minimum corner and size.</summary>
 public readonly record struct Rect(float X, float Y, float Width, float Height)

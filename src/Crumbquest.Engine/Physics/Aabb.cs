@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>An axis-aligned box by its corners; the broadphase's view of a shape.</summary>
 internal readonly struct Aabb(Vector2 min, Vector2 max)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/>, scaled and turned with the transform.</summary>
 public sealed class BoxCollider2D : Collider2D

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>Along which of its own axes a capsule is long.</summary>
 public enum CapsuleDirection2D

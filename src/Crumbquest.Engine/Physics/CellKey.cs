@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// A grid cell's coordinates as a hash-table key. The hash spreads neighbouring cells over the table

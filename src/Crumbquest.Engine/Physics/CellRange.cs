@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>The grid cells a box covers, inclusive on both ends; empty when nothing is binned.</summary>
 internal readonly record struct CellRange(int X0, int Y0, int X1, int Y1)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>A disc; its radius grows with the larger of the transform's x and y scale.</summary>
 public sealed class CircleCollider2D : Collider2D

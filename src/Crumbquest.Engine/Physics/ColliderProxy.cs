@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// What the broadphase knows of one enabled collider, packed into one array so that the pair search

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// An open polyline in the object's own axes (each point is offset by <see cref="Collider2D.Offset"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// Exact distance and overlap tests between segments, points and oriented boxes. A point is a segment

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>Which object layers meet in the physics: every pair by default.</summary>
 internal sealed class LayerCollisionMatrix

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>A rectangle in world space: centre, two perpendicular unit axes and the half size along each.</summary>
 internal readonly struct OrientedBox(Vector2 center, Vector2 axisX, Vector2 axisY, Vector2 halfExtents)

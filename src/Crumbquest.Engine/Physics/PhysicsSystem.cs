@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// The 2D trigger physics of the current world, added to it when the first collider or body wakes up.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// A kinematic body: it never reacts to forces or contacts, it goes where it is told. Moves asked for

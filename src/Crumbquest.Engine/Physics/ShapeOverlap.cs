@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// The exact overlap test between two colliders' world shapes (as last computed). Boxes meet boxes by

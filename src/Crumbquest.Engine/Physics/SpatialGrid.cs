@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// A uniform grid over the unbounded plane, rebuilt from the proxies at every physics step. The cells

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 // Trigger callbacks. A behaviour implements only those it needs; the physics system calls them in the
 // fixed step on every active, enabled behaviour of the collider's object and, when the collider sits on

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// One overlapping pair in one step. <see cref="A"/> is the collider enabled first; the serials are the

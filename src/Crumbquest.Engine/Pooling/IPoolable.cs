@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Pooling;
 
 /// <summary>Components that want to hear when their object is taken from or given back to its pool.</summary>
 public interface IPoolable

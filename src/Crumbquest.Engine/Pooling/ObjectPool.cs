@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Pooling;
 
 /// <summary>
 /// Copies of one prefab, kept for reuse. Spawned copies are active in the active scene; despawned

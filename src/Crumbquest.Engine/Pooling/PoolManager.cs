@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Pooling;
 
 /// <summary>The pools of the world, one per prefab.</summary>
 public static class PoolManager

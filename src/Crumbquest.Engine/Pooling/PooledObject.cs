@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Pooling;
 
 /// <summary>Marks a copy as belonging to a pool; the pool reads it back on despawn.</summary>
 public sealed class PooledObject : Component

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Randomness;
 
 /// <summary>
 /// The one random generator of the game. Ranges follow the usual engine convention: integer ranges

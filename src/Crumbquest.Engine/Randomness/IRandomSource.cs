@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Randomness;
 
 /// <summary>A source of uniform random numbers. The game draws every random number through one.</summary>
 public interface IRandomSource

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// Where a character of a <see cref="BitmapFont"/> is drawn from: its size in texture pixels and the

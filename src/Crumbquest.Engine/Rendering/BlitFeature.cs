@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// A full-screen effect: the camera's picture copied through <see cref="MaterialToBlit"/> while

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// An orthographic camera looking down the z axis. <see cref="OrthographicSize"/> is half the view

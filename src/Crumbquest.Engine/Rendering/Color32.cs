@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// A colour of four bytes (0 to 255), the form vertex colours take on their way to the GPU.

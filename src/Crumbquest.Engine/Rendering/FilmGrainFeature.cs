@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>Moving grain over the picture. The game never changes its amount; it keeps the configured one.</summary>
 public sealed class FilmGrainFeature() : BlitFeature(ShaderNames.FilmGrain)

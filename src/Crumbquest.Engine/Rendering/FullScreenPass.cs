@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// One full-screen step of a camera's frame, queued by a renderer feature: the backend copies the

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>Drains the picture towards grey: 1 is fully grey.</summary>
 public sealed class GrayscaleFeature() : BlitFeature(ShaderNames.Grayscale)

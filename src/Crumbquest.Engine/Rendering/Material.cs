@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>One float parameter of a material: the uniform of that name in its shader.</summary>
 public readonly record struct MaterialFloat(string Name, float Value);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// Triangles over a vertex list with a position, a texture coordinate and a colour per vertex. The

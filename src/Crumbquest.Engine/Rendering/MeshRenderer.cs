@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// Draws a <see cref="Mesh"/> at its object's transform, sorted with the sprites: each vertex colour

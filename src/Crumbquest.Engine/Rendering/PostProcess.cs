@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// The scene's handle on the screen effects: the camera service sets the grey-scale and vignette

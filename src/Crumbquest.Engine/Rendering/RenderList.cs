@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// The enabled renderers of the world, and their draw order. A renderer switched off only drops its

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// Where in a camera's frame a full-screen pass runs. Every pass runs after the camera's world has been

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// A picture a camera draws into instead of the screen (<see cref="Camera.TargetTexture"/>), shown

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// Something drawn in the world. While enabled on an active object it is listed for drawing, sorted by

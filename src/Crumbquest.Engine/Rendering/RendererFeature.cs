@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// A step the renderer adds to camera frames. The renderer creates it once, when it is added to

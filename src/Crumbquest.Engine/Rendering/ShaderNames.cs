@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>The shaders every backend provides by name, and the parameters they read.</summary>
 public static class ShaderNames

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// Draw layers by name, back to front. Renderers on a later layer always draw over earlier ones;

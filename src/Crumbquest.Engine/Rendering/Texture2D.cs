@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Rendering;
 
 /// <summary>
 /// An image the renderer can draw from. The engine only knows its size and where its pixels come from;

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Scenes;
 
 /// <summary>A set of root objects loaded together and unloaded together.</summary>
 public sealed class Scene

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Scenes;
 
 /// <summary>
 /// A scene load in progress. The load runs at frame boundaries: the frame after the request the

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Scenes;
 
 /// <summary>
 /// Scenes built by registered builder functions and loaded by name. One scene is active at a time;

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// A glyph rasterised into an atlas page at one pixel size: where its bitmap sits on the page and

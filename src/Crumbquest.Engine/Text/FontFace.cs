@@ -1,6 +1,6 @@
 using static StbTrueTypeSharp.StbTrueType;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// One face of an OpenType or TrueType font file (TrueType or CFF outlines): its glyph lookup, metrics

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// The game's fonts, read from the "Fonts" folder next to the executable: the Korean face (which also

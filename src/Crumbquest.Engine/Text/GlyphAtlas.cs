@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Glyph bitmaps rasterised on demand, per face, glyph and pixel size, into shared pages that are

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// One texture of a glyph atlas, packed in shelves: rows of glyphs of about the same height, filled

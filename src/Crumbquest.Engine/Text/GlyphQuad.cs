@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// One glyph to draw: a rectangle in the layout's pixels (y up, like the world and the UI), the

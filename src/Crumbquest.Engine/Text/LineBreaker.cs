@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Greedy line breaking over code points and their advances. Lines break after spaces, after a

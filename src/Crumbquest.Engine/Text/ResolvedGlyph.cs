@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Which face draws a character, and with which glyph. <see cref="SynthesizeBold"/> is set when bold

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Parses rich-text markup into styled runs. Tags: <c>&lt;b&gt;</c>, <c>&lt;color=#RRGGBB&gt;</c> (or

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// The colour values rich text accepts: "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" and the common colour

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Text split into visible characters and styled runs, as <see cref="RichText"/> parses it. The

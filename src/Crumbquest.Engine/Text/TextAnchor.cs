@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>Where text sits in its rectangle: vertical position (upper, middle, lower) by horizontal alignment.</summary>
 public enum TextAnchor

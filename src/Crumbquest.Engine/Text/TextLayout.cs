@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Lays out (rich) text in a rectangle into glyph quads in the layout's own pixels (y up). The result

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// A laid-out line over the shaped characters: <see cref="Start"/> to <see cref="End"/> is drawn,

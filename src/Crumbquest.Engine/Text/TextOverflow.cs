@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>What a line longer than its rectangle's width does.</summary>
 public enum HorizontalWrapMode

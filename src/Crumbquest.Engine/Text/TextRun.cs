@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>A stretch of the visible characters of a <see cref="StyledText"/> that share one style.</summary>
 public readonly record struct TextRun(int Start, int Length, TextStyle Style)

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Everything besides the text and its rectangle that decides a layout. Sizes are in the layout's own

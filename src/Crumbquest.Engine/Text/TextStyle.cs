@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// How a run of characters is drawn. A null <see cref="Color"/> means the text component's own colour;

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// One link of a font's fallback chain: a regular face and, when the family has one, its bold face.

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// The standard easing curves (Robert Penner's equations). Each maps the normalised time 0..1 to the

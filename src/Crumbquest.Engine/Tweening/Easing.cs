@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>Evaluates the <see cref="Ease"/> curves at a normalised time.</summary>
 public static class Easing

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>What a tween linked to a game object does as that object changes (see <see cref="TweenSettings.SetLink{T}"/>).</summary>
 public enum LinkBehaviour

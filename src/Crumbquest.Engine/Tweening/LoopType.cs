@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>How a looping tween starts its next loop.</summary>
 public enum LoopType

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Crumbquest.Engine.UI;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// Tween shortcuts for what is drawn: sprite and interface colours and fades, canvas-group fades,

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens, intervals and callbacks, built before it first plays and then played as one

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// Tween shortcuts for transforms. Each tweens from the current value when the tween begins and sets

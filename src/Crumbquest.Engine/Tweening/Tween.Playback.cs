@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 public abstract partial class Tween
 {

@@ -1,8 +1,8 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// An animation over time: a value tween (<see cref="Tweener{T}"/>) or a timeline of tweens and
-/// callbacks (<see cref="Engine.Sequence"/>). Tweens are created by the static methods of this class and
+/// callbacks (<see cref="Sequence"/>). Tweens are created by the static methods of this class and
 /// by shortcuts such as <see cref="TransformTweens"/>, start playing on their own, count from the frame
 /// after they are created, and are stepped by the world's <see cref="TweenSystem"/>.
 /// <para>

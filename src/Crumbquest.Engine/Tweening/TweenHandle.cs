@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// A safe reference to a tween. Killed tweens are reused for new ones, so a plain reference kept past

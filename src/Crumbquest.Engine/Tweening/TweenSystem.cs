@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// Steps the world's tweens once per frame, after every behaviour's Update: each top-level tween by

@@ -1,4 +1,4 @@
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 /// <summary>
 /// A tween of one value of type <typeparamref name="T"/>, read and written through a getter and a

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Crumbquest.Engine;
+namespace Crumbquest.Engine.Tweening;
 
 // The value kinds a tween can animate. Each is a sealed class so the step makes no boxing and no
 // generic dictionary look-ups; the arithmetic is all a kind adds.

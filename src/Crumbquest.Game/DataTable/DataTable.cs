@@ -47,7 +47,7 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
         for (var i = 0; i < positions.Length; i++)
             positions[i] = i;
         // Without a seed every call draws afresh (the game's own generator picks the seed).
-        positions = Game.Utils.Shuffle(positions, seed ?? Crumbquest.Engine.GameRandom.Range(int.MinValue, int.MaxValue));
+        positions = Game.Utils.Shuffle(positions, seed ?? Crumbquest.Engine.Randomness.GameRandom.Range(int.MinValue, int.MaxValue));
 
         var result = new TData[Math.Min(count, datas.Count)];
         for (var i = 0; i < result.Length; i++)

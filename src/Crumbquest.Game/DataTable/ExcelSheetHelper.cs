@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Crumbquest.Engine;
 using Game;
 
 namespace DataTables;

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using Crumbquest.Tools.Content;
 
 namespace Crumbquest.Tools.Atlas;

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using Crumbquest.Tools.Content;
 
 namespace Crumbquest.Tools.Atlas;

@@ -1,4 +1,4 @@
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 
 namespace Crumbquest.Tools.Atlas;
 

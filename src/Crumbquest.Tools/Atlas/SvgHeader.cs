@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Xml;
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using Crumbquest.Tools.Content;
 
 namespace Crumbquest.Tools.Atlas;

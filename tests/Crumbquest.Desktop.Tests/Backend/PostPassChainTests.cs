@@ -1,5 +1,4 @@
 using Crumbquest.Desktop.Backend;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 
 namespace Crumbquest.Desktop.Tests.Backend;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Crumbquest.Desktop.Backend;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Desktop.Tests.Backend;
 

@@ -1,4 +1,3 @@
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 using static Crumbquest.Engine.Tests.Animation.AnimationFixtures;
 

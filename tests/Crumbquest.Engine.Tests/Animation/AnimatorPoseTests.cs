@@ -1,7 +1,5 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
-using Crumbquest.Engine.UI;
 using static Crumbquest.Engine.Tests.Animation.AnimationFixtures;
 
 namespace Crumbquest.Engine.Tests.Animation;

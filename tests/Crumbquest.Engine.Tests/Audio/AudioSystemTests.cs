@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 
 namespace Crumbquest.Engine.Tests.Audio;

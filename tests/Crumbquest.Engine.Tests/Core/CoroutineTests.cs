@@ -1,5 +1,4 @@
 using System.Collections;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 
 namespace Crumbquest.Engine.Tests.Core;

@@ -1,4 +1,3 @@
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 
 namespace Crumbquest.Engine.Tests.Core;

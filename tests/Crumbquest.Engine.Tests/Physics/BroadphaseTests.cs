@@ -1,5 +1,4 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 
 namespace Crumbquest.Engine.Tests.Physics;

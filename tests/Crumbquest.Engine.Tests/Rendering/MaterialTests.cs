@@ -1,6 +1,5 @@
 using System.Numerics;
 using Crumbquest.Engine.Testing;
-using Crumbquest.Engine.UI;
 
 namespace Crumbquest.Engine.Tests.Rendering;
 

@@ -1,5 +1,4 @@
 using System.Text;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Engine.Tests.Text;
 

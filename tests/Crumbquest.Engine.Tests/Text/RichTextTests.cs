@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Engine.Tests.Text;
 

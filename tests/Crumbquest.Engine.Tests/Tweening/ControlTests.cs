@@ -1,5 +1,4 @@
 using System.Collections;
-using Crumbquest.Engine;
 
 namespace Crumbquest.Engine.Tests.Tweening;
 

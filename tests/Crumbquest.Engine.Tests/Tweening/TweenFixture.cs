@@ -1,4 +1,3 @@
-using Crumbquest.Engine;
 
 namespace Crumbquest.Engine.Tests.Tweening;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
-using Crumbquest.Engine.UI;
 
 namespace Crumbquest.Engine.Tests.UI;
 

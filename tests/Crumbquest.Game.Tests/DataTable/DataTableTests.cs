@@ -1,5 +1,4 @@
 using System.Reflection;
-using Crumbquest.Engine;
 using DataTables;
 
 namespace Crumbquest.Game.Tests.DataTable;

@@ -1,6 +1,8 @@
 using DataTables;
 using Game;
 
+using Crumbquest.Game.Tests.Support;
+
 namespace Crumbquest.Game.Tests.DataTable;
 
 /// <summary>The level fallback and the weighted pickup draw, on small tables whose rows show their edges.</summary>

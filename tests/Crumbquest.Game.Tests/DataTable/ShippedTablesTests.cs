@@ -1,5 +1,4 @@
 using System.Reflection;
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
 using DataTables;
 

@@ -1,5 +1,5 @@
 using System.Text;
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 
 namespace Crumbquest.Tools.Tests.Atlas;
 

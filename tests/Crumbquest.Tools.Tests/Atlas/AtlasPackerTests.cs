@@ -1,4 +1,4 @@
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using Crumbquest.Tools.Atlas;
 
 namespace Crumbquest.Tools.Tests.Atlas;

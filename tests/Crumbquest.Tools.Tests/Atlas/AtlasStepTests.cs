@@ -1,4 +1,4 @@
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using Crumbquest.Tools.Atlas;
 using Crumbquest.Tools.Content;
 

@@ -1,5 +1,5 @@
 extern alias game;
-using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using Crumbquest.Tools.Tables;
 using game::DataTables;
 

@@ -1,0 +1,78 @@
+namespace Crumbquest.Engine.Assets;
+
+/// <summary>
+/// Serves files under a root folder as <see cref="TextAsset"/>s. "A/B" resolves to "root/A/B" or to
+/// "root/A/B.*" (the first match in ordinal order), so generated files may keep their extensions.
+/// Paths that try to leave the root are refused.
+/// </summary>
+public sealed class DirectoryResourceProvider : IResourceProvider
+{
+    private readonly string root;
+
+    public DirectoryResourceProvider(string root)
+    {
+        this.root = Path.GetFullPath(root);
+    }
+
+    private readonly Dictionary<string, Func<string, byte[], object>> loaders = new(StringComparer.OrdinalIgnoreCase)
+    {
+        [".wav"] = (name, bytes) => WavReader.Read(name, bytes),
+    };
+
+    /// <summary>Decodes files with this extension (".wav") into objects instead of raw text assets.</summary>
+    public void AddLoader(string extension, Func<string, byte[], object> load) => loaders[extension] = load;
+
+    public object? Load(string path)
+    {
+        var file = Resolve(path);
+        if (file is null)
+            return null;
+        var name = ResourcePath.NameOf(path);
+        var bytes = File.ReadAllBytes(file);
+        return loaders.TryGetValue(Path.GetExtension(file), out var load) ? load(name, bytes) : new TextAsset(name, bytes);
+    }
+
+    public IEnumerable<string> List(string folder)
+    {
+        var dir = ToFullPath(folder);
+        if (dir is null || !Directory.Exists(dir))
+            return [];
+        var paths = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var file in Directory.EnumerateFiles(dir, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(root, file).Replace('\\', '/');
+            var dot = relative.LastIndexOf('.');
+            var slash = relative.LastIndexOf('/');
+            paths.Add(dot > slash ? relative[..dot] : relative);
+        }
+        return paths;
+    }
+
+    private string? Resolve(string path)
+    {
+        var full = ToFullPath(path);
+        if (full is null)
+            return null;
+        if (File.Exists(full))
+            return full;
+        var dir = Path.GetDirectoryName(full);
+        if (dir is null || !Directory.Exists(dir))
+            return null;
+        var name = Path.GetFileName(full);
+        string? best = null;
+        foreach (var candidate in Directory.EnumerateFiles(dir, name + ".*"))
+        {
+            if (best is null || string.CompareOrdinal(candidate, best) < 0)
+                best = candidate;
+        }
+        return best;
+    }
+
+    private string? ToFullPath(string path)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, path));
+        var inside = full.Equals(root, StringComparison.Ordinal)
+            || full.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+        return inside ? full : null;
+    }
+}

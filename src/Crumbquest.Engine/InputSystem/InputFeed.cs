@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Crumbquest.Engine.InputSystem;
+
+/// <summary>
+/// The raw input state a backend (or a test) reports for the coming frame. Set what is held down now,
+/// then <see cref="Commit"/> before stepping the world.
+/// </summary>
+public sealed class InputFeed
+{
+    internal readonly bool[] Keys = new bool[Enum.GetValues<Key>().Length];
+    internal readonly Dictionary<int, Vector2> Pointers = [];
+    internal readonly Dictionary<int, Vector2> LastPositions = [];
+
+    internal Vector2 LeftStick;
+    internal Vector2 HoverPosition;
+
+    public void SetKey(Key key, bool down) => Keys[(int)key] = down;
+
+    /// <summary>A pointer that is down at a screen position (finger id 0 is the mouse or first finger).</summary>
+    public void PointerDown(int fingerId, Vector2 position)
+    {
+        Pointers[fingerId] = position;
+        LastPositions[fingerId] = position;
+        if (fingerId == 0)
+            HoverPosition = position;
+    }
+
+    public void PointerUp(int fingerId) => Pointers.Remove(fingerId);
+
+    /// <summary>Where the mouse is, pressed or not.</summary>
+    public void Hover(Vector2 position) => HoverPosition = position;
+
+    public void SetLeftStick(Vector2 stick) => LeftStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+
+    /// <summary>Clears every pointer (the window lost focus: fingers are lifted).</summary>
+    public void ReleaseAll()
+    {
+        Pointers.Clear();
+        Array.Clear(Keys);
+        LeftStick = Vector2.Zero;
+    }
+
+    /// <summary>Makes the fed state the input of the coming frame.</summary>
+    public void Commit() => Input.Commit(this);
+}
