@@ -64,6 +64,8 @@ public sealed partial class EnemyManager : Singleton<EnemyManager>
         base.Awake();
         // The time freeze holds the run clock too.
         Field.EnemyPause = static () => HasInstance && Instance.IsPause;
+        ObjectLayer.DefineAll();
+        Physics2D.IgnoreLayerCollision(ObjectLayer.EnemyIndex, ObjectLayer.EnemyIndex);
     }
 
     protected override void OnEnable()
