@@ -130,6 +130,18 @@ public sealed class ExpBall : Behaviour, IPoolable
         }).SetLink(GameObject);
     }
 
+    protected override void OnEnable()
+    {
+        if (Field.HasInstance)
+            Field.Instance.ExpBallsOnField.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Field.HasInstance)
+            Field.Instance.ExpBallsOnField.Remove(this);
+    }
+
     public void OnSpawned()
     {
     }
