@@ -41,6 +41,7 @@ public static class GameScene
         camera.FollowTarget = hero.Transform;
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
         new GameObject(nameof(RunClock)).AddComponent<RunClock>();
+        EnemyManager.Place();
         JoystickBuilder.Build();
         Input.MultiTouchEnabled = false;
 
