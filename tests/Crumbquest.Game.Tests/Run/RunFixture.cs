@@ -2,7 +2,6 @@ using System.Numerics;
 using Crumbquest.Engine.Testing;
 using DataTables;
 using Game;
-using Game.Content.Effects;
 
 namespace Crumbquest.Game.Tests.Run;
 
@@ -17,12 +16,11 @@ public abstract class RunFixture : IDisposable
     protected RunFixture(int seed = 7, bool load = true)
     {
         Host = new TestHost(seed);
-        AllDataTables.OnRuntimeGameStarted();
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
-        EffectPrefabs.RegisterAll();
-        GameScene.Register();
+        // The process's start-up, as the desktop runs it: tables, templates, the scene, the game service.
+        StartupHooks.RunAll(typeof(GameScene).Assembly);
         Player.FreshRunDelay = -1f;
         Feed = new InputFeed();
         if (load)
