@@ -42,7 +42,27 @@ public static class GameScene
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
         new GameObject(nameof(RunClock)).AddComponent<RunClock>();
         EnemyManager.Place();
+        new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
+        PlaceDamageNumbers(camera.Camera);
         JoystickBuilder.Build();
+        Input.MultiTouchEnabled = false;
+
+        // The scene's managers register now, so that what asks whether they exist hears yes.
+        _ = CameraManager.Instance;
+        _ = Field.Instance;
+        _ = EnemyManager.Instance;
+        _ = MagicManager.Instance;
+    }
+
+    // Without the built glyph sheets the run still plays, only without its damage numbers.
+    private static void PlaceDamageNumbers(Camera? camera)
+    {
+        if (Resources.Load<Sprite>(DamageFonts.AttackSheet) is null || Resources.Load<Sprite>(DamageFonts.CriticalSheet) is null)
+        {
+            Debug.LogWarning("the damage number glyph sheets are not loaded (was the content built?); the run shows no damage numbers");
+            return;
+        }
+        DamageTextStyles.CreateSetting(camera);
     }
 
     private static CameraManager BuildCamera()
