@@ -18,7 +18,13 @@ public sealed class TilemapRendererTests
         return map.GameObject.AddComponent<TilemapRenderer>();
     }
 
-    private static int Quads(IReadOnlyList<TilemapMesh> meshes) => meshes.Sum(m => m.QuadCount);
+    private static int Quads(ReadOnlySpan<TilemapMesh> meshes)
+    {
+        var quads = 0;
+        foreach (var m in meshes)
+            quads += m.QuadCount;
+        return quads;
+    }
 
     public static TheoryData<string, Rect, RectInt> Views => new()
     {
@@ -46,7 +52,7 @@ public sealed class TilemapRendererTests
         map.SetTile(new(3, -2), tile);
         var renderer = map.GameObject.AddComponent<TilemapRenderer>();
 
-        var mesh = Assert.Single(renderer.BuildMeshes(new Rect(0f, -5f, 10f, 10f)));
+        var mesh = Assert.Single(renderer.BuildMeshes(new Rect(0f, -5f, 10f, 10f)).ToArray());
         Assert.Same(TileFixtures.Atlas, mesh.Texture);
         Assert.Equal(1, mesh.QuadCount);
         var v = mesh.Mesh.Vertices;
@@ -136,7 +142,7 @@ public sealed class TilemapRendererTests
             [grass, TileFixtures.Tile("stone", other, new Rect(0, 0, 100, 100), color: new Color(1f, 0f, 0f)), grass]);
         var renderer = map.GameObject.AddComponent<TilemapRenderer>();
 
-        var meshes = renderer.BuildMeshes(new Rect(-1f, -1f, 5f, 3f));
+        var meshes = renderer.BuildMeshes(new Rect(-1f, -1f, 5f, 3f)).ToArray();
         Assert.Equal([2, 1], meshes.Select(m => m.QuadCount));
         Assert.Equal(new Color32(255, 255, 255, 128), meshes[0].Mesh.Colors[0]);
         Assert.Equal(new Color32(255, 0, 0, 128), meshes[1].Mesh.Colors[0]);
@@ -159,7 +165,7 @@ public sealed class TilemapRendererTests
         var renderer = new GameObject("bare").AddComponent<TilemapRenderer>();
         Assert.Equal("Tile", renderer.SortingLayerName);
         Assert.Null(renderer.Tilemap);
-        Assert.Empty(renderer.BuildMeshes(new Rect(-5f, -5f, 10f, 10f)));
+        Assert.True(renderer.BuildMeshes(new Rect(-5f, -5f, 10f, 10f)).IsEmpty);
         Assert.Equal(default, renderer.VisibleCells(new Rect(-5f, -5f, 10f, 10f)));
     }
 }
