@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
 using DataTables;
 using Game;
 
@@ -29,7 +30,7 @@ internal static class Program
         var killAtStep = Option(args, "--kill-at-step");
         var killAfterMicroseconds = Option(args, "--kill-after-us");
 
-        Crumbquest.Engine.Debug.Sink = null;
+        Crumbquest.Engine.Diagnostics.Debug.Sink = null;
         Application.PersistentDataPath = folder;
         if (!DataFolderLock.TryAcquire(folder, out var refusal))
         {
