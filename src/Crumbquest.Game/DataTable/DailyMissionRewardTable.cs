@@ -46,15 +46,8 @@ public sealed class DailyMissionRewardTable : DataTable<DailyMissionRewardTable,
         public List<DailyRewardData> DailyRewardDatas = [];
 
         /// <summary>Rebuilds <see cref="DailyRewardDatas"/> from the two JSON cells; a cell that is no integer array throws.</summary>
-        public void UpdateRewardDatas()
-        {
-            DailyRewardDatas.Clear();
-            var rewards = JsonHelper.ParseJsonArray<int>(Rewards ?? "", useWrapper: true);
-            var amounts = JsonHelper.ParseJsonArray<int>(Amounts ?? "", useWrapper: true);
-            if (rewards.Length != amounts.Length || rewards.Length == 0)
-                return;
-            for (var i = 0; i < rewards.Length; i++)
-                DailyRewardDatas.Add(new DailyRewardData { RewardType = (RewardItemType)rewards[i], Amount = amounts[i] });
-        }
+        public void UpdateRewardDatas() =>
+            JsonHelper.ParsePairedArrays(DailyRewardDatas, Rewards, Amounts,
+                static (reward, amount) => new DailyRewardData { RewardType = (RewardItemType)reward, Amount = amount });
     }
 }

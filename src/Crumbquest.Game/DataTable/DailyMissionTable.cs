@@ -47,15 +47,8 @@ public sealed class DailyMissionTable : DataTable<DailyMissionTable, DailyMissio
         public List<IngredientData> IngredientDatas = [];
 
         /// <summary>Rebuilds <see cref="IngredientDatas"/> from the two JSON cells; a cell that is no integer array throws.</summary>
-        public void UpdateIngredientDatas()
-        {
-            IngredientDatas.Clear();
-            var enemies = JsonHelper.ParseJsonArray<int>(Enemies ?? "", useWrapper: true);
-            var counts = JsonHelper.ParseJsonArray<int>(RequiredCounts ?? "", useWrapper: true);
-            if (enemies.Length != counts.Length || enemies.Length == 0)
-                return;
-            for (var i = 0; i < enemies.Length; i++)
-                IngredientDatas.Add(new IngredientData { EnemyId = enemies[i], Count = counts[i] });
-        }
+        public void UpdateIngredientDatas() =>
+            JsonHelper.ParsePairedArrays(IngredientDatas, Enemies, RequiredCounts,
+                static (enemy, count) => new IngredientData { EnemyId = enemy, Count = count });
     }
 }
