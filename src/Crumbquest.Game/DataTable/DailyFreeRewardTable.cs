@@ -17,7 +17,11 @@ public sealed class DailyFreeRewardTable : DataTable<DailyFreeRewardTable, Daily
 
     public Data GetDataByDay(int day) => dayToData[day];
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData, dayToData);
+    protected override void BuildKeyMaps()
+    {
+        FillKeyMap(idToData);
+        FillKeyMap(dayToData);
+    }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

@@ -24,7 +24,7 @@ public sealed class DailyMissionRewardTable : DataTable<DailyMissionRewardTable,
         ForEachRecord(nameof(Data.UpdateRewardDatas), static data => data.UpdateRewardDatas());
     }
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData);
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; its public fields, except the derived list, are the stored members in stored order.</summary>
     public sealed class Data

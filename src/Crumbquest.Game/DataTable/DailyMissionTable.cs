@@ -22,7 +22,7 @@ public sealed class DailyMissionTable : DataTable<DailyMissionTable, DailyMissio
         ForEachRecord(nameof(Data.UpdateIngredientDatas), static data => data.UpdateIngredientDatas());
     }
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData);
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; its public fields, except the derived list, are the stored members in stored order.</summary>
     public sealed class Data

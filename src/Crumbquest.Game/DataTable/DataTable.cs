@@ -79,12 +79,8 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
     {
     }
 
-    /// <summary>Fills the maps of the key columns, in the order given (the <c>PrimaryKey</c> order), from the loaded records.</summary>
-    protected void FillKeyMaps(params ReadOnlySpan<KeyMap<TData>> maps)
-    {
-        foreach (var map in maps)
-            map.Fill(datas, typeof(TTable).Name, ResourcePath);
-    }
+    /// <summary>Fills the map of one key column from the loaded records. <see cref="BuildKeyMaps"/> fills them in key order.</summary>
+    protected void FillKeyMap<TKey>(KeyMap<TKey, TData> map) where TKey : notnull => map.Fill(datas, ResourcePath);
 
     /// <summary>Runs a post-load step over every record in file order; a record it fails on fails the load.</summary>
     protected void ForEachRecord(string stepName, Action<TData> step)

@@ -47,7 +47,7 @@ public sealed class DropItemTable : DataTable<DropItemTable, DropItemTable.Data>
         return weight >= 0 ? weight : throw new InvalidOperationException($"DropItemTable row {type} has a negative weight");
     }
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData);
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

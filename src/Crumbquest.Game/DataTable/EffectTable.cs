@@ -17,7 +17,11 @@ public sealed class EffectTable : DataTable<EffectTable, EffectTable.Data>
 
     public Data GetDataByName(string name) => nameToData[name];
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData, nameToData);
+    protected override void BuildKeyMaps()
+    {
+        FillKeyMap(idToData);
+        FillKeyMap(nameToData);
+    }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

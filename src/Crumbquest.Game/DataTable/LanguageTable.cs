@@ -16,7 +16,7 @@ public sealed class LanguageTable : DataTable<LanguageTable, LanguageTable.Data>
     /// <summary>The row of a text key, for look-ups where a missing key is expected.</summary>
     public bool TryGetDataByKey(string key, out Data data) => keyToData.TryGetValue(key, out data!);
 
-    protected override void BuildKeyMaps() => FillKeyMaps(keyToData);
+    protected override void BuildKeyMaps() => FillKeyMap(keyToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

@@ -31,7 +31,11 @@ public sealed class LevelTable : DataTable<LevelTable, LevelTable.Data>
         return GetDataByLevel(Math.Min(level, highest));
     }
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData, levelToData);
+    protected override void BuildKeyMaps()
+    {
+        FillKeyMap(idToData);
+        FillKeyMap(levelToData);
+    }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

@@ -17,7 +17,7 @@ public sealed partial class MagicUpgradeTable : DataTable<MagicUpgradeTable, Mag
 
     public Data GetDataById(int id) => idToData[id];
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData);
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed partial class Data

@@ -13,7 +13,7 @@ public sealed class PassiveUpgradeTable : DataTable<PassiveUpgradeTable, Passive
 
     public Data GetDataById(int id) => idToData[id];
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData);
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

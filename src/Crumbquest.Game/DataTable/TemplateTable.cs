@@ -13,7 +13,7 @@ public sealed class TemplateTable : DataTable<TemplateTable, TemplateTable.Data>
 
     public Data GetDataByIntValues(int intValues) => intValuesToData[intValues];
 
-    protected override void BuildKeyMaps() => FillKeyMaps(intValuesToData);
+    protected override void BuildKeyMaps() => FillKeyMap(intValuesToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

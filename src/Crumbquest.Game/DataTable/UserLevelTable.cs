@@ -17,7 +17,11 @@ public sealed class UserLevelTable : DataTable<UserLevelTable, UserLevelTable.Da
 
     public Data GetDataByLevel(int level) => levelToData[level];
 
-    protected override void BuildKeyMaps() => FillKeyMaps(idToData, levelToData);
+    protected override void BuildKeyMaps()
+    {
+        FillKeyMap(idToData);
+        FillKeyMap(levelToData);
+    }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data
