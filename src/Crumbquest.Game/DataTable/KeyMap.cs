@@ -45,6 +45,8 @@ public readonly struct KeyMap<TKey, TData>
     /// <summary>Adds every record, in file order; a record without a key or with a key already taken fails the load.</summary>
     internal void Fill(List<TData> records, string resourcePath)
     {
+        // Sized once for the whole table rather than grown record by record.
+        recordByKey.EnsureCapacity(records.Count);
         for (var i = 0; i < records.Count; i++)
         {
             var key = keyOf(records[i]);
