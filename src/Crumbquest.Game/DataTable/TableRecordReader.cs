@@ -57,7 +57,7 @@ internal static class TableRecordReader
         if (firstForeign is not null)
         {
             // Skipped, not refused; but a table that silently lost rows would be hard to track down.
-            Crumbquest.Engine.Debug.LogWarning(
+            Debug.LogWarning(
                 $"table {path}: skipped {items.Length - records.Count} of {items.Length} elements that are not records of {schema.FullName} in {schema.AssemblyName} ({firstForeign})");
         }
         return records;

@@ -52,7 +52,7 @@ public static class Translation
         catch (DataTableException e)
         {
             if (!failureLogged)
-                Crumbquest.Engine.Debug.LogError($"texts show as their keys: {e.Message}");
+                Debug.LogError($"texts show as their keys: {e.Message}");
             failureLogged = true;
             return false;
         }

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Crumbquest.Server.Protocol;
 using Crumbquest.Server.Storage;
+using Game;
 
 namespace Crumbquest.Server.Endpoints;
 

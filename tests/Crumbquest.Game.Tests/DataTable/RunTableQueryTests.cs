@@ -1,6 +1,5 @@
 using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
-using Crumbquest.Game.Tests.Frame;
 using DataTables;
 using Game;
 

@@ -1,5 +1,6 @@
 extern alias game;
 using Crumbquest.Engine;
+using Crumbquest.Engine.Diagnostics;
 using Crumbquest.Tools.Tables;
 using game::Game;
 

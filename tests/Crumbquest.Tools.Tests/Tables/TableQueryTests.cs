@@ -54,7 +54,7 @@ public sealed class TableQueryTests : IDisposable
     public void Weighted_draw_follows_the_pick_weights(DropItemType[] kinds, double expectedRatio)
     {
         InstallDropItems();
-        Crumbquest.Engine.GameRandom.InitState(7);
+        Crumbquest.Engine.Randomness.GameRandom.InitState(7);
         var counts = new Dictionary<int, int> { [(int)kinds[0]] = 0, [(int)kinds[1]] = 0 };
         for (var i = 0; i < 4000; i++)
             counts[DropItemTable.Instance.GetRandomWeight(kinds).Id]++;
