@@ -1,19 +1,16 @@
 using System.Net;
 using System.Text.Json;
 using Crumbquest.Server.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Crumbquest.Server.Tests;
 
 /// <summary>The whole server on PostgreSQL; runs only where CRUMBQUEST_TEST_POSTGRES names a database.</summary>
-public sealed class PostgresServerTests(ITestOutputHelper output)
+public sealed class PostgresServerTests
 {
-    [Fact]
+    [PostgresFact]
     public async Task Mail_is_listed_and_each_mail_pays_once_under_concurrent_claims()
     {
-        var connectionString = PostgresTestDatabase.GetOrNote(output);
-        if (connectionString is null)
-            return;
+        var connectionString = PostgresTestDatabase.Required;
         await using var server = await TestServer.StartAsync(minVersion: 7, postgres: connectionString);
         var player = PostgresTestDatabase.UniquePlayerId("pg-http");
         var mail = await server.SendMailAsync(player, TimeSpan.FromDays(1), title: "Gold", amount: 100);
@@ -31,12 +28,10 @@ public sealed class PostgresServerTests(ITestOutputHelper output)
         Assert.Equal(1, claims.Count(claim => JsonDocument.Parse(claim.Body).RootElement.GetProperty("IsSuccess").GetBoolean()));
     }
 
-    [Fact]
+    [PostgresFact]
     public async Task Mail_commands_work_on_the_database_named_by_db()
     {
-        var connectionString = PostgresTestDatabase.GetOrNote(output);
-        if (connectionString is null)
-            return;
+        var connectionString = PostgresTestDatabase.Required;
         var clock = new ManualClock();
         var player = PostgresTestDatabase.UniquePlayerId("pg-cli");
 

@@ -1,19 +1,15 @@
 using Crumbquest.Server.Storage;
 using Crumbquest.Server.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Crumbquest.Server.Tests.Storage;
 
 /// <summary>The store contract on PostgreSQL; runs only where CRUMBQUEST_TEST_POSTGRES names a database.</summary>
-public sealed class PostgresMailStoreTests(ITestOutputHelper output) : MailStoreContract(output)
+[RequiresPostgres]
+public sealed class PostgresMailStoreTests : MailStoreContract
 {
-    protected override async Task<IMailStore?> OpenAsync()
-    {
-        var connectionString = PostgresTestDatabase.GetOrNote(Output);
-        return connectionString is null ? null : await OpenStoreAsync(connectionString);
-    }
+    protected override Task<IMailStore> OpenAsync() => OpenStoreAsync(PostgresTestDatabase.Required);
 
-    protected override Task<IMailStore> ReopenAsync() => OpenStoreAsync(PostgresTestDatabase.ConnectionString!);
+    protected override Task<IMailStore> ReopenAsync() => OpenStoreAsync(PostgresTestDatabase.Required);
 
     [Fact]
     public void The_description_names_the_database_but_never_the_password()
