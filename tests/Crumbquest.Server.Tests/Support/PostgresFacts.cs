@@ -43,3 +43,13 @@ public sealed class StoreFactDiscoverer(IMessageSink diagnosticMessageSink) : Fa
         return base.Discover(discoveryOptions, testMethod, factAttribute);
     }
 }
+
+/// <summary>A theory that needs PostgreSQL: reported as skipped, with the reason, where no database is configured.</summary>
+public sealed class PostgresTheoryAttribute : TheoryAttribute
+{
+    public PostgresTheoryAttribute()
+    {
+        if (PostgresTestDatabase.ConnectionString is null)
+            Skip = PostgresTestDatabase.SkipReason;
+    }
+}
