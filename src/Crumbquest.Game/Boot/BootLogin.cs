@@ -65,6 +65,9 @@ internal sealed class BootLogin(LoginRetryPolicy policy)
     private IEnumerator TryLogin() =>
         HTTP.RequestWaitForComplete<ResponseLogin>(new RequestLogin(), response =>
         {
+            // Of a late answer and a later try's, only the first counts.
+            if (Outcome != LoginOutcome.NoAnswer)
+                return;
             Outcome = LoginAnswer.Apply(response, LoginProfile.Current);
             ServerSession.MarkLoggedIn(IsVersionLocked);
         });
