@@ -1,11 +1,12 @@
 using System.Text.Json.Serialization;
 
-namespace Crumbquest.Server.Protocol;
+namespace Game;
 
 /// <summary>
-/// JSON for the wire records: member names exactly as declared, required members and non-null
-/// strings enforced on reading, unknown keys ignored, a key given twice refused (readers disagree on
-/// which one wins).
+/// JSON of the server protocol, for both ends: member names exactly as declared, numbers for
+/// enumerations, keys the record does not have ignored. On reading, a missing member keeps its
+/// default, except the requests' required ones; a null where the record holds none, or a key given
+/// twice (readers disagree on which one wins), makes the body unreadable, never a half-filled record.
 /// </summary>
 [JsonSourceGenerationOptions(
     AllowDuplicateProperties = false,
@@ -20,4 +21,4 @@ namespace Crumbquest.Server.Protocol;
 [JsonSerializable(typeof(ResponseServerDate))]
 [JsonSerializable(typeof(ResponseMails))]
 [JsonSerializable(typeof(ResponseRemoveMail))]
-internal sealed partial class ProtocolJsonContext : JsonSerializerContext;
+public sealed partial class ProtocolJsonContext : JsonSerializerContext;
