@@ -37,15 +37,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(colours > 2000, $"the screenshot looks blank: only {colours} distinct colours");
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_covers_the_view_with_the_tiles_of_the_tile_map_sample()
     {
         using var display = VirtualDisplay.Open("540x960x24", out var why);
-        if (display is null)
-        {
-            output.WriteLine($"skipped: {why}");
-            return;
-        }
+        Skip.If(display is null, why);
         var png = Path.Combine(folder, "tilemap.png");
         var (exitCode, log) = RunGame(display.Name, "--gallery", "tilemap", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"));
 
