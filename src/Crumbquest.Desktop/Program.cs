@@ -47,6 +47,13 @@ internal static class Program
             return 0;
         }
 
+        // Two games on one data folder would write each other's saves: the second one stops here.
+        if (!Game.DataFolderLock.TryAcquire(Application.PersistentDataPath, out var refusal))
+        {
+            Console.Error.WriteLine($"crumbquest: {refusal}");
+            return 1;
+        }
+
         ServerConnection server;
         try
         {
@@ -71,8 +78,7 @@ internal static class Program
         var world = fixedStepClock is null ? World.Current : World.Reset(fixedStepClock);
         if (options.Seed is { } seed)
             GameRandom.InitState(seed);
-        if (server.BaseAddress is { } serverAddress)
-            Game.ServerAddress.Configure(serverAddress);
+        server.ConfigureGame();
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
