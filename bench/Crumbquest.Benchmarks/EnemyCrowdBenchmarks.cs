@@ -36,7 +36,6 @@ public class EnemyCrowdBenchmarks
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
         EffectPrefabs.RegisterAll();
-        EnemyPrefabs.RegisterAll();
         GameScene.Register();
         World.Current.SceneManager.LoadSceneImmediate(GameScene.Name);
 
