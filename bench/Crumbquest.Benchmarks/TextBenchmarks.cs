@@ -8,7 +8,7 @@ namespace Crumbquest.Benchmarks;
 /// which every text does every frame and must cost nothing.
 /// </summary>
 [MemoryDiagnoser]
-public sealed class TextBenchmarks : IDisposable
+public class TextBenchmarks : IDisposable
 {
     private const string Label =
         "<b>Level up!</b> Choose one magic: <color=#FFCC40>Fire Ball</color> deals more damage to every snack it hits. " +

@@ -15,7 +15,7 @@ namespace Crumbquest.Benchmarks;
 /// layouts and effect meshes, and the interface draw list). Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public sealed partial class WholeFrameBenchmarks : IDisposable
+public partial class WholeFrameBenchmarks : IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int UpdateMovers = 200;
