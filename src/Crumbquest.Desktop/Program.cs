@@ -44,6 +44,13 @@ internal static class Program
             return 0;
         }
 
+        // Two games on one data folder would write each other's saves: the second one stops here.
+        if (!Game.DataFolderLock.TryAcquire(Application.PersistentDataPath, out var refusal))
+        {
+            Console.Error.WriteLine($"crumbquest: {refusal}");
+            return 1;
+        }
+
         using var server = OpenServer(options);
         return server is null ? 2 : Run(options, server);
     }

@@ -5,7 +5,7 @@ namespace DataTables;
 /// <summary>The field pickup kinds, one row per <c>DropItemType</c>.</summary>
 public sealed class DropItemTable : DataTable<DropItemTable, DropItemTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -13,7 +13,7 @@ public sealed class DropItemTable : DataTable<DropItemTable, DropItemTable.Data>
         Id = 0,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
     /// <summary>
     /// One row drawn among <paramref name="types"/> by their <see cref="Data.PickWeight"/>, through the
@@ -37,10 +37,7 @@ public sealed class DropItemTable : DataTable<DropItemTable, DropItemTable.Data>
         return weight >= 0 ? weight : throw new InvalidOperationException($"DropItemTable row {type} has a negative weight");
     }
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data
