@@ -76,8 +76,7 @@ internal static class Program
         // plays for a minute runs through in moments, and the same on every machine.
         var fixedStepClock = options.Headless && options.Gallery is not null ? new ManualClock() : null;
         var world = fixedStepClock is null ? World.Current : World.Reset(fixedStepClock);
-        if (server.BaseAddress is { } serverAddress)
-            Game.ServerAddress.Configure(serverAddress);
+        server.ConfigureGame();
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
