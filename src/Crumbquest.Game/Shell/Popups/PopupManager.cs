@@ -121,8 +121,8 @@ public sealed class PopupManager : Singleton<PopupManager>
     }
 
     /// <summary>
-    /// Gives a popup back to its pool and forgets it; the block panel then moves beneath the topmost
-    /// popup when that one wants it, and goes otherwise. Called by <see cref="PopupBase.Close"/>.
+    /// Gives a popup back to its pool and forgets it; the block panel then moves beneath the newest
+    /// open popup that wants it, and goes when none does. Called by <see cref="PopupBase.Close"/>.
     /// </summary>
     public void ReleasePopup(PopupBase popup)
     {
@@ -130,13 +130,23 @@ public sealed class PopupManager : Singleton<PopupManager>
         Popups.Remove(popup);
         if (blockPanel is null)
             return;
-        if (Popups.Count > 0 && Popups[^1] is { UseBlockPanel: true } topmost)
-            PlaceJustBeneath(blockPanel, topmost.Transform);
+        // The newest popup that wants the panel keeps it, even under a newer one that does not (an
+        // alert over a question): otherwise touches would reach the scene through the question.
+        if (NewestWantingBlockPanel() is { } owner)
+            PlaceJustBeneath(blockPanel, owner.Transform);
         else
         {
             InstancePool.Despawn(blockPanel);
             blockPanel = null;
         }
+    }
+
+    private PopupBase? NewestWantingBlockPanel()
+    {
+        for (var i = Popups.Count - 1; i >= 0; i--)
+            if (Popups[i].UseBlockPanel)
+                return Popups[i];
+        return null;
     }
 
     private Prefab TemplateOf(string name)
