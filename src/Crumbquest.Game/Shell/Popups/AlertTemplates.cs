@@ -30,6 +30,9 @@ internal static class AlertTemplates
         popup.CanvasGroup = root.AddComponent<CanvasGroup>();
         var area = PopupKit.Rect(root.Transform, "TextArea");
         area.Place(PopupKit.Center, new Vector2(960, 220));
+        var shadow = AlertMessage(area.Transform, 60, new Color(0.24f, 0.13f, 0.08f, 0.85f));
+        shadow.RectTransform.Stretch(48 + 4, 24 - 5, 48 - 4, 24 + 5);
+        popup.Shadow = shadow;
         popup.Message = AlertMessage(area.Transform, 60, Color.White);
         return root;
     }

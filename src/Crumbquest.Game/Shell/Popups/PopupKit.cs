@@ -138,7 +138,7 @@ public static class PopupKit
     public static Image LockBadge(Transform target)
     {
         var badge = Image(target, "Lock", "Sprites/UI/icon_lock", raycastTarget: false);
-        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-10, -10), new Vector2(1f, 1f));
+        badge.RectTransform.Place(new Vector2(1f, 1f), new Vector2(56, 56), new Vector2(-6, -4), Center);
         badge.PreserveAspect = true;
         return badge;
     }

@@ -86,6 +86,8 @@ public sealed class PopupManager : Singleton<PopupManager>
             PlaceJustBeneath(blockPanel, popup.Transform);
         }
         popup.Transform.SetAsLastSibling();
+        // The pool put the copy at the origin behind the layout's back: have every rectangle placed again.
+        popup.GetComponent<RectTransform>()?.MarkLayoutChanged();
         popup.Open(onOpen, onClose);
         return popup;
     }

@@ -24,7 +24,7 @@ public class SystemAlertPopup : PopupBase
 
     public void Setup(string message, bool useDimfilter)
     {
-        Message.Value = message;
+        ShowMessage(message);
         if (DimFilter is not null)
             DimFilter.Enabled = useDimfilter;
         if (hideSequence is null)
@@ -42,6 +42,9 @@ public class SystemAlertPopup : PopupBase
             hideSequence.Restart();
     }
 
+    /// <summary>Writes the message; a template with more than one text writes them all.</summary>
+    protected virtual void ShowMessage(string message) => Message.Value = message;
+
     protected override void OnDisable()
     {
         base.OnDisable();
@@ -50,7 +53,18 @@ public class SystemAlertPopup : PopupBase
     }
 }
 
-/// <summary>A system alert drawn as text alone, without a panel or a dim filter.</summary>
+/// <summary>
+/// A system alert drawn as text alone, without a panel or a dim filter; a dark copy of the text just
+/// beneath it keeps it readable over any scene.
+/// </summary>
 public sealed class SystemAlertOnlyTextPopup : SystemAlertPopup
 {
+    public Text? Shadow { get; set; }
+
+    protected override void ShowMessage(string message)
+    {
+        base.ShowMessage(message);
+        if (Shadow is not null)
+            Shadow.Value = message;
+    }
 }

@@ -154,6 +154,23 @@ public sealed class PopupManagerTests
     }
 
     [Fact]
+    public void A_reused_copy_is_placed_by_its_layout_again_where_the_pool_left_it_at_the_origin()
+    {
+        SystemAlertOnlyTextPopup? first = null;
+        for (var i = 0; i < 2; i++)
+        {
+            var alert = Manager.OpenPopup<SystemAlertOnlyTextPopup>();
+            first ??= alert;
+            Assert.Same(first, alert);
+            alert.Setup("Copied", false);
+            alert.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, -300);
+            fixture.Host.Step();
+            _ = alert.Message.RectTransform.Rect;
+            Assert.Equal(-300f, alert.Transform.LocalPosition.Y);
+        }
+    }
+
+    [Fact]
     public void Callbacks_given_on_opening_replace_the_stored_ones_and_absent_ones_keep_them()
     {
         var log = new List<string>();
