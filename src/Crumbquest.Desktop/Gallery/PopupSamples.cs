@@ -76,7 +76,7 @@ internal static class PopupSamples
     private static void Backdrop()
     {
         GalleryScenery.Camera();
-        GalleryScenery.Meadow(new Rect(-6f, -10.5f, 12f, 21f));
+        GalleryScenery.Meadow(new Rect(-18f, -10.5f, 36f, 21f)); // wide enough for a landscape window
         var positions = new[] { new Vector2(-3f, 5f), new Vector2(2.5f, 3f), new Vector2(-2f, -4f), new Vector2(3f, -6f) };
         for (var i = 0; i < positions.Length; i++)
         {

@@ -91,6 +91,7 @@ public static class PopupKit
     {
         var panel = Image(root, "Panel", "Sprites/UI/popup_panel");
         panel.RectTransform.Place(Center, size);
+        panel.GameObject.AddComponent<FitToCanvas>();
 
         var ribbon = Image(panel.Transform, "Ribbon", "Sprites/UI/ribbon", raycastTarget: false);
         ribbon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(Math.Min(640, size.X - 160), 140), new Vector2(0, 30), Center);
