@@ -18,6 +18,7 @@ public static class GameScene
     public static void Register()
     {
         RunPrefabs.RegisterAll();
+        EnemyPrefabs.RegisterAll();
         World.Current.SceneManager.Register(Name, Build);
     }
 
