@@ -29,14 +29,13 @@ public abstract class MagicFixture : ProfileFixture
         TableRows.Items();
         // Each effect of the table is a template of its own name, which the played copies carry.
         TableRows.Install<EffectTable, EffectTable.Data>(
-            [.. Enum.GetValues<EffectId>().Select(id => new EffectTable.Data { Id = (int)id, Name = id.ToString(), PrefabPath = HitEffectPrefix + id })]);
+            [.. Enum.GetValues<EffectId>().Select(id => new EffectTable.Data { Id = (int)id, Name = id.ToString(), PrefabPath = EffectNamePrefix + id })]);
         foreach (var id in Enum.GetValues<EffectId>())
             Prefab.Register(HitEffectPrefix + id, static () => new GameObject().AddComponent<PlayedEffect>().GameObject);
         TableRows.Install<EnemyTable, EnemyTable.Data>(new EnemyTable.Data { Id = TargetEnemyId, HP = 10, MoveSpeed = 0f });
         TableRows.Install<WaveTable, WaveTable.Data>();
         Prefab.Register(EnemyManager.EnemyPathPrefix + TargetEnemyId, BuildTarget);
         MagicPrefabs.RegisterAll();
-        PlayedEffect.Played.Clear();
 
         var numbers = new GameObject("Damage numbers");
         numbers.SetActive(false);
@@ -63,6 +62,8 @@ public abstract class MagicFixture : ProfileFixture
         Magics = SceneObjects.Place<MagicManager>(nameof(MagicManager));
         _ = MagicManager.Instance;
         Host.Step();
+        // The game service's first frame fills the effect pools; only plays from here on count.
+        PlayedEffect.Played.Clear();
     }
 
     protected global::Game.Field Field { get; }
