@@ -33,23 +33,9 @@ internal sealed class RaylibInput
             feed.Commit();
             return;
         }
-        foreach (var (from, to) in keyMap)
-            feed.SetKey(to, Raylib.IsKeyDown(from));
-
-        if (Raylib.IsGamepadAvailable(0))
-        {
-            foreach (var (from, to) in padMap)
-                feed.SetKey(to, Raylib.IsGamepadButtonDown(0, from));
-            feed.SetLeftStick(new Vector2(
-                Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX),
-                -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY)));
-        }
-        else
-        {
-            foreach (var (_, to) in padMap)
-                feed.SetKey(to, false);
-            feed.SetLeftStick(Vector2.Zero);
-        }
+        MapKeys(feed, static key => Raylib.IsKeyDown(key));
+        MapGamepad(feed, Raylib.IsGamepadAvailable(0), static button => Raylib.IsGamepadButtonDown(0, button),
+            static axis => Raylib.GetGamepadAxisMovement(0, axis));
 
         var mouse = Raylib.GetMousePosition();
         feed.Hover(mouse);
@@ -68,5 +54,23 @@ internal sealed class RaylibInput
             feed.PointerUp(0);
         lastTouchCount = touchCount;
         feed.Commit();
+    }
+
+    /// <summary>Feeds every mapped keyboard key from <paramref name="isDown"/>.</summary>
+    internal static void MapKeys(InputFeed feed, Func<KeyboardKey, bool> isDown)
+    {
+        foreach (var (from, to) in keyMap)
+            feed.SetKey(to, isDown(from));
+    }
+
+    /// <summary>
+    /// Feeds the first gamepad's buttons and left stick; raylib's stick has y down, the engine's y up.
+    /// Without a gamepad its buttons are released and the stick is centred.
+    /// </summary>
+    internal static void MapGamepad(InputFeed feed, bool available, Func<GamepadButton, bool> isDown, Func<GamepadAxis, float> axis)
+    {
+        foreach (var (from, to) in padMap)
+            feed.SetKey(to, available && isDown(from));
+        feed.SetLeftStick(available ? new Vector2(axis(GamepadAxis.LeftX), -axis(GamepadAxis.LeftY)) : Vector2.Zero);
     }
 }

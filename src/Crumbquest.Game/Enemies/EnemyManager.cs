@@ -45,6 +45,14 @@ public sealed partial class EnemyManager : Singleton<EnemyManager>
         DontDestroyLoad = false;
     }
 
+    /// <summary>Places the run scene's enemy manager, with an object of its own to hold the enemies.</summary>
+    public static EnemyManager Place()
+    {
+        var manager = new GameObject(nameof(EnemyManager)).AddComponent<EnemyManager>();
+        manager.SpawnParent = new GameObject("Enemies");
+        return manager;
+    }
+
     /// <summary>Every spawned enemy not yet given back, dying ones included, in spawn order.</summary>
     public List<Enemy> Enemies => enemies;
 
@@ -56,6 +64,8 @@ public sealed partial class EnemyManager : Singleton<EnemyManager>
         base.Awake();
         // The time freeze holds the run clock too.
         Field.EnemyPause = static () => HasInstance && Instance.IsPause;
+        ObjectLayer.DefineAll();
+        Physics2D.IgnoreLayerCollision(ObjectLayer.EnemyIndex, ObjectLayer.EnemyIndex);
     }
 
     protected override void OnEnable()

@@ -115,7 +115,7 @@ public sealed partial class CameraManager : Singleton<CameraManager>
         {
             var goal = target.Position + Offset;
             var from = new Vector2(Transform.Position.X, Transform.Position.Y);
-            var to = Smoothing.SmoothDamp(from, new Vector2(goal.X, goal.Y), ref velocity, SmoothTime, Time.FixedDeltaTime);
+            var to = Mathf.SmoothDamp(from, new Vector2(goal.X, goal.Y), ref velocity, SmoothTime, Time.FixedDeltaTime);
             Transform.Position = new Vector3(to, Transform.Position.Z);
             var z = Camera.Transform.Position.Z;
             Camera.Transform.Position = new Vector3(to, z);

@@ -102,7 +102,7 @@ public sealed class ExpBall : Behaviour, IPoolable
         if (isMoving && target is { IsDestroyed: false } goal)
         {
             var to = goal.Position;
-            var next = Smoothing.SmoothDamp(new Vector2(here.X, here.Y), new Vector2(to.X, to.Y), ref velocity, smoothTime, Time.DeltaTime);
+            var next = Mathf.SmoothDamp(new Vector2(here.X, here.Y), new Vector2(to.X, to.Y), ref velocity, smoothTime, Time.DeltaTime);
             Transform.Position = new Vector3(next, 0f);
         }
     }
@@ -128,6 +128,18 @@ public sealed class ExpBall : Behaviour, IPoolable
             SpriteRenderer?.Transform.TweenScale(1f, 0.3f).SetLink(GameObject);
             target = hero.BodyHolder is { } body ? body.Transform : hero.Transform;
         }).SetLink(GameObject);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Field.HasInstance)
+            Field.Instance.ExpBallsOnField.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Field.HasInstance)
+            Field.Instance.ExpBallsOnField.Remove(this);
     }
 
     public void OnSpawned()

@@ -26,6 +26,9 @@ public sealed partial class Field
     /// <summary>Chests on the field; a chest removes itself when opened.</summary>
     public List<Component> TreasureChests { get; } = [];
 
+    /// <summary>The balls lying or flying on the field now, in no particular order (the bot's view).</summary>
+    public List<ExpBall> ExpBallsOnField { get; } = [];
+
     /// <summary>How many balls the queue holds now.</summary>
     public int QueuedExpBallCount => expBallQueue.Count;
 

@@ -41,7 +41,13 @@ public static class GameScene
         camera.FollowTarget = hero.Transform;
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
         new GameObject(nameof(RunClock)).AddComponent<RunClock>();
+        EnemyManager.Place();
         JoystickBuilder.Build();
+        Input.MultiTouchEnabled = false;
+
+        // The scene's managers register now, so that what asks whether they exist hears yes.
+        _ = CameraManager.Instance;
+        _ = Field.Instance;
     }
 
     private static CameraManager BuildCamera()

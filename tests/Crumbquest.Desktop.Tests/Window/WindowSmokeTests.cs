@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Crumbquest.Desktop.Tests.Support;
 using StbImageSharp;
 using Xunit.Abstractions;
 
@@ -6,7 +7,7 @@ namespace Crumbquest.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the real executable in a window on a virtual display and checks the picture it saves.
-/// Without a display (no Xvfb, no DISPLAY) the test says so and passes.
+/// Without a display (no Xvfb, no DISPLAY) the test is reported as skipped.
 /// </summary>
 public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 {
@@ -14,15 +15,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     private readonly string folder = Directory.CreateTempSubdirectory("crumbquest-smoke-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void The_window_draws_the_sprite_storm_into_a_screenshot()
     {
         using var display = VirtualDisplay.Open("540x960x24", out var why);
-        if (display is null)
-        {
-            output.WriteLine($"skipped: {why}");
-            return;
-        }
+        Skip.If(display is null, why);
         var png = Path.Combine(folder, "sprite-storm.png");
 
         var clock = Stopwatch.StartNew();
@@ -49,47 +46,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         return seen.Count;
     }
 
-    /// <summary>Runs crumbquest.dll from beside the tests; killed when it outlives the time-out.</summary>
-    private static (int ExitCode, string Log) RunGame(string display, params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "crumbquest.dll");
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h && File.Exists(h) ? h : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(dll);
-        foreach (var a in args)
-            start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
-        start.Environment.Remove("WAYLAND_DISPLAY");
-
-        var log = new System.Text.StringBuilder();
-        void Append(object _, DataReceivedEventArgs e)
-        {
-            if (e.Data is null)
-                return;
-            lock (log)
-                log.AppendLine(e.Data);
-        }
-        using var game = Process.Start(start) ?? throw new InvalidOperationException($"could not start {host}");
-        game.OutputDataReceived += Append;
-        game.ErrorDataReceived += Append;
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        if (!game.WaitForExit(GameTimeout))
-        {
-            game.Kill(entireProcessTree: true);
-            game.WaitForExit(5000);
-            lock (log)
-                return (-1, $"killed after {GameTimeout.TotalSeconds:0} s\n{log}");
-        }
-        game.WaitForExit(); // lets the output readers finish
-        lock (log)
-            return (game.ExitCode, log.ToString());
-    }
+    private static (int ExitCode, string Log) RunGame(string display, params string[] args) =>
+        GameProcess.Run(GameTimeout, new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null }, args);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 }

@@ -1,0 +1,53 @@
+namespace Crumbquest.Desktop.Tests;
+
+public sealed class DesktopOptionsTests
+{
+    [Fact]
+    public void No_arguments_give_a_portrait_window_with_the_default_scene()
+    {
+        var o = DesktopOptions.Parse([]);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.Headless);
+        Assert.Null(o.Scene);
+        Assert.Null(o.Gallery);
+        Assert.Equal(0, o.Frames);
+    }
+
+    [Fact]
+    public void Every_option_lands_in_its_field()
+    {
+        var o = DesktopOptions.Parse(["--headless", "--frames", "120", "--data-dir", "d", "--scene", "S", "--window", "720X1280", "--server", "https://example.org"]);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("d", o.DataDir);
+        Assert.Equal("S", o.Scene);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("https://example.org", o.Server);
+        Assert.True(DesktopOptions.Parse(["-h"]).Help);
+        Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames needs a positive whole number, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a positive whole number, not '-5'", "--frames", "-5")]
+    [InlineData("--frames needs a positive whole number, not '1e3'", "--frames", "1e3")]
+    [InlineData("--window needs a size such as 540x960 (180 to 16384 pixels a side), not '540'", "--window", "540")]
+    [InlineData("--window needs a size such as 540x960 (180 to 16384 pixels a side), not '100x960'", "--window", "100x960")]
+    [InlineData("--window needs a size such as 540x960 (180 to 16384 pixels a side), not 'x960'", "--window", "x960")]
+    [InlineData("give either --scene or --gallery, not both", "--scene", "a", "--gallery", "b")]
+    [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "s.png")]
+    public void Bad_command_lines_are_refused_with_a_message_that_names_the_option(string message, params string[] args)
+    {
+        var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void The_usage_text_lists_every_option_the_parser_takes()
+    {
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--help" })
+            Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
+    }
+}
