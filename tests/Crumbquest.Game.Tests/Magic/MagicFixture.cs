@@ -102,9 +102,10 @@ public abstract class MagicFixture : ProfileFixture
         return row;
     }
 
-    /// <summary>Installs the magic rows and upgrade rows, and takes the upgrades <paramref name="taken"/> in this run.</summary>
+    /// <summary>Installs the magic rows and upgrade rows, and takes only the upgrades <paramref name="taken"/> in this run.</summary>
     protected static void Install(MagicTable.Data[] magics, MagicUpgradeTable.Data[] upgrades, params int[] taken)
     {
+        UserData.InitBasicMagics([]);
         TableRows.Install<MagicTable, MagicTable.Data>(magics);
         TableRows.Install<MagicUpgradeTable, MagicUpgradeTable.Data>(upgrades);
         foreach (var id in taken)
