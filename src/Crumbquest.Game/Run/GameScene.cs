@@ -42,12 +42,16 @@ public static class GameScene
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
         new GameObject(nameof(RunClock)).AddComponent<RunClock>();
         EnemyManager.Place();
+        new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
+        DamageTextStyles.CreateSetting(camera.Camera);
         JoystickBuilder.Build();
         Input.MultiTouchEnabled = false;
 
         // The scene's managers register now, so that what asks whether they exist hears yes.
         _ = CameraManager.Instance;
         _ = Field.Instance;
+        _ = EnemyManager.Instance;
+        _ = MagicManager.Instance;
     }
 
     private static CameraManager BuildCamera()

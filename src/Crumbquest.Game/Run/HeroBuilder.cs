@@ -12,6 +12,9 @@ public static class HeroBuilder
     /// <summary>Height of the body point above the feet.</summary>
     public const float BodyHeight = 0.5f;
 
+    /// <summary>The figure's size on the field.</summary>
+    public const float FigureScale = 1.2f;
+
     /// <summary>The magics the hero fires in turn, by class name.</summary>
     public static readonly string[] BasicMagicClassNames = ["MagicFireBall", "MagicIceBall", "MagicElectricBall"];
 
@@ -19,7 +22,6 @@ public static class HeroBuilder
     {
         var go = new GameObject(nameof(Player));
         go.Transform.SetParent(parent, worldPositionStays: false);
-        go.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1f);
         go.AddComponent<Rigidbody2D>();
         var area = go.AddComponent<CircleCollider2D>();
         area.IsTrigger = true;
@@ -30,7 +32,9 @@ public static class HeroBuilder
         body.Transform.SetParent(go.Transform, worldPositionStays: false);
         body.Transform.LocalPosition = new Vector3(0, BodyHeight, 0);
 
+        // The figure carries the size: the hero's own x scale is its facing, 1 or -1.
         var model = CharacterModelBuilder.Build(go.Transform);
+        model.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         var player = go.AddComponent<Player>();
         player.BodyHolder = body;
         player.CharacterModel = model;
