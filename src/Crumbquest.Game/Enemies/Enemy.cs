@@ -160,7 +160,6 @@ public partial class Enemy : Behaviour
             }
         }
         knockBackPower = DecayKnockBack(knockBackPower, dt);
-        UpdateLook(dt);
     }
 
     /// <summary>One frame of knock-back decay: a critically damped step toward 0 with smooth time 0.3 s, from rest.</summary>
