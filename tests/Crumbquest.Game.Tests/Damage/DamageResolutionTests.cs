@@ -142,6 +142,7 @@ public sealed class DamageResolutionTests : MagicFixture
             [Upgrade(0, 0)], 0);
         var enemy = SpawnTarget(3f, 0f);
         DrawAlways(0);
+        Hero.Enabled = true;
         UserData.SetHeart(0);
         Assert.True(Hero.DieIfOutOfHearts());
 

@@ -9,7 +9,7 @@ namespace Crumbquest.Game.Tests.Magic;
 
 /// <summary>
 /// A run's bare bones for the magics and the damage pipeline: the field (not ticking: no ground, no
-/// clock) with a hero, the enemy manager with its waves held, the magic manager, damage numbers in
+/// clock) with a hero that is switched off, the enemy manager with its waves held, the magic manager, damage numbers in
 /// the styles "attack" and "critical" drawn with the test digits, and effects that only record where
 /// they were played. Enemies are plain targets of 10 HP that stand still.
 /// </summary>
@@ -52,6 +52,9 @@ public abstract class MagicFixture : ProfileFixture
         Field = fieldObject.AddComponent<global::Game.Field>();
         Field.Enabled = false;
         Hero = new GameObject("Hero").AddComponent<Player>();
+        // The hero stays switched off: it neither fires its basic magics nor answers upgrades taken in
+        // the profile unless a test turns it on.
+        Hero.Enabled = false;
         Hero.Transform.SetParent(fieldObject.Transform, worldPositionStays: false);
         Field.Player = Hero;
         fieldObject.SetActive(true);
