@@ -43,7 +43,7 @@ public static class GameScene
         new GameObject(nameof(RunClock)).AddComponent<RunClock>();
         EnemyManager.Place();
         new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
-        DamageTextStyles.CreateSetting(camera.Camera);
+        PlaceDamageNumbers(camera.Camera);
         JoystickBuilder.Build();
         Input.MultiTouchEnabled = false;
 
@@ -52,6 +52,17 @@ public static class GameScene
         _ = Field.Instance;
         _ = EnemyManager.Instance;
         _ = MagicManager.Instance;
+    }
+
+    // Without the built glyph sheets the run still plays, only without its damage numbers.
+    private static void PlaceDamageNumbers(Camera? camera)
+    {
+        if (Resources.Load<Sprite>(DamageFonts.AttackSheet) is null || Resources.Load<Sprite>(DamageFonts.CriticalSheet) is null)
+        {
+            Debug.LogWarning("the damage number glyph sheets are not loaded (was the content built?); the run shows no damage numbers");
+            return;
+        }
+        DamageTextStyles.CreateSetting(camera);
     }
 
     private static CameraManager BuildCamera()

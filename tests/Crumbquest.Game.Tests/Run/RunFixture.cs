@@ -2,7 +2,6 @@ using System.Numerics;
 using Crumbquest.Engine.Testing;
 using DataTables;
 using Game;
-using Game.Content.Effects;
 
 namespace Crumbquest.Game.Tests.Run;
 
@@ -17,10 +16,11 @@ public abstract class RunFixture : IDisposable
     protected RunFixture(int seed = 7, bool load = true)
     {
         Host = new TestHost(seed);
-        AllDataTables.OnRuntimeGameStarted();
-        Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
-        EffectPrefabs.RegisterAll();
-        GameScene.Register();
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Resources.AddProvider(new DirectoryResourceProvider(resources));
+        SpriteAtlases.RegisterAll(resources);
+        // The process's start-up, as the desktop runs it: tables, templates, the scene, the game service.
+        StartupHooks.RunAll(typeof(GameScene).Assembly);
         Player.FreshRunDelay = -1f;
         Feed = new InputFeed();
         if (load)
@@ -55,6 +55,26 @@ public abstract class RunFixture : IDisposable
         for (var t = 0f; t < seconds; t += TestHost.DefaultDelta)
             Step();
     }
+
+    /// <summary>No more wave enemies, and those already out go back: the hero meets only the test's own.</summary>
+    protected static void HoldWaves()
+    {
+        var enemies = EnemyManager.Instance;
+        enemies.IsPause = true;
+        for (var i = enemies.Enemies.Count - 1; i >= 0; i--)
+            enemies.DespawnEnemy(enemies.Enemies[i]);
+    }
+
+    /// <summary>An enemy of the first kind that stands still and will not die of the hero's magics.</summary>
+    protected static Enemy SpawnSturdyEnemy(Vector2 at)
+    {
+        var kind = EnemyTable.Instance.GetDataById(0);
+        var row = new EnemyTable.Data { Id = kind.Id, Name = kind.Name, IconName = kind.IconName, HP = 1_000_000, MoveSpeed = 0f, EXP = 1 };
+        return EnemyManager.Instance.SpawnEnemy(row, new Vector3(at, 0f));
+    }
+
+    /// <summary>Steps until the hero can be hit (the first second of a run it cannot).</summary>
+    protected void WaitUntilHittable() => Assert.True(Host.StepUntil(() => Hero.CanHit, 2f));
 
     /// <summary>Moves the hero at once, without a walk (the camera catches up by itself).</summary>
     protected static void PlaceHero(Vector2 at) => Hero.Rigidbody2D!.Position = at;
