@@ -18,6 +18,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("art-hero", "the hero in every costume and some mixed outfits", HeroCostumeSample.Build);
         GallerySamples.Add("art-hero-parts", "every body part of every costume", SpriteSheetSample.For("Sprites/Character"));
         GallerySamples.Add("art-enemies", "every enemy's icon", SpriteSheetSample.For("Sprites/Enemies/enemy", cell: 1.4f));
+        GallerySamples.Add("enemies", "every enemy template walking in place, and the looks of their states", EnemiesSample.Build);
         GallerySamples.Add("art-enemy-frames", "walk, burst and guard frames", SpriteSheetSample.For("Sprites/Enemies/Frames"));
         GallerySamples.Add("art-items", "item icons, variants and field objects", SpriteSheetSample.For("Sprites/Items"));
         GallerySamples.Add("art-magics", "magic objects", SpriteSheetSample.For("Sprites/Magics", cell: 1.6f));
