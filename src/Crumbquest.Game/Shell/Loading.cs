@@ -40,7 +40,14 @@ public sealed class Loading : Singleton<Loading>
     }
 
     /// <summary>Shows the overlay until <paramref name="condition"/> finishes, in a routine of the overlay's own; returns at once.</summary>
-    public void Play(object condition) => StartCoroutine(PlayProcess(condition));
+    public void Play(object condition)
+    {
+        // A wait that is already over comes and goes within this frame.
+        if (condition is WaitUntil { Condition: var isOver } && isOver())
+            return;
+        Show(true);
+        StartCoroutine(PlayProcess(condition));
+    }
 
     /// <summary>
     /// Shows the overlay, waits for <paramref name="condition"/> (a wait such as <see cref="WaitUntil"/>,

@@ -72,11 +72,11 @@ public sealed class TitlePanel : Behaviour
         }
         OnScreenResized();
 
-        isLoading = !game.IsInited;
-        var waitsForBoot = isLoading || !HasHandedOver;
-        GameObject.SetActive(waitsForBoot);
+        // The first visit waits for the boot even when the boot was quicker than the title.
+        isLoading = !game.IsInited || !HasHandedOver;
+        GameObject.SetActive(isLoading);
         Loading.Instance.Play(new WaitUntil(() => !isLoading));
-        if (!isLoading && !HasHandedOver)
+        if (game.IsInited && !HasHandedOver)
             OnInitCompleted(!game.IsVersionLocked);
     }
 
