@@ -39,10 +39,17 @@ public sealed class LobbyWorld : IDisposable
     /// <summary>Boots (with no server to ask the boot ends on its first frame), then opens the lobby as a return from a run does.</summary>
     public void ReturnToLobby()
     {
-        Host.Step();
-        Assert.True(GameManager.Instance.IsInited);
+        Boot();
         TitlePanel.HasHandedOver = true;
         LoadLobby();
+    }
+
+    /// <summary>Runs the boot's first frame, which with no server to ask ends the boot (and empties the run currency of an earlier start).</summary>
+    public void Boot()
+    {
+        if (!GameManager.Instance.IsInited)
+            Host.Step();
+        Assert.True(GameManager.Instance.IsInited);
     }
 
     /// <summary>Builds the lobby scene now and runs its first frame.</summary>
