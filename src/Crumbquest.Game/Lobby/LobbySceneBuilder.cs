@@ -96,7 +96,7 @@ public static class LobbySceneBuilder
         plate.RaycastTarget = false;
         var label = UIParts.Label(plate.Transform, "Label", 34, Cream);
         label.Value = $"<b>{Translation.GetText(textKey)}</b>";
-        label.RectTransform.Stretch(8, 2, 8, 2);
+        label.RectTransform.Stretch(24, 4, 24, 4);
         column.Add(rect);
         return button;
     }

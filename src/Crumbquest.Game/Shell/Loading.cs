@@ -33,8 +33,8 @@ public sealed class Loading : Singleton<Loading>
         BlockFilter = UIParts.Image(canvas.Transform, nameof(BlockFilter), null, Vector2.Zero);
         BlockFilter.RectTransform.Stretch();
         BlockFilter.Color = new Color(0.1f, 0.06f, 0.04f, 0.2f);
-        Spinner = UIParts.Image(canvas.Transform, nameof(Spinner), "Sprites/UI/spinner", new Vector2(150, 150));
-        Spinner.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(150, 150));
+        Spinner = UIParts.Image(canvas.Transform, nameof(Spinner), "Sprites/UI/spinner", new Vector2(190, 190));
+        Spinner.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(190, 190));
         Spinner.RaycastTarget = false;
         Show(false);
     }
