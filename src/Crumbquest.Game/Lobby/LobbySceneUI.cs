@@ -9,9 +9,9 @@ public sealed class LobbySceneUI : Singleton<LobbySceneUI>
 {
     /// <summary>
     /// The popup layer's drawing order; the overlay draws just above it (in front) or just below it
-    /// (behind). It matches the popup framework's canvas order.
+    /// (behind).
     /// </summary>
-    public const int PopupLayerOrder = 1000;
+    public const int PopupLayerOrder = PopupManager.CanvasSortingOrder;
 
     /// <summary>The lobby overlay: currency counters, the flying icons, and the title with what must draw over it.</summary>
     public Canvas OverlayUI = null!;

@@ -13,15 +13,13 @@ public enum LobbyScreen
     Option,
     Leaderboard,
     Achievement,
-    /// <summary>The notice that this build is locked out and can only quit.</summary>
-    VersionLock,
     /// <summary>The hint about turning the screen, shown once.</summary>
     GuideScreenRotation,
 }
 
 /// <summary>
 /// Where each lobby screen is opened. A screen registers its opener when it lands; until then its
-/// button shows the notice that the screen is still in the oven (and the log says so once), so every
+/// button opens a notice that the screen is still in the oven (and the log says so once), so every
 /// button already does something a player understands.
 /// </summary>
 public static class LobbyScreens
@@ -62,7 +60,8 @@ public static class LobbyScreens
             return true;
         if (logged.Add(screen))
             Debug.Log($"the {screen} screen is not built yet; its button shows a notice");
-        PendingNotices.Post(screen == LobbyScreen.Leaderboard ? LeaderboardNotice : NotReadyNotice);
+        var notice = PopupManager.Instance.OpenPopup<NoticePopup>();
+        notice.Setup(Translation.GetText("NoticeTitle"), Translation.GetText(screen == LobbyScreen.Leaderboard ? LeaderboardNotice : NotReadyNotice), null);
         return false;
     }
 }

@@ -106,9 +106,7 @@ public sealed class TitlePanel : Behaviour
         if (!isSuccess)
         {
             isLoading = false;
-            // The lock notice can only quit; the title stays under it and nothing else is offered.
-            if (!LobbyScreens.TryOpen(LobbyScreen.VersionLock))
-                TipText.Value = Translation.GetText("VersionLockPopupMessage");
+            ShowVersionLock();
             return;
         }
         Tween.Sequence()
@@ -119,6 +117,16 @@ public sealed class TitlePanel : Behaviour
                 OnLoadingCompleteProcess();
             })
             .SetLink(GameObject);
+    }
+
+    // The lock notice can only quit. It moves over to the overlay so that it draws above the title,
+    // which stays up under it: nothing else is offered.
+    private static void ShowVersionLock()
+    {
+        var notice = PopupManager.Instance.OpenPopup<NoticePopup>(isSupportMultiply: true);
+        notice.CloseButton?.GameObject.SetActive(false);
+        notice.Setup(Translation.GetText("VersionLockPopupTitle"), Translation.GetText("VersionLockPopupMessage"), Application.Quit);
+        notice.Transform.SetParent(LobbySceneUI.Instance.OverlayUI.Transform, worldPositionStays: true);
     }
 
     /// <summary>Hands over to the lobby in a routine of the lobby screen's, which outlives the hidden title.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Game;
 
 namespace Crumbquest.Game.Tests.Lobby;
@@ -10,6 +11,8 @@ public sealed class CurrencyDisplayTests : IDisposable
 
     private static int FlyingIcons(CurrencyDisplay display) =>
         PoolManager.HasPool(display.IconTemplate) ? PoolManager.GetPool(display.IconTemplate).SpawnedCount : 0;
+
+    private static string Shown(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static int Playing(string clip) =>
         AudioManager.Instance.AudioSources.Count(s => s.IsPlaying && s.Clip?.Name == clip);
@@ -38,7 +41,7 @@ public sealed class CurrencyDisplayTests : IDisposable
         // Each icon lands and goes back to its pool.
         world.Host.StepSeconds(3f);
         Assert.Equal(0, FlyingIcons(gold));
-        Assert.Equal(gold.Amount.ToString(), gold.Text.Value);
+        Assert.Equal(Shown(gold.Amount), gold.Text.Value);
     }
 
     [Fact]
@@ -53,9 +56,9 @@ public sealed class CurrencyDisplayTests : IDisposable
         Assert.Equal(CurrencyDisplay.MaxEffectIcons, FlyingIcons(gold));
         Assert.Equal(1, Playing("earn_reward"));
         world.Host.StepSeconds(0.55f + CurrencyDisplay.CountAfterIconsDelay - 0.05f);
-        Assert.Equal(before.ToString(), gold.Text.Value);
+        Assert.Equal(Shown(before), gold.Text.Value);
         world.Host.StepSeconds(0.5f);
-        Assert.Equal((before + 300).ToString(), gold.Text.Value);
+        Assert.Equal(Shown(before + 300), gold.Text.Value);
         Assert.True(Playing("earn_currency") > 0);
     }
 
@@ -71,7 +74,7 @@ public sealed class CurrencyDisplayTests : IDisposable
 
         UserData.Gold = 300;
         world.Host.StepSeconds(0.2f);
-        Assert.InRange(int.Parse(gold.Text.Value), 301, 499);
+        Assert.InRange(int.Parse(gold.Text.Value, CultureInfo.InvariantCulture), 301, 499);
         world.Host.StepSeconds(0.22f);
         Assert.Equal("300", gold.Text.Value);
         Assert.Equal(0, FlyingIcons(gold));
@@ -91,7 +94,7 @@ public sealed class CurrencyDisplayTests : IDisposable
         Assert.InRange(reached, 1, 999);
 
         gold.SetCurrencyText(200, 0.5f, 0.2f);
-        Assert.Equal(reached.ToString(), gold.Text.Value);
+        Assert.Equal(Shown(reached), gold.Text.Value);
         world.Host.StepSeconds(1.5f);
         Assert.Equal(200, gold.Amount);
         Assert.Equal("200", gold.Text.Value);
@@ -112,15 +115,15 @@ public sealed class CurrencyDisplayTests : IDisposable
         var gold = Gold;
         var ruby = LobbyWorld.Find<CurrencyDisplayRuby>();
 
-        Assert.Equal((600 - tempGold).ToString(), gold.Text.Value);
-        Assert.Equal((50 - tempRuby).ToString(), ruby.Text.Value);
+        Assert.Equal(Shown(600 - tempGold), gold.Text.Value);
+        Assert.Equal(Shown(50 - tempRuby), ruby.Text.Value);
         world.Host.StepSeconds(LobbyCounters.ReplayDelay + 0.05f);
         Assert.Equal(goldIcons, FlyingIcons(gold));
         Assert.Equal(rubyIcons, FlyingIcons(ruby));
 
         // The count starts after 0.2 + 0.55 + 0.4 seconds and runs 0.4 seconds.
         world.Host.StepSeconds(0.55f + 0.4f - 0.1f);
-        Assert.Equal((600 - tempGold).ToString(), gold.Text.Value);
+        Assert.Equal(Shown(600 - tempGold), gold.Text.Value);
         world.Host.StepSeconds(0.6f);
         Assert.Equal("600", gold.Text.Value);
         world.Host.StepSeconds(0.5f);

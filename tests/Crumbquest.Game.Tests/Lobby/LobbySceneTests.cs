@@ -71,19 +71,20 @@ public sealed class LobbySceneTests : IDisposable
     [InlineData(nameof(LobbySceneUI.DailyRewardButton), LobbyScreens.NotReadyNotice)]
     [InlineData(nameof(LobbySceneUI.OptionButton), LobbyScreens.NotReadyNotice)]
     [InlineData(nameof(LobbySceneUI.LeaderboardButton), LobbyScreens.LeaderboardNotice)]
-    public void A_button_whose_screen_is_not_there_yet_shows_a_notice_and_logs_it_once(string button, string notice)
+    public void A_button_whose_screen_is_not_there_yet_opens_a_notice_and_logs_it_once(string button, string notice)
     {
         world.ReturnToLobby();
         var press = ButtonNamed(button);
-        DrainNotices();
 
         press.OnClick.Invoke();
-        Assert.True(PendingNotices.TryTake(out var shown));
-        Assert.Equal(notice, shown);
-        Assert.NotEqual(notice, Translation.GetText(notice));
+        Assert.True(PopupManager.Instance.TryGetPopup<NoticePopup>(out var popup));
+        Assert.Equal(Translation.GetText("NoticeTitle"), popup.Title.Value);
+        Assert.Equal(Translation.GetText(notice), popup.Message.Value);
+        Assert.NotEqual(notice, popup.Message.Value);
         press.OnClick.Invoke();
         world.Host.Step();
 
+        Assert.Single(PopupManager.Instance.Popups);
         Assert.Single(world.Host.Log, l => l.Message.Contains("not built yet"));
     }
 
@@ -94,7 +95,6 @@ public sealed class LobbySceneTests : IDisposable
         foreach (var screen in Enum.GetValues<LobbyScreen>())
             LobbyScreens.Register(screen, _ => opened.Add(screen));
         world.ReturnToLobby();
-        DrainNotices();
 
         foreach (var button in new[] { Lobby.MagicSpellButton, Lobby.DailyMissionButton, Lobby.DailyRewardButton, Lobby.CostumeButton, Lobby.ShopButton,
                      Lobby.ItemDictionaryButton, Lobby.OptionButton, Lobby.LeaderboardButton, Lobby.AchievementButton })
@@ -102,7 +102,7 @@ public sealed class LobbySceneTests : IDisposable
 
         Assert.Equal([LobbyScreen.MagicTraining, LobbyScreen.DailyMission, LobbyScreen.DailyReward, LobbyScreen.Costume, LobbyScreen.Shop,
             LobbyScreen.ItemDictionary, LobbyScreen.Option, LobbyScreen.Leaderboard, LobbyScreen.Achievement], opened);
-        Assert.Equal(0, PendingNotices.Count);
+        Assert.Empty(PopupManager.Instance.Popups);
     }
 
     [Fact]
@@ -144,14 +144,6 @@ public sealed class LobbySceneTests : IDisposable
 
         Assert.NotNull(HatSprite());
         Assert.NotEqual(startingHat, HatSprite());
-    }
-
-    // The boot's own notice (playing offline) is not what these tests look for.
-    private static void DrainNotices()
-    {
-        while (PendingNotices.TryTake(out _))
-        {
-        }
     }
 
     private static Sprite? HatSprite() => LobbyWorld.Find<CharacterModel>().SpriteRenderers.First(r => r.Name == "Hat").Sprite;

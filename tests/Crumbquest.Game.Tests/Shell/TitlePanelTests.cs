@@ -79,19 +79,26 @@ public sealed class TitlePanelTests : IDisposable
     {
         using var stalled = new StalledServer();
         using var waiting = new LobbyWorld(server: stalled.BaseAddress);
-        var locks = 0;
-        LobbyScreens.Register(LobbyScreen.VersionLock, _ => locks++);
         waiting.LoadLobby();
         var title = LobbyWorld.Lobby.TitlePanel;
         // As the boot tells the title that this build is locked out.
         title.OnInitCompleted(false);
         waiting.Host.StepSeconds(5f);
 
-        Assert.Equal(1, locks);
+        Assert.True(PopupManager.Instance.TryGetPopup<NoticePopup>(out var notice));
+        Assert.Equal(Translation.GetText("VersionLockPopupTitle"), notice.Title.Value);
+        Assert.Equal(Translation.GetText("VersionLockPopupMessage"), notice.Message.Value);
+        Assert.False(notice.CloseButton!.GameObject.ActiveSelf);
+        // Over the title, which stays up under it.
+        Assert.Same(LobbyWorld.Lobby.OverlayUI.Transform, notice.Transform.Parent);
+        Assert.True(notice.Transform.SiblingIndex > title.Transform.SiblingIndex);
         Assert.True(title.GameObject.ActiveSelf);
         Assert.Equal(1f, title.CanvasGroup.Alpha);
         Assert.False(title.IsLoading);
         Assert.False(Loading.Instance.IsShown);
+
+        notice.YesButton.OnClick.Invoke();
+        Assert.True(Application.IsQuitting);
     }
 
     [Theory]
