@@ -49,6 +49,8 @@ public partial class Enemy
 
     protected override void LateUpdate()
     {
+        // After the tweens, so the fade also holds against a hit blink that is still playing.
+        UpdateLook(Time.DeltaTime);
         if (despawnCountdown < 0f)
             return;
         despawnCountdown -= Time.DeltaTime;

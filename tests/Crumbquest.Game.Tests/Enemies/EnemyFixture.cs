@@ -18,9 +18,10 @@ public abstract class EnemyFixture : IDisposable
     {
         Host = new TestHost(seed);
         AllDataTables.OnRuntimeGameStarted();
-        Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Resources.AddProvider(new DirectoryResourceProvider(resources));
+        SpriteAtlases.RegisterAll(resources);
         EffectPrefabs.RegisterAll();
-        EnemyPrefabs.RegisterAll();
         GameScene.Register();
         Player.FreshRunDelay = -1f;
         Host.World.SceneManager.LoadSceneImmediate(GameScene.Name);

@@ -9,7 +9,7 @@ namespace Crumbquest.Game.Tests.Magic;
 
 /// <summary>
 /// A run's bare bones for the magics and the damage pipeline: the field (not ticking: no ground, no
-/// clock) with a hero, the enemy manager with its waves held, the magic manager, damage numbers in
+/// clock) with a hero that is switched off, the enemy manager with its waves held, the magic manager, damage numbers in
 /// the styles "attack" and "critical" drawn with the test digits, and effects that only record where
 /// they were played. Enemies are plain targets of 10 HP that stand still.
 /// </summary>
@@ -29,14 +29,13 @@ public abstract class MagicFixture : ProfileFixture
         TableRows.Items();
         // Each effect of the table is a template of its own name, which the played copies carry.
         TableRows.Install<EffectTable, EffectTable.Data>(
-            [.. Enum.GetValues<EffectId>().Select(id => new EffectTable.Data { Id = (int)id, Name = id.ToString(), PrefabPath = HitEffectPrefix + id })]);
+            [.. Enum.GetValues<EffectId>().Select(id => new EffectTable.Data { Id = (int)id, Name = id.ToString(), PrefabPath = EffectNamePrefix + id })]);
         foreach (var id in Enum.GetValues<EffectId>())
             Prefab.Register(HitEffectPrefix + id, static () => new GameObject().AddComponent<PlayedEffect>().GameObject);
         TableRows.Install<EnemyTable, EnemyTable.Data>(new EnemyTable.Data { Id = TargetEnemyId, HP = 10, MoveSpeed = 0f });
         TableRows.Install<WaveTable, WaveTable.Data>();
         Prefab.Register(EnemyManager.EnemyPathPrefix + TargetEnemyId, BuildTarget);
         MagicPrefabs.RegisterAll();
-        PlayedEffect.Played.Clear();
 
         var numbers = new GameObject("Damage numbers");
         numbers.SetActive(false);
@@ -53,6 +52,9 @@ public abstract class MagicFixture : ProfileFixture
         Field = fieldObject.AddComponent<global::Game.Field>();
         Field.Enabled = false;
         Hero = new GameObject("Hero").AddComponent<Player>();
+        // The hero stays switched off: it neither fires its basic magics nor answers upgrades taken in
+        // the profile unless a test turns it on.
+        Hero.Enabled = false;
         Hero.Transform.SetParent(fieldObject.Transform, worldPositionStays: false);
         Field.Player = Hero;
         fieldObject.SetActive(true);
@@ -63,6 +65,8 @@ public abstract class MagicFixture : ProfileFixture
         Magics = SceneObjects.Place<MagicManager>(nameof(MagicManager));
         _ = MagicManager.Instance;
         Host.Step();
+        // The game service's first frame fills the effect pools; only plays from here on count.
+        PlayedEffect.Played.Clear();
     }
 
     protected global::Game.Field Field { get; }
@@ -101,9 +105,10 @@ public abstract class MagicFixture : ProfileFixture
         return row;
     }
 
-    /// <summary>Installs the magic rows and upgrade rows, and takes the upgrades <paramref name="taken"/> in this run.</summary>
+    /// <summary>Installs the magic rows and upgrade rows, and takes only the upgrades <paramref name="taken"/> in this run.</summary>
     protected static void Install(MagicTable.Data[] magics, MagicUpgradeTable.Data[] upgrades, params int[] taken)
     {
+        UserData.InitBasicMagics([]);
         TableRows.Install<MagicTable, MagicTable.Data>(magics);
         TableRows.Install<MagicUpgradeTable, MagicUpgradeTable.Data>(upgrades);
         foreach (var id in taken)
