@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game;
+using DataTables;
 
 namespace Crumbquest.Game.Tests.Lobby;
 
@@ -128,6 +129,26 @@ public sealed class CurrencyDisplayTests : IDisposable
         Assert.Equal("600", gold.Text.Value);
         world.Host.StepSeconds(0.5f);
         Assert.Equal("50", ruby.Text.Value);
+    }
+
+    [Fact]
+    public void With_a_costume_bonus_the_gold_steps_up_by_the_bonus_part_first_then_counts_up_the_run_gold()
+    {
+        world.Boot();
+        Assert.True(UserData.TryReceiveCostume(CostumeType.Head, 1));
+        Assert.True(UserData.TryReceiveCostume(CostumeType.Face, 1));
+        Assert.Equal(1.02f, PlayerStatCalculator.GetCostumeBonusPercent());
+        // A run of 150 gold paid 153 with the bonus.
+        UserData.Gold = 1153;
+        UserData.TempGold = 150;
+        world.ReturnToLobby();
+        var gold = Gold;
+
+        Assert.Equal("1000", gold.Text.Value);
+        world.Host.StepSeconds(LobbyCounters.ReplayDelay + 0.05f);
+        Assert.Equal("1003", gold.Text.Value);
+        world.Host.StepSeconds(0.55f + 0.4f + 0.5f);
+        Assert.Equal("1153", gold.Text.Value);
     }
 
     [Fact]
