@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game;
-using DataTables;
 
 namespace Crumbquest.Game.Tests.Lobby;
 
