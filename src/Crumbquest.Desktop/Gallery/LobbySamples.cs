@@ -7,8 +7,15 @@ namespace Crumbquest.Desktop.Gallery;
 /// </summary>
 internal static class LobbySamples
 {
-    /// <summary>The lobby scene as the first visit of the program opens it: the title waits for the boot.</summary>
-    public static void Title(Scene scene) => Game.LobbyScene.Build(scene);
+    /// <summary>
+    /// The lobby scene as the first visit of the program opens it: the title waits for the boot. Game
+    /// time stands still, so that the title stays for the picture however slowly the first frames draw.
+    /// </summary>
+    public static void Title(Scene scene)
+    {
+        Game.LobbyScene.Build(scene);
+        Time.TimeScale = 0f;
+    }
 
     /// <summary>The lobby of a later visit with the loading overlay up for good.</summary>
     public static void Loading(Scene scene) =>

@@ -38,9 +38,9 @@ public sealed class LobbyLayout : Behaviour
         if (wide == isWide)
             return;
         wide = isWide;
-        var button = isWide ? 160f : 190f;
-        var step = isWide ? 175f : 215f;
-        var top = isWide ? -170f : -330f;
+        var button = isWide ? 150f : 190f;
+        var step = isWide ? 163f : 215f;
+        var top = isWide ? -160f : -330f;
         Column(LeftColumn, new Vector2(0f, 1f), new Vector2(40f, top), button, step);
         Column(RightColumn, new Vector2(1f, 1f), new Vector2(-40f, top), button, step);
         StartButton.Place(new Vector2(0.5f, 0f), isWide ? new Vector2(520, 160) : new Vector2(600, 190),
