@@ -59,7 +59,7 @@ public sealed class TitlePanelTests : IDisposable
     }
 
     [Fact]
-    public void While_the_boot_waits_for_the_server_the_title_and_the_overlay_stay_up()
+    public void While_the_boot_waits_for_the_server_the_title_and_the_overlay_stay_up_and_an_offline_start_still_reaches_the_lobby()
     {
         using var stalled = new StalledServer();
         using var waiting = new LobbyWorld(server: stalled.BaseAddress);
@@ -72,6 +72,13 @@ public sealed class TitlePanelTests : IDisposable
         Assert.True(title.IsLoading);
         Assert.True(Loading.Instance.IsShown);
         Assert.False(TitlePanel.HasHandedOver);
+
+        // The boot gives the server up and starts offline; the title hands over as after any boot.
+        Assert.True(waiting.Host.StepUntil(() => GameManager.Instance.IsInited, 5f));
+        Assert.True(title.IsLoading);
+        Assert.True(waiting.Host.StepUntil(() => !title.GameObject.ActiveSelf, TitlePanel.HandOverDelay + 1.5f));
+        Assert.False(Loading.Instance.IsShown);
+        Assert.True(TitlePanel.HasHandedOver);
     }
 
     [Fact]
