@@ -18,7 +18,11 @@ public sealed class TitlePanel : Behaviour
 
     public const int TipCount = 5;
 
-    static TitlePanel() => World.OnReset(static () => HasHandedOver = false);
+    static TitlePanel() => World.OnReset(static () =>
+    {
+        HasHandedOver = false;
+        StoryPanel = null;
+    });
 
     /// <summary>
     /// Whether this program has already shown the title and handed over to the lobby: every later
@@ -40,7 +44,10 @@ public sealed class TitlePanel : Behaviour
 
     public Text VersionText = null!;
 
-    /// <summary>Plays the first-start story and ends with it; none yet means a first start fades like any other.</summary>
+    /// <summary>
+    /// Plays the first-start story and ends with it; set by the story's own start-up. Without one a
+    /// first start fades like any other and the story stays unplayed (not marked as seen).
+    /// </summary>
     public static Func<IEnumerator>? StoryPanel { get; set; }
 
     /// <summary>True while the title waits for the game service.</summary>
