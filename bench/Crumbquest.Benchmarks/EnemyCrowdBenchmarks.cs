@@ -9,8 +9,9 @@ namespace Crumbquest.Benchmarks;
 /// <summary>
 /// The heaviest crowd a run plans for: 2,000 enemies of the game's own templates (walk cycle, shadow,
 /// hit circle, depth sorting) walking at a hero who circles the field, in the run scene, with the
-/// basic magic's nearest-enemy question asked a few times a frame. The operation is one frame; steady
-/// state must allocate nothing.
+/// basic magic's nearest-enemy question asked a few times a frame. The hero fires nothing, so that
+/// this measures the crowd and not the magics. The operation is one frame; steady state must
+/// allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class EnemyCrowdBenchmarks
@@ -43,6 +44,7 @@ public class EnemyCrowdBenchmarks
         manager.spawnTime = float.MaxValue; // the crowd is placed, not spawned by waves
         UserData.SetHeart(1_000_000);
         hero = Field.Instance.Player!;
+        hero.BasicMagics = [];
         var crumb = EnemyTable.Instance.GetDataById(0);
         for (var i = 0; i < EnemyCount; i++)
         {

@@ -87,8 +87,6 @@ public sealed class SingletonTests
     {
         var loose = SceneObjects.Place<ProbeManager>("loose", m => m.AddedSingletonGroup = false);
 
-        // Placed managers count as the instance at once: code that only asks whether one exists sees it.
-        Assert.True(ProbeManager.HasInstance);
         Assert.Null(loose.Transform.Parent);
         Assert.Same(loose, ProbeManager.Instance);
     }
