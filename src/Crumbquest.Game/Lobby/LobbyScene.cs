@@ -19,7 +19,7 @@ public static class LobbyScene
 
     public static void Build(Scene scene)
     {
-        var camera = BuildCamera();
+        BuildCamera();
         Meadow(new Vector2(22f, 22f));
         var hero = new GameObject("Lobby Hero");
         hero.Transform.Position = new Vector3(0f, -1.6f, 0f);
@@ -28,10 +28,12 @@ public static class LobbyScene
 
         LobbySceneBuilder.Build();
         _ = LobbyManager.Instance;
-        _ = camera;
+        // The scene's managers register now, so that what asks whether they exist hears yes.
+        _ = CameraManager.Instance;
+        _ = LobbySceneUI.Instance;
     }
 
-    private static CameraManager BuildCamera()
+    private static void BuildCamera()
     {
         var go = new GameObject("Main Camera");
         go.Transform.Position = new Vector3(0, 0, -10);
@@ -41,7 +43,6 @@ public static class LobbyScene
         manager.Camera = camera;
         manager.PortraitSize = 8f;
         manager.UseAutoOffset = false;
-        return manager;
     }
 
     // A patch of meadow tiles around the hero; the tiles are art, so a build without them shows the
