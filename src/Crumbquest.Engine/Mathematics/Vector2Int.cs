@@ -1,8 +1,8 @@
 namespace Crumbquest.Engine.Mathematics;
 
 /// <summary>
-/// A pair of integers: a grid cell, a tile coordinate. Usable as a dictionary key: its hash spreads
-/// neighbouring cells over the table (x ^ y would pile a block of cells into a few buckets).
+/// A pair of integers: a grid cell, a tile coordinate. Usable as a dictionary key: neighbouring cells
+/// get distinct, well spread hashes (x ^ y would pile a block of cells into a few buckets).
 /// </summary>
 public readonly record struct Vector2Int(int X, int Y)
 {
@@ -25,8 +25,13 @@ public readonly record struct Vector2Int(int X, int Y)
 
     public override int GetHashCode()
     {
-        var h = unchecked((X * 73856093) ^ (Y * 19349663));
-        return h ^ (h >> 15);
+        // x times a large odd constant plus y differs for any two nearby cells; the finaliser then
+        // spreads those differences over every bit, and both steps lose nothing.
+        var h = unchecked((uint)X * 0x9E3779B1u + (uint)Y);
+        h ^= h >> 16;
+        h = unchecked(h * 0x85EBCA6Bu);
+        h ^= h >> 13;
+        return (int)h;
     }
 
     public override string ToString() => $"({X}, {Y})";

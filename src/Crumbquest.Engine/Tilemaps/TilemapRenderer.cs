@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Crumbquest.Engine.Tilemaps;
 
@@ -25,8 +26,11 @@ public sealed class TilemapRenderer : Renderer
     /// <summary>The map it draws: the <see cref="Tilemaps.Tilemap"/> on the same object, or null while there is none.</summary>
     public Tilemap? Tilemap => tilemap is { IsDestroyed: false } ? tilemap : tilemap = GetComponent<Tilemap>();
 
-    /// <summary>The meshes of the last build, one per texture; a mesh with no quads has nothing in view.</summary>
-    public IReadOnlyList<TilemapMesh> Meshes => meshes;
+    /// <summary>
+    /// The meshes of the last build, one per texture; a mesh with no quads has nothing in view. A view of
+    /// the renderer's own list, read at once: do not keep it.
+    /// </summary>
+    public ReadOnlySpan<TilemapMesh> Meshes => CollectionsMarshal.AsSpan(meshes);
 
     /// <summary>
     /// The block of cells whose tiles reach into a world rectangle (the tile map's cell bounds at most);
@@ -48,20 +52,23 @@ public sealed class TilemapRenderer : Renderer
     }
 
     /// <summary>
-    /// Brings the meshes up to date for a view (a world rectangle) and returns them; the backend calls it
-    /// when it draws. Costs nothing when neither the visible cells nor the map changed since the last call.
+    /// Brings the meshes up to date for a view (a world rectangle) and returns them as <see cref="Meshes"/>
+    /// does; the backend calls it when it draws. Costs nothing when neither the visible cells nor the map
+    /// changed since the last call.
     /// </summary>
-    public IReadOnlyList<TilemapMesh> BuildMeshes(Rect worldView)
+    public ReadOnlySpan<TilemapMesh> BuildMeshes(Rect worldView)
     {
-        if (Tilemap is not { } map)
-            return meshes;
-        var cells = VisibleCells(worldView);
-        if (cells == builtCells && map.Version == builtVersion)
-            return meshes;
-        builtCells = cells;
-        builtVersion = map.Version;
-        Build(map, cells);
-        return meshes;
+        if (Tilemap is { } map)
+        {
+            var cells = VisibleCells(worldView);
+            if (cells != builtCells || map.Version != builtVersion)
+            {
+                builtCells = cells;
+                builtVersion = map.Version;
+                Build(map, cells);
+            }
+        }
+        return Meshes;
     }
 
     private void Build(Tilemap map, RectInt cells)

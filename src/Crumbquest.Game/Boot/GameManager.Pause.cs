@@ -16,6 +16,8 @@ public sealed partial class GameManager
     public void Pause(float duration)
     {
         IsPaused = true;
+        // A paused game may be closed next: what the run has counted so far is written now.
+        UserData.FlushProgress();
         if (!(duration > 0f))
         {
             Time.TimeScale = 0f;

@@ -37,7 +37,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         BootSequence.Run();
     }
 
-    /// <summary>Ends the run: tells every subscriber once, then forgets them all.</summary>
+    /// <summary>Ends the run: tells every subscriber once, then forgets them all, and writes the run's progress.</summary>
     public void StopIngame()
     {
         try
@@ -47,6 +47,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         finally
         {
             OnStopIngame = null;
+            UserData.FlushProgress();
         }
     }
 }

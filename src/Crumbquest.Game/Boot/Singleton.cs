@@ -61,26 +61,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
         }
     }
 
-    /// <summary>
-    /// Whether a live instance exists: the registered one, or else one the scene placed, which this
-    /// registers. Never creates one.
-    /// </summary>
-    public static bool HasInstance
-    {
-        get
-        {
-            if (IsLive(instance))
-                return true;
-            lock (syncobj)
-            {
-                var placed = GameObject.FindObjectOfType<T>();
-                if (!IsLive(placed))
-                    return false;
-                instance = placed;
-                return true;
-            }
-        }
-    }
+    /// <summary>Whether a live instance is registered. Never creates one.</summary>
+    public static bool HasInstance => IsLive(instance);
 
     /// <summary>The creation step; derived managers call it first in their own Awake.</summary>
     protected override void Awake()

@@ -56,6 +56,7 @@ public static class HeroAnimations
 
     private static AnimationClip DeadClip() => new AnimationClip("HeroDead", 0.6f)
         .AddCurve("Body", AnimatedProperty.LocalRotationZ, AnimationCurve.Smooth((0f, 0f), (0.15f, -10f), (0.6f, 90f)))
-        .AddCurve("Body", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (0.2f, 0.2f), (0.6f, 0.15f)))
-        .AddCurve("Body", AnimatedProperty.LocalPositionX, AnimationCurve.Smooth((0f, 0f), (0.6f, -0.35f)));
+        .AddCurve("Body", AnimatedProperty.LocalPositionY, AnimationCurve.Smooth((0f, 0f), (0.2f, 0.25f), (0.6f, 0.12f)))
+        // Lying down over its own shadow: the fall turns about the feet, so the figure slides back under it.
+        .AddCurve("Body", AnimatedProperty.LocalPositionX, AnimationCurve.Smooth((0f, 0f), (0.6f, 0.55f)));
 }

@@ -1,9 +1,9 @@
 namespace DataTables;
 
 /// <summary>The costumes of the face slot; id 0 is the starting costume.</summary>
-public sealed class CostumeFaceTable : DataTable<CostumeFaceTable, CostumeFaceTable.Data>, ICostumeTable
+public sealed class CostumeFaceTable : DataTable<CostumeFaceTable, CostumeFaceTable.Data>, ICostumeTable<CostumeFaceTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -11,14 +11,9 @@ public sealed class CostumeFaceTable : DataTable<CostumeFaceTable, CostumeFaceTa
         Id = 0,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
-    ICostumeRow ICostumeTable.GetRowById(int id) => GetDataById(id);
-
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data : ICostumeRow

@@ -3,8 +3,8 @@ namespace DataTables;
 /// <summary>The seven-day free reward cycle, one row per day.</summary>
 public sealed class DailyFreeRewardTable : DataTable<DailyFreeRewardTable, DailyFreeRewardTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
-    private readonly Dictionary<int, Data> dayToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
+    private readonly KeyMap<int, Data> dayToData = new(nameof(PrimaryKey.Day), static data => data.Day);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -13,14 +13,14 @@ public sealed class DailyFreeRewardTable : DataTable<DailyFreeRewardTable, Daily
         Day = 1,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
-    public Data GetDataByDay(int day) => Find(dayToData, nameof(PrimaryKey.Day), day);
+    public Data GetDataByDay(int day) => dayToData[day];
 
     protected override void BuildKeyMaps()
     {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-        AddToMap(dayToData, nameof(PrimaryKey.Day), static data => data.Day);
+        FillKeyMap(idToData);
+        FillKeyMap(dayToData);
     }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>

@@ -8,7 +8,7 @@ namespace DataTables;
 /// </summary>
 public sealed class DailyMissionRewardTable : DataTable<DailyMissionRewardTable, DailyMissionRewardTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -16,7 +16,7 @@ public sealed class DailyMissionRewardTable : DataTable<DailyMissionRewardTable,
         Id = 0,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
     protected override void LoadBinary()
     {
@@ -24,10 +24,7 @@ public sealed class DailyMissionRewardTable : DataTable<DailyMissionRewardTable,
         ForEachRecord(nameof(Data.UpdateRewardDatas), static data => data.UpdateRewardDatas());
     }
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; its public fields, except the derived list, are the stored members in stored order.</summary>
     public sealed class Data
@@ -49,15 +46,8 @@ public sealed class DailyMissionRewardTable : DataTable<DailyMissionRewardTable,
         public List<DailyRewardData> DailyRewardDatas = [];
 
         /// <summary>Rebuilds <see cref="DailyRewardDatas"/> from the two JSON cells; a cell that is no integer array throws.</summary>
-        public void UpdateRewardDatas()
-        {
-            DailyRewardDatas.Clear();
-            var rewards = JsonHelper.ParseJsonArray<int>(Rewards ?? "", useWrapper: true);
-            var amounts = JsonHelper.ParseJsonArray<int>(Amounts ?? "", useWrapper: true);
-            if (rewards.Length != amounts.Length || rewards.Length == 0)
-                return;
-            for (var i = 0; i < rewards.Length; i++)
-                DailyRewardDatas.Add(new DailyRewardData { RewardType = (RewardItemType)rewards[i], Amount = amounts[i] });
-        }
+        public void UpdateRewardDatas() =>
+            JsonHelper.ParsePairedArrays(DailyRewardDatas, Rewards, Amounts,
+                static (reward, amount) => new DailyRewardData { RewardType = (RewardItemType)reward, Amount = amount });
     }
 }

@@ -6,7 +6,7 @@ namespace DataTables;
 /// </summary>
 public sealed class DailyMissionTable : DataTable<DailyMissionTable, DailyMissionTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -14,7 +14,7 @@ public sealed class DailyMissionTable : DataTable<DailyMissionTable, DailyMissio
         Id = 0,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
     protected override void LoadBinary()
     {
@@ -22,10 +22,7 @@ public sealed class DailyMissionTable : DataTable<DailyMissionTable, DailyMissio
         ForEachRecord(nameof(Data.UpdateIngredientDatas), static data => data.UpdateIngredientDatas());
     }
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; its public fields, except the derived list, are the stored members in stored order.</summary>
     public sealed class Data
@@ -50,15 +47,8 @@ public sealed class DailyMissionTable : DataTable<DailyMissionTable, DailyMissio
         public List<IngredientData> IngredientDatas = [];
 
         /// <summary>Rebuilds <see cref="IngredientDatas"/> from the two JSON cells; a cell that is no integer array throws.</summary>
-        public void UpdateIngredientDatas()
-        {
-            IngredientDatas.Clear();
-            var enemies = JsonHelper.ParseJsonArray<int>(Enemies ?? "", useWrapper: true);
-            var counts = JsonHelper.ParseJsonArray<int>(RequiredCounts ?? "", useWrapper: true);
-            if (enemies.Length != counts.Length || enemies.Length == 0)
-                return;
-            for (var i = 0; i < enemies.Length; i++)
-                IngredientDatas.Add(new IngredientData { EnemyId = enemies[i], Count = counts[i] });
-        }
+        public void UpdateIngredientDatas() =>
+            JsonHelper.ParsePairedArrays(IngredientDatas, Enemies, RequiredCounts,
+                static (enemy, count) => new IngredientData { EnemyId = enemy, Count = count });
     }
 }

@@ -4,7 +4,7 @@ namespace DataTables;
 
 /// <summary>
 /// A read-only design table: the records of one table file in file order, loaded on first use into
-/// the table's single instance, with one hash map per key column built by the concrete table.
+/// the table's single instance, with one <see cref="KeyMap{TKey, TData}"/> per key column declared by the concrete table.
 /// </summary>
 /// <typeparam name="TTable">The concrete table class, named after its sheet with "Table" appended.</typeparam>
 /// <typeparam name="TData">The table's record class, nested in it as <c>Data</c>.</typeparam>
@@ -74,24 +74,13 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
     /// <summary>Fills <see cref="datas"/> from the table file. An override calls this first, then runs its post-load step.</summary>
     protected virtual void LoadBinary() => datas.AddRange(ExcelSheetHelper.LoadBinaryToList<TData>(ResourcePath));
 
-    /// <summary>Adds every record to each key column's map, in key order; a table without key columns has none.</summary>
+    /// <summary>Fills each key column's map, in key order; a table without key columns has none.</summary>
     protected virtual void BuildKeyMaps()
     {
     }
 
-    /// <summary>Adds every record, in file order, to the map of one key column. Keys must be unique.</summary>
-    protected void AddToMap<TKey>(Dictionary<TKey, TData> map, string column, Func<TData, TKey?> keyOf)
-        where TKey : notnull
-    {
-        for (var i = 0; i < datas.Count; i++)
-        {
-            var key = keyOf(datas[i]);
-            if (key is null)
-                throw new DataTableException(ResourcePath, $"record {i} has no {column}");
-            if (!map.TryAdd(key, datas[i]))
-                throw new DataTableException(ResourcePath, $"record {i} repeats the key {column} = {key}");
-        }
-    }
+    /// <summary>Fills the map of one key column from the loaded records. <see cref="BuildKeyMaps"/> fills them in key order.</summary>
+    protected void FillKeyMap<TKey>(KeyMap<TKey, TData> map) where TKey : notnull => map.Fill(datas, ResourcePath);
 
     /// <summary>Runs a post-load step over every record in file order; a record it fails on fails the load.</summary>
     protected void ForEachRecord(string stepName, Action<TData> step)
@@ -108,10 +97,4 @@ public abstract class DataTable<TTable, TData> : IReadOnlyList<TData>
             }
         }
     }
-
-    /// <summary>The record under <paramref name="key"/> in a key map; a key that is not in the table is an error.</summary>
-    protected static TData Find<TKey>(Dictionary<TKey, TData> map, string column, TKey key) where TKey : notnull =>
-        map.TryGetValue(key, out var data)
-            ? data
-            : throw new KeyNotFoundException($"{typeof(TTable).Name} has no record with {column} = {key}");
 }

@@ -3,8 +3,8 @@ namespace DataTables;
 /// <summary>The visual effects, one row per <c>EffectId</c>.</summary>
 public sealed class EffectTable : DataTable<EffectTable, EffectTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
-    private readonly Dictionary<string, Data> nameToData = new(StringComparer.Ordinal);
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
+    private readonly KeyMap<string, Data> nameToData = new(nameof(PrimaryKey.Name), static data => data.Name);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -13,14 +13,14 @@ public sealed class EffectTable : DataTable<EffectTable, EffectTable.Data>
         Name = 1,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
-    public Data GetDataByName(string name) => Find(nameToData, nameof(PrimaryKey.Name), name);
+    public Data GetDataByName(string name) => nameToData[name];
 
     protected override void BuildKeyMaps()
     {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-        AddToMap(nameToData, nameof(PrimaryKey.Name), static data => data.Name);
+        FillKeyMap(idToData);
+        FillKeyMap(nameToData);
     }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>

@@ -18,3 +18,14 @@ public interface ICostumeTable
     /// <summary>The row with this id; a missing id is an error, as for every table look-up.</summary>
     ICostumeRow GetRowById(int id);
 }
+
+/// <summary>A costume slot's table that answers the shared view from its own id look-up.</summary>
+/// <typeparam name="TData">The slot's record class.</typeparam>
+public interface ICostumeTable<out TData> : ICostumeTable
+    where TData : ICostumeRow
+{
+    /// <summary>The slot's row with this id; a missing id is an error.</summary>
+    TData GetDataById(int id);
+
+    ICostumeRow ICostumeTable.GetRowById(int id) => GetDataById(id);
+}

@@ -3,7 +3,7 @@ namespace DataTables;
 /// <summary>Every text of the game in each language, one row per text key.</summary>
 public sealed class LanguageTable : DataTable<LanguageTable, LanguageTable.Data>
 {
-    private readonly Dictionary<string, Data> keyToData = new(StringComparer.Ordinal);
+    private readonly KeyMap<string, Data> keyToData = new(nameof(PrimaryKey.Key), static data => data.Key);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -11,15 +11,12 @@ public sealed class LanguageTable : DataTable<LanguageTable, LanguageTable.Data>
         Key = 0,
     }
 
-    public Data GetDataByKey(string key) => Find(keyToData, nameof(PrimaryKey.Key), key);
+    public Data GetDataByKey(string key) => keyToData[key];
 
     /// <summary>The row of a text key, for look-ups where a missing key is expected.</summary>
     public bool TryGetDataByKey(string key, out Data data) => keyToData.TryGetValue(key, out data!);
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(keyToData, nameof(PrimaryKey.Key), static data => data.Key);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(keyToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

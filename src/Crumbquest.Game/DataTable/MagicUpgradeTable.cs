@@ -7,7 +7,7 @@ namespace DataTables;
 /// </summary>
 public sealed partial class MagicUpgradeTable : DataTable<MagicUpgradeTable, MagicUpgradeTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -15,12 +15,9 @@ public sealed partial class MagicUpgradeTable : DataTable<MagicUpgradeTable, Mag
         Id = 0,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed partial class Data

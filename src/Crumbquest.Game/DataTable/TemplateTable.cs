@@ -3,7 +3,7 @@ namespace DataTables;
 /// <summary>The template table that shows the stored kinds; read by nothing in the game.</summary>
 public sealed class TemplateTable : DataTable<TemplateTable, TemplateTable.Data>
 {
-    private readonly Dictionary<int, Data> intValuesToData = new();
+    private readonly KeyMap<int, Data> intValuesToData = new(nameof(PrimaryKey.IntValues), static data => data.IntValues);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -11,12 +11,9 @@ public sealed class TemplateTable : DataTable<TemplateTable, TemplateTable.Data>
         IntValues = 0,
     }
 
-    public Data GetDataByIntValues(int intValues) => Find(intValuesToData, nameof(PrimaryKey.IntValues), intValues);
+    public Data GetDataByIntValues(int intValues) => intValuesToData[intValues];
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(intValuesToData, nameof(PrimaryKey.IntValues), static data => data.IntValues);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(intValuesToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

@@ -3,7 +3,7 @@ namespace DataTables;
 /// <summary>The lobby's magic trainings, one row per training.</summary>
 public sealed class TrainingTable : DataTable<TrainingTable, TrainingTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -11,12 +11,9 @@ public sealed class TrainingTable : DataTable<TrainingTable, TrainingTable.Data>
         Id = 0,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
-    protected override void BuildKeyMaps()
-    {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-    }
+    protected override void BuildKeyMaps() => FillKeyMap(idToData);
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>
     public sealed class Data

@@ -3,8 +3,8 @@ namespace DataTables;
 /// <summary>The player's account level curve; the row count is the highest account level.</summary>
 public sealed class UserLevelTable : DataTable<UserLevelTable, UserLevelTable.Data>
 {
-    private readonly Dictionary<int, Data> idToData = new();
-    private readonly Dictionary<int, Data> levelToData = new();
+    private readonly KeyMap<int, Data> idToData = new(nameof(PrimaryKey.Id), static data => data.Id);
+    private readonly KeyMap<int, Data> levelToData = new(nameof(PrimaryKey.Level), static data => data.Level);
 
     /// <summary>The key columns, in sheet order.</summary>
     public enum PrimaryKey
@@ -13,14 +13,14 @@ public sealed class UserLevelTable : DataTable<UserLevelTable, UserLevelTable.Da
         Level = 1,
     }
 
-    public Data GetDataById(int id) => Find(idToData, nameof(PrimaryKey.Id), id);
+    public Data GetDataById(int id) => idToData[id];
 
-    public Data GetDataByLevel(int level) => Find(levelToData, nameof(PrimaryKey.Level), level);
+    public Data GetDataByLevel(int level) => levelToData[level];
 
     protected override void BuildKeyMaps()
     {
-        AddToMap(idToData, nameof(PrimaryKey.Id), static data => data.Id);
-        AddToMap(levelToData, nameof(PrimaryKey.Level), static data => data.Level);
+        FillKeyMap(idToData);
+        FillKeyMap(levelToData);
     }
 
     /// <summary>One row; the fields below are the stored members, in stored order.</summary>

@@ -10,6 +10,9 @@ namespace Game;
 /// </summary>
 public partial class Enemy : Behaviour
 {
+    /// <summary>The smoothing time of the knock-back's decay, seconds.</summary>
+    public const float KnockBackSmoothTime = 0.3f;
+
     /// <summary>How much slower a slowed enemy walks.</summary>
     public const float SlowDownSpeed = 0.5f;
 
@@ -167,8 +170,9 @@ public partial class Enemy : Behaviour
     {
         if (power < 0.01f)
             return 0f;
-        var x = 2f * dt / 0.3f;
-        return power * (1f + x) / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        // The spring starts from rest every frame, so the push fades slowly and smoothly.
+        var velocity = 0f;
+        return Mathf.SmoothDamp(power, 0f, ref velocity, KnockBackSmoothTime, dt);
     }
 
     private static float CountDown(float value, float dt)

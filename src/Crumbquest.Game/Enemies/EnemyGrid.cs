@@ -103,37 +103,31 @@ public sealed class EnemyGrid
         var cx = (int)MathF.Floor((position.X - originX) / cellSize);
         var cy = (int)MathF.Floor((position.Y - originY) / cellSize);
         var maxRing = MaxRing(cx, cy);
-        for (var ring = 0; ring <= maxRing; ring++)
+        // A point outside the grid starts at the first ring that reaches it.
+        var firstRing = Math.Max(OutsideBy(cx, columns), OutsideBy(cy, rows));
+        for (var ring = firstRing; ring <= maxRing; ring++)
         {
             // Every point of this ring lies at least (ring − 1) cells away along one axis.
             var nearestPossible = (ring - 1) * cellSize;
             if (ring > 0 && (nearestPossible >= maxDistance || nearestPossible > bestDistance))
                 break;
-            for (var y = cy - ring; y <= cy + ring; y++)
+            var y0 = Math.Max(cy - ring, 0);
+            var y1 = Math.Min(cy + ring, rows - 1);
+            var x0 = Math.Max(cx - ring, 0);
+            var x1 = Math.Min(cx + ring, columns - 1);
+            for (var y = y0; y <= y1; y++)
             {
-                if (y < 0 || y >= rows)
-                    continue;
-                var edgeRow = y == cy - ring || y == cy + ring;
-                var step = edgeRow ? 1 : Math.Max(1, 2 * ring);
-                for (var x = cx - ring; x <= cx + ring; x += step)
+                if (y == cy - ring || y == cy + ring)
                 {
-                    if (x < 0 || x >= columns)
-                        continue;
-                    var cell = y * columns + x;
-                    for (var e = cellStart[cell]; e < cellStart[cell + 1]; e++)
-                    {
-                        var index = indexByEntry[e];
-                        var distance = Vector3.Distance(points[index], position);
-                        if (distance >= maxDistance || distance > bestDistance)
-                            continue;
-                        if (distance == bestDistance && index > best)
-                            continue;
-                        if (!accept.Accept(index))
-                            continue;
-                        best = index;
-                        bestDistance = distance;
-                    }
+                    for (var x = x0; x <= x1; x++)
+                        ScanCell(y * columns + x, position, maxDistance, ref accept, ref best, ref bestDistance);
+                    continue;
                 }
+                // Between the top and bottom rows a ring is only its two side cells.
+                if (cx - ring >= 0)
+                    ScanCell(y * columns + cx - ring, position, maxDistance, ref accept, ref best, ref bestDistance);
+                if (ring > 0 && cx + ring < columns)
+                    ScanCell(y * columns + cx + ring, position, maxDistance, ref accept, ref best, ref bestDistance);
             }
         }
         return best;
@@ -166,6 +160,27 @@ public sealed class EnemyGrid
         }
         results.Sort(first, results.Count - first, null);
     }
+
+    private void ScanCell<TFilter>(int cell, Vector3 position, float maxDistance, ref TFilter accept, ref int best, ref float bestDistance)
+        where TFilter : struct, IEnemyFilter
+    {
+        for (var e = cellStart[cell]; e < cellStart[cell + 1]; e++)
+        {
+            var index = indexByEntry[e];
+            var distance = Vector3.Distance(points[index], position);
+            if (distance >= maxDistance || distance > bestDistance)
+                continue;
+            if (distance == bestDistance && index > best)
+                continue;
+            if (!accept.Accept(index))
+                continue;
+            best = index;
+            bestDistance = distance;
+        }
+    }
+
+    // How many cells a cell coordinate lies beyond the range 0 to size − 1; 0 inside it.
+    private static int OutsideBy(int c, int size) => c < 0 ? -c : c >= size ? c - (size - 1) : 0;
 
     private int MaxRing(int cx, int cy)
     {

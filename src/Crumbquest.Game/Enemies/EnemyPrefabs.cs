@@ -42,8 +42,7 @@ public static class EnemyPrefabs
         [20] = typeof(EnemyBubbleGum),
     };
 
-    /// <summary>Registers every template. Runs at process start; a fresh world (tests) calls it again.</summary>
-    [RuntimeStartup(order: -50)]
+    /// <summary>Registers every template; the run scene's registration calls it.</summary>
     public static void RegisterAll()
     {
         for (var id = 0; id < KindCount; id++)

@@ -67,6 +67,8 @@ public sealed class DailyRewardManager : Singleton<DailyRewardManager>
     public void ReceiveDailyFreeReward(bool isBonusX2)
     {
         // Checked again here: the day may have turned, or the stored reward time changed, since the last check.
+        // A new cycle and its first reward are written together.
+        using var operation = UserData.BeginOperation();
         UpdateRewardedState();
         if (IsRewarded)
             return;

@@ -2,32 +2,89 @@ using System.Globalization;
 
 namespace Game;
 
+/// <summary>The moments between the steps of a durable file change, where a kill can land.</summary>
+internal enum DurableStep
+{
+    /// <summary>A temporary file is about to be created.</summary>
+    Writing,
+
+    /// <summary>A temporary file holds its whole content and has been flushed to the disk.</summary>
+    Written,
+
+    /// <summary>A file is about to be renamed; the path is the rename's target.</summary>
+    Renaming,
+
+    /// <summary>A rename is done; the path is its target.</summary>
+    Renamed,
+
+    /// <summary>A file has been deleted.</summary>
+    Deleted,
+
+    /// <summary>A folder's entries (renames, deletions) have been flushed to the disk.</summary>
+    FolderSynced,
+}
+
 /// <summary>
-/// File steps that survive a kill at any instant: a file is replaced by writing a temporary file
-/// beside it, flushing it to the disk and renaming it over the old one, so the file always holds
-/// either its old or its new content.
+/// File steps that survive a kill at any instant: content goes to a temporary file beside its
+/// target, is flushed to the disk and renamed over the target, and then the folder itself is
+/// flushed, so that a power loss cannot bring back the old name either.
 /// </summary>
 internal static class DurableFile
 {
     public const string TempSuffix = ".tmp";
     public const string DamagedInfix = ".damaged-";
 
-    /// <summary>Called with the target path just before each rename; tests use it to stop a write there.</summary>
-    internal static Action<string>? BeforeRename;
+    /// <summary>Called at every step boundary with the step and its path; tests stop or kill the process there.</summary>
+    internal static Action<DurableStep, string>? Reached;
 
-    static DurableFile() => World.OnReset(static () => BeforeRename = null);
+    static DurableFile() => World.OnReset(static () => Reached = null);
 
     /// <summary>Replaces the file at <paramref name="path"/> by <paramref name="bytes"/> in one atomic step.</summary>
     public static void Replace(string path, ReadOnlySpan<byte> bytes)
     {
+        var temp = WriteTemp(path, bytes);
+        Rename(temp, path);
+        SyncFolderOf(path);
+    }
+
+    /// <summary>Writes "path.tmp" in full and flushes it to the disk; returns its path.</summary>
+    public static string WriteTemp(string path, ReadOnlySpan<byte> bytes)
+    {
         var temp = path + TempSuffix;
+        Reached?.Invoke(DurableStep.Writing, temp);
         using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
         {
             stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
-        BeforeRename?.Invoke(path);
-        File.Move(temp, path, overwrite: true);
+        Reached?.Invoke(DurableStep.Written, temp);
+        return temp;
+    }
+
+    /// <summary>Renames <paramref name="from"/> over <paramref name="to"/>; the folder is not flushed yet.</summary>
+    public static void Rename(string from, string to)
+    {
+        Reached?.Invoke(DurableStep.Renaming, to);
+        File.Move(from, to, overwrite: true);
+        Reached?.Invoke(DurableStep.Renamed, to);
+    }
+
+    /// <summary>Deletes the file, if there is one, and flushes its folder.</summary>
+    public static void Delete(string path)
+    {
+        if (!File.Exists(path))
+            return;
+        File.Delete(path);
+        Reached?.Invoke(DurableStep.Deleted, path);
+        SyncFolderOf(path);
+    }
+
+    /// <summary>Flushes the entries of the folder that holds <paramref name="path"/>.</summary>
+    public static void SyncFolderOf(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        FolderSync.Flush(folder);
+        Reached?.Invoke(DurableStep.FolderSynced, folder);
     }
 
     /// <summary>The file's bytes; a file above <paramref name="maxBytes"/> is not what the game writes.</summary>
@@ -48,7 +105,11 @@ internal static class DurableFile
     /// </summary>
     public static string? SetAside(string path)
     {
+        // The name is for a person looking into the folder, so it carries the device's calendar time;
+        // no rule of the game ever reads it back.
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         for (var attempt = 1; attempt <= 100; attempt++)
         {
             var target = path + DamagedInfix + stamp + (attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));

@@ -2,13 +2,13 @@ namespace Game;
 
 /// <summary>
 /// The preferences store: typed scalar entries under text keys. Changes are kept in memory until
-/// <see cref="Flush"/> writes the whole store to its file in one atomic step. A store not attached
-/// to a file (before the profile is loaded) keeps its entries in memory only.
+/// <see cref="Flush"/> hands the whole store to the profile, which writes it with the running
+/// operation (or at once). A store not attached to the profile keeps its entries in memory only.
 /// </summary>
 public sealed partial class PreferencesStore
 {
     private readonly OrderedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
-    private StoreFile? file;
+    private Action? flushed;
 
     public int Count => entries.Count;
 
@@ -58,10 +58,10 @@ public sealed partial class PreferencesStore
 
     public void DeleteKey(string key) => entries.Remove(key);
 
-    /// <summary>Writes every entry to the store's file. Without a file this does nothing.</summary>
-    public void Flush() => file?.Write(Serialize());
+    /// <summary>Has every entry written to the store's file. Without a profile to write it this does nothing.</summary>
+    public void Flush() => flushed?.Invoke();
 
-    internal void AttachTo(StoreFile storeFile) => file = storeFile;
+    internal void AttachTo(Action onFlush) => flushed = onFlush;
 
     private void Set(string key, Entry entry)
     {

@@ -4,8 +4,8 @@ namespace Game;
 
 /// <summary>
 /// The typed save file: whole records and collections under text keys, each stored as the JSON of
-/// its fields. Every <see cref="Save{T}"/> writes the whole file in one atomic step. A save file not
-/// attached to a file (before the profile is loaded) keeps its entries in memory only.
+/// its fields. Every <see cref="Save{T}"/> has the whole file written with the profile's running
+/// operation (or at once). A save file not attached to the profile keeps its entries in memory only.
 /// </summary>
 public sealed class SaveFile
 {
@@ -17,7 +17,7 @@ public sealed class SaveFile
     };
 
     private readonly OrderedDictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
-    private StoreFile? file;
+    private Action? saved;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
@@ -42,16 +42,22 @@ public sealed class SaveFile
         }
     }
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and writes the file.</summary>
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and has the file written.</summary>
     public void Save<T>(string key, T value) where T : class
+    {
+        Put(key, value);
+        saved?.Invoke();
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> in memory only.</summary>
+    internal void Put<T>(string key, T value) where T : class
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(value);
         entries[key] = JsonSerializer.SerializeToElement(value, Options);
-        file?.Write(Serialize());
     }
 
-    internal void AttachTo(StoreFile storeFile) => file = storeFile;
+    internal void AttachTo(Action onSave) => saved = onSave;
 
     internal byte[] Serialize() => StoreJson.WriteObject(entries, static (writer, entries) =>
     {

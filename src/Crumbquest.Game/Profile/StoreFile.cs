@@ -85,26 +85,51 @@ internal sealed class StoreFile
 
     /// <summary>
     /// Stores <paramref name="bytes"/> as the file's new content; the old content becomes the last
-    /// good copy. A failure is logged and reported once, and the next write tries again.
+    /// good copy. A first write stores the last good copy too, so that a damaged first file still
+    /// has one. A failure is logged and reported once; false tells the caller to try again later.
     /// </summary>
-    public void Write(ReadOnlySpan<byte> bytes)
+    /// <remarks>
+    /// The new content is flushed in a temporary file, the old file is renamed to the last good copy
+    /// and the temporary file to the file. A kill between the two renames leaves only the last good
+    /// copy, which <see cref="Load{T}"/> reads: the store then holds its old content, whole.
+    /// </remarks>
+    public bool Write(ReadOnlySpan<byte> bytes)
     {
         if (isWriteBlocked)
         {
             ReportWriteFailure($"{Path} is damaged and could not be set aside, so it is left untouched");
-            return;
+            return false;
         }
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            var temp = DurableFile.WriteTemp(Path, bytes);
             if (File.Exists(Path))
-                DurableFile.Replace(BackupPath, File.ReadAllBytes(Path));
-            DurableFile.Replace(Path, bytes);
+                DurableFile.Rename(Path, BackupPath);
+            else if (!File.Exists(BackupPath))
+                DurableFile.Replace(BackupPath, bytes);
+            DurableFile.Rename(temp, Path);
+            DurableFile.SyncFolderOf(Path);
             isWriteFailureReported = false;
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ReportWriteFailure($"could not save {Path}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Whether the file holds exactly <paramref name="bytes"/>.</summary>
+    public bool Holds(ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            return File.Exists(Path) && DurableFile.ReadBounded(Path, MaxBytes).AsSpan().SequenceEqual(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or StoreFormatException)
+        {
+            return false;
         }
     }
 

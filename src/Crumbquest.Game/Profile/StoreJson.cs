@@ -16,6 +16,8 @@ internal static class StoreJson
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private static ReadOnlySpan<byte> Utf8ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Writes one JSON object; <paramref name="writeMembers"/> writes its members.</summary>
     public static byte[] WriteObject<TState>(TState state, Action<Utf8JsonWriter, TState> writeMembers)
     {
@@ -38,9 +40,13 @@ internal static class StoreJson
     public static void ReadObject(byte[] bytes, int maxDepth, string what, string keyKind, Func<JsonProperty, bool> tryAdd)
     {
         JsonDocument document;
+        // Editors that save UTF-8 with a byte order mark are common; the mark is not content.
+        var content = bytes.AsMemory();
+        if (content.Span.StartsWith(Utf8ByteOrderMark))
+            content = content[Utf8ByteOrderMark.Length..];
         try
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = maxDepth });
+            document = JsonDocument.Parse(content, new JsonDocumentOptions { MaxDepth = maxDepth });
         }
         catch (JsonException e)
         {

@@ -60,6 +60,7 @@ public static partial class UserData
     /// </summary>
     public static void AddOutgameEXP(int value)
     {
+        using var operation = BeginOperation();
         var levels = UserLevelTable.Instance;
         while (value > 0)
         {
@@ -89,6 +90,7 @@ public static partial class UserData
     /// </summary>
     public static void ReceiveRewardItem(RewardItemType rewardType, int amount)
     {
+        using var operation = BeginOperation();
         switch (rewardType)
         {
             case RewardItemType.Gold:

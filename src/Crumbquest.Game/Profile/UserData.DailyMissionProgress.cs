@@ -8,9 +8,10 @@ public static partial class UserData
     /// <summary>
     /// Counts one defeated enemy towards each of the day's missions: at the first ingredient of the
     /// mission that names the enemy, so a mission counts it once even when two ingredients name it.
-    /// Rewarded missions still count, and counts may pass what is required. Saves when anything changed.
+    /// Rewarded missions still count, and counts may pass what is required. What changed is written
+    /// at the end of the frame (or with the next operation), so a frame of kills makes one write.
     /// </summary>
-    /// <remarks>Runs at every enemy death, so it allocates nothing.</remarks>
+    /// <remarks>Runs at every enemy death, so it allocates nothing and writes nothing.</remarks>
     public static void UpdateProgressDailyMissions(int enemyId)
     {
         var table = DailyMissionTable.Instance;
@@ -31,7 +32,7 @@ public static partial class UserData
             }
         }
         if (changed)
-            SaveDailyMissions();
+            MarkProgress(StoredPart.DailyMissions);
     }
 
     /// <summary>Whether every ingredient of the mission has reached its required count.</summary>
@@ -57,13 +58,14 @@ public static partial class UserData
 
     /// <summary>
     /// Takes a finished mission's reward: marks it rewarded, pays every reward of its reward row
-    /// through <see cref="ReceiveRewardItem"/>, completes it and saves the missions. False, changing
-    /// nothing, for a mission that is not one of the day's, is already rewarded, or is not finished.
-    /// The cooking achievements on the completed count are the mission screen's.
+    /// through <see cref="ReceiveRewardItem"/>, completes it and saves the missions, all as one
+    /// operation. False, changing nothing, for a mission that is not one of the day's, is already
+    /// rewarded, or is not finished. The cooking achievements on the completed count are the mission screen's.
     /// </summary>
     public static bool TryReceiveDailyMissionReward(UserDailyMissionData mission)
     {
         ArgumentNullException.ThrowIfNull(mission);
+        using var operation = BeginOperation();
         if (!dailyMissions.Contains(mission) || mission.IsRewarded || !IsDailyMissionCompleted(mission))
             return false;
         // Looked up before anything changes, so a missing reward row cannot swallow the mission.

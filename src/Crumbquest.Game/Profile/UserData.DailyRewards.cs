@@ -16,6 +16,7 @@ public static partial class UserData
     /// <exception cref="KeyNotFoundException">The free reward table has no row for the day; nothing changes.</exception>
     public static void ReceiveNextDailyFreeReward(bool isBonusReward)
     {
+        using var operation = BeginOperation();
         var row = DailyFreeRewardTable.Instance.GetDataByDay(DailyFreeRewardDay);
         DailyFreeRewardDay += 1;
         RecentlyFreeRewardTimeTicks = DayClock.Current.Now.Ticks;

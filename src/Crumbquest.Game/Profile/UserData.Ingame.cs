@@ -109,8 +109,10 @@ public static partial class UserData
     public static int GetRewardExp() => Mathf.RoundToInt(KillCount * 0.5f) + IngameLevel * 4;
 
     /// <summary>Pays the run's gold, rubies and experience into the account; the costume bonus raises gold and experience.</summary>
+    /// <remarks>One operation: the payout reaches the disk whole, with the run's mission progress.</remarks>
     public static void ApplyTempToReal()
     {
+        using var operation = BeginOperation();
         var bonus = PlayerStatCalculator.GetCostumeBonusPercent();
         var rewardExp = GetRewardExp();
         var earnedExp = Mathf.RoundToInt(bonus * rewardExp);

@@ -42,8 +42,13 @@ public static partial class UserData
         (BestKillCountKey, PreferenceKind.Long),
     ];
 
-    /// <summary>Writes every preferences entry of the profile and flushes the store to its file.</summary>
-    public static void SaveAll()
+    /// <summary>
+    /// Marks every preferences entry of the profile for the running operation's write; outside of one
+    /// they are written at once.
+    /// </summary>
+    public static void SaveAll() => MarkChanged(StoredPart.Preferences);
+
+    private static void PutPreferenceEntries()
     {
         var store = preferences;
         store.SetInt(CostumeRandomSeedKey, CostumeRandomSeed);
@@ -62,7 +67,6 @@ public static partial class UserData
         store.SetDouble(BestTimeKey, BestTime);
         store.SetString(TrainingLevelByIdKey, JsonHelper.DictionaryToJson(trainingLevelById));
         store.SetLong(BestKillCountKey, BestKillCount);
-        store.Flush();
     }
 
     // Every entry reads with the profile's current value as its default. The stored save version is
@@ -111,22 +115,16 @@ public static partial class UserData
         return store;
     }
 
+    // Levels the tables do not have (below 0, above a training's top) are repaired after loading.
     private static Dictionary<int, int> ParseTrainingLevels(string json)
     {
-        Dictionary<int, int> levels;
         try
         {
-            levels = JsonHelper.ParseDictionaryJsonWrapper<int, int>(json);
+            return JsonHelper.ParseDictionaryJsonWrapper<int, int>(json);
         }
         catch (FormatException e)
         {
             throw new StoreFormatException($"preference {TrainingLevelByIdKey} is no map of training levels: {e.Message}", e);
         }
-        foreach (var (id, level) in levels)
-        {
-            if (level < 0)
-                throw new StoreFormatException($"training {id} has the level {level}");
-        }
-        return levels;
     }
 }

@@ -9,7 +9,8 @@ public static partial class UserData
     private const string CostumesKey = "costumes";
     private const string SelectedCostumeKey = "selectedCostume";
 
-    public static void SaveSettings() => saveFile.Save(SettingsKey, GameSettings);
+    /// <summary>Marks the settings for the running operation's write; outside of one they are written at once.</summary>
+    public static void SaveSettings() => MarkChanged(StoredPart.Settings);
 
     /// <summary>The stored settings, with the text language set to theirs; a first start takes the device's language and saves it.</summary>
     public static void LoadSettings()
@@ -25,7 +26,7 @@ public static partial class UserData
         SaveSettings();
     }
 
-    public static void SaveGuide() => saveFile.Save(GuideKey, GameGuide);
+    public static void SaveGuide() => MarkChanged(StoredPart.Guide);
 
     public static void LoadGuide()
     {
@@ -35,7 +36,7 @@ public static partial class UserData
             SaveGuide();
     }
 
-    public static void SaveDailyMissions() => saveFile.Save(DailyMissionsKey, dailyMissions);
+    public static void SaveDailyMissions() => MarkChanged(StoredPart.DailyMissions);
 
     /// <summary>The stored missions; without any, the day's missions are drawn (and saved) at once.</summary>
     public static void LoadDailyMissions()
@@ -50,7 +51,7 @@ public static partial class UserData
         dailyMissions.AddRange(stored);
     }
 
-    public static void SaveFoundItems() => saveFile.Save(FoundItemsKey, foundItems);
+    public static void SaveFoundItems() => MarkChanged(StoredPart.FoundItems);
 
     public static void LoadFoundItems()
     {
@@ -64,14 +65,29 @@ public static partial class UserData
         }
     }
 
-    /// <summary>Writes the owned and the equipped costumes, always together.</summary>
-    public static void SaveCostumes()
+    /// <summary>Marks the owned and the equipped costumes, which are always written together.</summary>
+    public static void SaveCostumes() => MarkChanged(StoredPart.Costumes);
+
+    // Puts the current value of every marked record into the save file, in the order the records
+    // were first written, so that a new file lists them as a first start saves them.
+    private static void PutRecords(StoredPart parts)
     {
-        var selected = new Dictionary<int, int>(selectedCostume.Count);
-        foreach (var (slot, id) in selectedCostume)
-            selected[(int)slot] = id;
-        saveFile.Save(CostumesKey, costumes);
-        saveFile.Save(SelectedCostumeKey, selected);
+        if ((parts & StoredPart.Settings) != 0)
+            saveFile.Put(SettingsKey, GameSettings);
+        if ((parts & StoredPart.Guide) != 0)
+            saveFile.Put(GuideKey, GameGuide);
+        if ((parts & StoredPart.DailyMissions) != 0)
+            saveFile.Put(DailyMissionsKey, dailyMissions);
+        if ((parts & StoredPart.FoundItems) != 0)
+            saveFile.Put(FoundItemsKey, foundItems);
+        if ((parts & StoredPart.Costumes) != 0)
+        {
+            var selected = new Dictionary<int, int>(selectedCostume.Count);
+            foreach (var (slot, id) in selectedCostume)
+                selected[(int)slot] = id;
+            saveFile.Put(CostumesKey, costumes);
+            saveFile.Put(SelectedCostumeKey, selected);
+        }
     }
 
     /// <summary>The stored costumes; a new profile gets the four starting costumes, which are saved at once.</summary>

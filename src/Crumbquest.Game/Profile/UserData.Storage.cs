@@ -2,7 +2,7 @@
 namespace Game;
 
 // The profile on the device: a preferences store of scalar values and a typed save file of records
-// and collections, both in the application's data folder.
+// and collections, both in the application's data folder, written together (UserData.Operations).
 public static partial class UserData
 {
     public const string PreferencesFileName = "preferences.json";
@@ -18,28 +18,33 @@ public static partial class UserData
     public static SaveFile SavedRecords => saveFile;
 
     /// <summary>
-    /// Loads the whole profile from the data folder at start-up. A first start writes the defaults.
-    /// A damaged file is set aside and reported, and the profile comes from its last good copy or
-    /// from the defaults; loading never fails because of what is on the disk.
+    /// Loads the whole profile from the data folder at start-up, as one operation: a first start's
+    /// defaults and every repair are written together at its end. A save that a kill cut off is
+    /// finished first. A damaged file is set aside and reported, and the profile comes from its last
+    /// good copy or from the defaults; loading never fails because of what is on the disk. A folder
+    /// that another game holds is left alone: the profile then lives in memory only.
     /// </summary>
     public static void LoadAll()
     {
         Services.InitCloud();
-        var folder = Application.PersistentDataPath;
+        using var operation = BeginOperation();
+        storage = OpenStorage(Application.PersistentDataPath);
 
-        var preferencesFile = new StoreFile(Path.Combine(folder, PreferencesFileName));
-        var preferencesOutcome = preferencesFile.Load(DecodePreferences, out var loadedPreferences);
+        var preferencesOutcome = StoreLoadOutcome.Missing;
+        PreferencesStore? loadedPreferences = null;
+        if (storage is not null)
+            preferencesOutcome = storage.Preferences.Load(DecodePreferences, out loadedPreferences);
         preferences = loadedPreferences ?? new PreferencesStore();
-        preferences.AttachTo(preferencesFile);
+        preferences.AttachTo(static () => MarkChanged(StoredPart.PreferencesStore));
         // A first start, or one whose every copy was damaged, begins with a file of the defaults.
         if (preferencesOutcome is StoreLoadOutcome.Missing or StoreLoadOutcome.Reset)
             SaveAll();
         ReadPreferences();
 
-        var recordsFile = new StoreFile(Path.Combine(folder, SaveFileName));
-        recordsFile.Load(DecodeSaveFile, out var loadedRecords);
+        SaveFile? loadedRecords = null;
+        storage?.Records.Load(DecodeSaveFile, out loadedRecords);
         saveFile = loadedRecords ?? new SaveFile();
-        saveFile.AttachTo(recordsFile);
+        saveFile.AttachTo(static () => MarkChanged(StoredPart.SaveFile));
 
         // One failing step (a missing design table) must not keep the later records from loading:
         // the costumes and found items would otherwise be saved over with empty lists.
@@ -48,6 +53,20 @@ public static partial class UserData
         RunLoadStep(nameof(LoadDailyMissions), LoadDailyMissions);
         RunLoadStep(nameof(LoadFoundItems), LoadFoundItems);
         RunLoadStep(nameof(LoadCostumes), LoadCostumes);
+        RepairLoadedValues();
+        StartFlushingProgress();
+    }
+
+    private static ProfileStorage? OpenStorage(string folder)
+    {
+        if (!DataFolderLock.TryAcquire(folder, out var refusal))
+        {
+            Debug.LogError($"the profile is not loaded and will not be saved: {refusal}");
+            return null;
+        }
+        var opened = new ProfileStorage(folder);
+        opened.FinishInterruptedCommit();
+        return opened;
     }
 
     private static void RunLoadStep(string name, Action step)
@@ -67,5 +86,10 @@ public static partial class UserData
     {
         preferences = new PreferencesStore();
         saveFile = new SaveFile();
+        storage = null;
+        changedParts = StoredPart.None;
+        progressParts = StoredPart.None;
+        operationDepth = 0;
+        profileGeneration++;
     }
 }

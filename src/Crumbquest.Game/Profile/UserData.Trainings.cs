@@ -41,6 +41,7 @@ public static partial class UserData
     /// <exception cref="KeyNotFoundException">The new level has no upgrade row.</exception>
     public static void UpgradeMagicTraining(int trainingId)
     {
+        using var operation = BeginOperation();
         var level = GetTrainingLevelById(trainingId) + 1;
         var row = FindTrainingUpgrade(trainingId, level);
         trainingLevelById[trainingId] = level;

@@ -4,7 +4,8 @@ namespace Game;
 
 /// <summary>
 /// The experience an enemy leaves: it lies on the field until the hero comes near, hops up and then
-/// flies into the hero, who collects it on contact.
+/// flies into the hero, who collects it on contact. The hop, the swell and the fade are stepped here
+/// frame by frame rather than by tweens, so thousands of balls cost no garbage.
 /// </summary>
 public sealed class ExpBall : Behaviour, IPoolable
 {
@@ -16,6 +17,11 @@ public sealed class ExpBall : Behaviour, IPoolable
 
     /// <summary>Reach of every ball while the hero's magnet is on.</summary>
     public const float MagnetReach = 100f;
+
+    public const float HopSeconds = 0.4f;
+    public const float HopScale = 1.3f;
+    public const float SettleSeconds = 0.3f;
+    public const float FadeSeconds = 0.3f;
 
     public int EXP;
 
@@ -33,7 +39,14 @@ public sealed class ExpBall : Behaviour, IPoolable
     private Transform? target;
     private Vector2 velocity;
     private bool isDestroied;
-    private Sequence? flight;
+
+    // The hop: from where the ball lay to a point just above it, then the sprite settles back.
+    private Vector3 hopFrom;
+    private Vector3 hopTo;
+    private float hopTime = -1f;
+    private float settleTime = -1f;
+    private Transform? hopTarget;
+    private float fadeTime = -1f;
 
     /// <summary>The ball has started flying to the hero.</summary>
     public bool IsMoving => isMoving;
@@ -47,16 +60,17 @@ public sealed class ExpBall : Behaviour, IPoolable
         {
             SpriteRenderer.Sprite = BallSprites[exp > 24 ? 2 : exp > 14 ? 1 : 0];
             SpriteRenderer.SortingLayerName = nameof(SortingLayerName.Default);
-            SpriteRenderer.Color = SpriteRenderer.Color.Copy(a: 1f);
+            SpriteRenderer.Alpha = 1f;
             SpriteRenderer.Transform.LocalScale = Vector3.One;
         }
         target = null;
         isMoving = false;
         velocity = Vector2.Zero;
+        hopTime = settleTime = fadeTime = -1f;
         if (Shadow is not null)
         {
             Shadow.Enabled = true;
-            Shadow.Color = Shadow.Color.Copy(a: ShadowAlpha);
+            Shadow.Alpha = ShadowAlpha;
         }
         EXP = Mathf.RoundToInt((1f + Training(TrainingId.ExpPerBall) * 0.01f) * exp);
         isDestroied = false;
@@ -66,17 +80,14 @@ public sealed class ExpBall : Behaviour, IPoolable
     public void DestoryExpBall()
     {
         isDestroied = true;
-        flight?.Kill();
-        var fade = Tween.Sequence();
-        if (SpriteRenderer is not null)
-            fade.Join(SpriteRenderer.TweenFade(0f, 0.3f));
-        if (Shadow is not null)
-            fade.Join(Shadow.TweenFade(0f, 0.3f));
-        fade.AppendCallback(() => InstancePool.Despawn(this)).SetLink(GameObject);
+        fadeTime = 0f;
     }
 
     protected override void Update()
     {
+        var dt = Time.DeltaTime;
+        if (fadeTime >= 0f && StepFade(dt))
+            return;
         if (!Field.HasInstance || Field.Instance.Player is not { } hero)
             return;
         var here = Transform.Position;
@@ -99,10 +110,11 @@ public sealed class ExpBall : Behaviour, IPoolable
             else
                 target = null;
         }
+        StepHop(dt);
         if (isMoving && target is { IsDestroyed: false } goal)
         {
             var to = goal.Position;
-            var next = Mathf.SmoothDamp(new Vector2(here.X, here.Y), new Vector2(to.X, to.Y), ref velocity, smoothTime, Time.DeltaTime);
+            var next = Mathf.SmoothDamp(new Vector2(here.X, here.Y), new Vector2(to.X, to.Y), ref velocity, smoothTime, dt);
             Transform.Position = new Vector3(next, 0f);
         }
     }
@@ -117,17 +129,56 @@ public sealed class ExpBall : Behaviour, IPoolable
         isMoving = true;
         var angle = GameRandom.Range(60, 120) * Mathf.Deg2Rad;
         var r = GameRandom.Range(0.9f, 1.2f);
-        var hop = Transform.Position + new Vector3(MathF.Cos(angle) * r, MathF.Sin(angle) * r, 0f);
-        hop.Z = 0f;
-        flight = Tween.Sequence()
-            .Append(Transform.TweenMove(hop, 0.4f).SetEase(Ease.OutBack));
-        if (SpriteRenderer is not null)
-            flight.Join(SpriteRenderer.Transform.TweenScale(1.3f, 0.4f).SetEase(Ease.OutBack));
-        flight.AppendCallback(() =>
+        hopFrom = Transform.Position;
+        hopTo = new Vector3(hopFrom.X + MathF.Cos(angle) * r, hopFrom.Y + MathF.Sin(angle) * r, 0f);
+        hopTime = 0f;
+        hopTarget = hero.BodyHolder is { } body ? body.Transform : hero.Transform;
+    }
+
+    private void StepHop(float dt)
+    {
+        if (hopTime >= 0f)
         {
-            SpriteRenderer?.Transform.TweenScale(1f, 0.3f).SetLink(GameObject);
-            target = hero.BodyHolder is { } body ? body.Transform : hero.Transform;
-        }).SetLink(GameObject);
+            hopTime = MathF.Min(hopTime + dt, HopSeconds);
+            var k = Easing.Evaluate(Ease.OutBack, hopTime / HopSeconds);
+            Transform.Position = Vector3.Lerp(hopFrom, hopTo, k);
+            SetSpriteScale(1f + (HopScale - 1f) * k);
+            if (hopTime >= HopSeconds)
+            {
+                hopTime = -1f;
+                settleTime = 0f;
+                target = hopTarget;
+            }
+        }
+        else if (settleTime >= 0f)
+        {
+            settleTime = MathF.Min(settleTime + dt, SettleSeconds);
+            SetSpriteScale(HopScale + (1f - HopScale) * Easing.Evaluate(Ease.OutQuad, settleTime / SettleSeconds));
+            if (settleTime >= SettleSeconds)
+                settleTime = -1f;
+        }
+    }
+
+    // True once the ball has gone back to its pool.
+    private bool StepFade(float dt)
+    {
+        fadeTime = MathF.Min(fadeTime + dt, FadeSeconds);
+        var alpha = 1f - fadeTime / FadeSeconds;
+        if (SpriteRenderer is not null)
+            SpriteRenderer.Alpha = MathF.Min(SpriteRenderer.Alpha, alpha);
+        if (Shadow is not null)
+            Shadow.Alpha = MathF.Min(Shadow.Alpha, alpha * ShadowAlpha);
+        if (fadeTime < FadeSeconds)
+            return false;
+        fadeTime = -1f;
+        InstancePool.Despawn(this);
+        return true;
+    }
+
+    private void SetSpriteScale(float scale)
+    {
+        if (SpriteRenderer is not null)
+            SpriteRenderer.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     protected override void OnEnable()
@@ -148,10 +199,10 @@ public sealed class ExpBall : Behaviour, IPoolable
 
     public void OnDespawned()
     {
-        flight?.Kill();
-        flight = null;
         isMoving = false;
         target = null;
+        hopTarget = null;
+        hopTime = settleTime = fadeTime = -1f;
     }
 
     private static float Training(int trainingId) => UserData.GetTrainingPowerOrDefaultById(trainingId, 0f);

@@ -17,7 +17,7 @@ public sealed partial class Field
     // Every EXP ball spawned, oldest first. Pick-ups do not leave it, so an entry may name a ball that
     // has gone back to its pool or been reused since.
     private readonly Queue<ExpBall> expBallQueue = new();
-    private readonly HashSet<string> missingTemplatesLogged = [];
+    private readonly HashSet<(string Folder, string Name)> missingTemplatesLogged = [];
     private int treasureChestCount;
 
     /// <summary>Boxes on the field; a box removes itself when opened.</summary>
@@ -55,10 +55,7 @@ public sealed partial class Field
     public void SpawnDropItem(DropItemTable.Data data, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var angle = GameRandom.Range(0, 360);
-        var distance = GameRandom.Range(1.5f, 3.5f);
-        _ = Utils.GetPositionByAngleDistance(angle, distance);
-        LogMissingOnce(DropItemFolder + data.PrefabName);
+        LogMissingOnce(DropItemFolder, data.PrefabName ?? string.Empty);
     }
 
     /// <summary>Puts a closed treasure chest at <paramref name="position"/>.</summary>
@@ -85,10 +82,12 @@ public sealed partial class Field
         LogMissingOnce(DeliveryBoxPath);
     }
 
-    // Pickups the field cannot make yet are skipped, with one line in the log for each.
-    private void LogMissingOnce(string path)
+    // Pickups the field cannot make yet are skipped, with one line in the log for each kind.
+    private void LogMissingOnce(string path) => LogMissingOnce(path, string.Empty);
+
+    private void LogMissingOnce(string folder, string name)
     {
-        if (missingTemplatesLogged.Add(path))
-            Debug.Log($"the field has no template '{path}' yet; skipping it");
+        if (missingTemplatesLogged.Add((folder, name)))
+            Debug.Log($"the field has no template '{folder}{name}' yet; skipping it");
     }
 }

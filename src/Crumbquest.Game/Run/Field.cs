@@ -19,6 +19,9 @@ public sealed partial class Field : Singleton<Field>
     /// <summary>How many times the enemies have been forced; read by the enemy stat formulas.</summary>
     public int EnemyForceLevel;
 
+    /// <summary>The text key of the alert shown when the force level rises.</summary>
+    public const string EnemyIsForcedKey = "EnemyIsForced";
+
     private LoopTimer? loopTimer;
     private bool started;
 
@@ -52,6 +55,8 @@ public sealed partial class Field : Singleton<Field>
             // One rise per frame at most: a long frame past two thresholds rises again next frame.
             NextForcedEnemyTime += Consts.NextEnemyForcedIntervalMiniutes;
             EnemyForceLevel += 1;
+            // The text-only alert; the notice banner shows it until the popups have a system alert.
+            PendingNotices.Post(EnemyIsForcedKey);
             OnEnemyForced?.Invoke(EnemyForceLevel);
         }
     }

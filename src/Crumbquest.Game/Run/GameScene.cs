@@ -18,6 +18,7 @@ public static class GameScene
     public static void Register()
     {
         RunPrefabs.RegisterAll();
+        EnemyPrefabs.RegisterAll();
         World.Current.SceneManager.Register(Name, Build);
     }
 
@@ -40,7 +41,9 @@ public static class GameScene
         field.Player = hero;
         camera.FollowTarget = hero.Transform;
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
-        new GameObject(nameof(RunClock)).AddComponent<RunClock>();
+        var clock = new GameObject(nameof(RunClock));
+        clock.AddComponent<RunClock>();
+        clock.AddComponent<PauseKey>();
         EnemyManager.Place();
         new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
         PlaceDamageNumbers(camera.Camera);

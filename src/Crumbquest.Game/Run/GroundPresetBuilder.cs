@@ -9,11 +9,13 @@ public static class GroundPresetBuilder
     public const string Folder = "Prefabs/Grounds/";
 
     /// <summary>Each preset's tile groups: tile names and their weight.</summary>
+    // Grass with flowery meadow in three mixes; the path and sand tiles join tile by tile, not as
+    // lone squares, so they stay out of the scattered fill.
     private static readonly (string Name, (string[] Tiles, int Weight)[] Groups)[] presets =
     [
-        ("Ground0", [(["grass_0", "grass_1", "grass_2", "grass_3"], 78), (["meadow_0", "meadow_1", "meadow_2", "meadow_3"], 18), (["crumb_path_0", "crumb_path_1"], 4)]),
-        ("Ground1", [(["grass_0", "grass_1", "grass_2", "grass_3"], 60), (["meadow_0", "meadow_1", "meadow_2", "meadow_3"], 34), (["sugar_sand_0", "sugar_sand_1"], 6)]),
-        ("Ground2", [(["grass_0", "grass_1", "grass_2", "grass_3"], 70), (["crumb_path_0", "crumb_path_1", "crumb_path_2", "crumb_path_3"], 12), (["sugar_sand_0", "sugar_sand_1", "sugar_sand_2", "sugar_sand_3"], 18)]),
+        ("Ground0", [(["grass_0", "grass_1", "grass_2", "grass_3"], 80), (["meadow_0", "meadow_1", "meadow_2", "meadow_3"], 20)]),
+        ("Ground1", [(["grass_0", "grass_1", "grass_2", "grass_3"], 62), (["meadow_0", "meadow_1", "meadow_2", "meadow_3"], 38)]),
+        ("Ground2", [(["grass_0", "grass_1"], 45), (["grass_2", "grass_3"], 40), (["meadow_0", "meadow_1", "meadow_2", "meadow_3"], 15)]),
     ];
 
     public static void RegisterAll()

@@ -107,4 +107,31 @@ public sealed class EnemyCompanionTests : EnemyFixture
         Assert.True(jam.GetComponent<Animator>()!.Enabled);
         Assert.Equal(2, GameObject.FindObjectsOfType<BlueberryJam>(includeInactive: true).Length);
     }
+
+    [Fact]
+    public void A_reused_jam_puddle_slows_the_hero_again()
+    {
+        BlueberryJam Pour()
+        {
+            var puddle = InstancePool.Spawn<BlueberryJam>(EnemyPrefabs.BlueberryJamPath);
+            puddle.Transform.Position = Hero.Transform.Position;
+            puddle.Setup();
+            return puddle;
+        }
+
+        Assert.False(Hero.IsSlowing);
+        var first = Pour();
+        StepSeconds(0.1f);
+        Assert.True(Hero.IsSlowing);
+
+        // Seven seconds on the puddle dries up; the hero walks freely once it is gone.
+        Assert.True(Host.StepUntil(() => !first.GameObject.ActiveSelf, 7.6f));
+        StepSeconds(0.2f);
+        Assert.False(Hero.IsSlowing);
+
+        var again = Pour();
+        Assert.Same(first, again);
+        StepSeconds(0.1f);
+        Assert.True(Hero.IsSlowing);
+    }
 }

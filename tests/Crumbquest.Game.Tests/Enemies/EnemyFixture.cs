@@ -22,7 +22,6 @@ public abstract class EnemyFixture : IDisposable
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
         EffectPrefabs.RegisterAll();
-        EnemyPrefabs.RegisterAll();
         GameScene.Register();
         Player.FreshRunDelay = -1f;
         Host.World.SceneManager.LoadSceneImmediate(GameScene.Name);

@@ -41,6 +41,25 @@ public sealed class EnemyLifeTests : EnemyFixture
     }
 
     [Fact]
+    public void A_fallen_crumb_leaves_its_EXP_ball_where_it_fell_and_a_boss_a_chest_instead()
+    {
+        var crumb = Spawn(0, 5f, 2f);
+        crumb.OnDamage(crumb.HP);
+        Assert.Equal(1, Field.QueuedExpBallCount);
+        var ball = GameObject.FindObjectOfType<ExpBall>()!;
+        Assert.Equal(new Vector3(5f, 2f, 0f), ball.Transform.Position);
+        Assert.Equal(crumb.Data.EXP, ball.EXP);
+
+        // A boss always rolls the chest (not built yet: the field notes that once), never a ball.
+        var king = Spawn(5, -5f, 2f);
+        king.OnDamage(king.HP);
+        king = Spawn(5, -5f, 2f);
+        king.OnDamage(king.HP);
+        Assert.Equal(1, Field.QueuedExpBallCount);
+        Assert.Single(Host.Log, line => line.Message.Contains(global::Game.Field.TreasureChestPath, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_dying_enemy_takes_no_more_damage_and_counts_no_second_kill()
     {
         var enemy = Spawn(0, 5f, 0f);

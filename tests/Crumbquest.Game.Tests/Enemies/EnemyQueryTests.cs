@@ -42,12 +42,15 @@ public sealed class EnemyQueryTests : EnemyFixture
     [InlineData(300, 30f, 20f)]
     [InlineData(300, 120f, 999f)]
     [InlineData(5, 200f, 20f)]
+    [InlineData(60, 10f, 999f)]
     public void The_nearest_living_enemy_matches_a_scan_of_the_list_ties_included(int count, float spread, float max)
     {
         Crowd(count, spread);
         for (var q = 0; q < 200; q++)
         {
-            var at = new Vector3(MathF.Round(GameRandom.Range(-spread * 1.3f, spread * 1.3f)), MathF.Round(GameRandom.Range(-spread * 1.3f, spread * 1.3f)), 0f);
+            // Mostly around the crowd, now and then far outside it.
+            var reach = q % 10 == 0 ? spread * 8f : spread * 1.3f;
+            var at = new Vector3(MathF.Round(GameRandom.Range(-reach, reach)), MathF.Round(GameRandom.Range(-reach, reach)), 0f);
             var expected = NearestByScan(at, max);
             var found = Manager.TryFindNearestEnemy(at, max, out var enemy);
             Assert.Equal(expected is not null, found);

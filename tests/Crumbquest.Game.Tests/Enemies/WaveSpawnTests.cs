@@ -1,4 +1,5 @@
 using System.Numerics;
+using DataTables;
 using Game;
 
 namespace Crumbquest.Game.Tests.Enemies;
@@ -40,6 +41,28 @@ public sealed class WaveSpawnTests : EnemyFixture
         Manager.spawnTime = 0f;
         Host.Step();
         Assert.Equal(30, Manager.Enemies.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(10, 2)]
+    [InlineData(11, 1)]  // the maximum stops the second
+    [InlineData(12, 0)]
+    [InlineData(15, 0)]  // already past it (pattern enemies count too)
+    public void A_wave_of_exactly_two_brings_two_unless_the_maximum_stops_it(int already, int expected)
+    {
+        var wave = WaveTable.Instance[0];
+        wave.SpawnCountMin = wave.SpawnCountMax = 2;
+        foreach (var enemy in Manager.Enemies.ToArray())
+            enemy.DestroyEnemy();
+        for (var i = 0; i < already; i++)
+            Spawn(0, 8f, 8f + i * 0.1f);
+        Manager.spawnTime = 0f;
+
+        Host.Step();
+
+        Assert.Equal(12, wave.MaxEnemyCount);
+        Assert.Equal(already + expected, Manager.Enemies.Count);
     }
 
     [Fact]

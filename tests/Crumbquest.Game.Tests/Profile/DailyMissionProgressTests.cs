@@ -62,9 +62,12 @@ public sealed class DailyMissionProgressTests : DailyFixture
     public void Progress_is_saved_only_when_a_count_changed()
     {
         Defeat(5, 6);
+        UserData.FlushProgress();
         Assert.False(UserData.SavedRecords.HasKey("dailyMissions"));
 
         Defeat(9);
+        Assert.False(UserData.SavedRecords.HasKey("dailyMissions"));   // it waits for the frame's end
+        UserData.FlushProgress();
 
         Assert.Equal("0,1 | 1,0 | 0,0", Progress(UserData.SavedRecords.Load<List<UserDailyMissionData>>("dailyMissions")));
     }

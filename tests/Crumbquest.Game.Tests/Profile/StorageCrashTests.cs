@@ -20,9 +20,9 @@ public sealed class StorageCrashTests : StorageFixture
     [InlineData(UserData.SaveFileName)]
     public void A_kill_before_a_rename_loses_only_the_save_in_flight(string killedAt)
     {
-        DurableFile.BeforeRename = path =>
+        DurableFile.Reached = (step, path) =>
         {
-            if (Path.GetFileName(path) == killedAt)
+            if (step == DurableStep.Renaming && Path.GetFileName(path) == killedAt)
                 throw new SimulatedKillException();
         };
 

@@ -19,7 +19,6 @@ public sealed class StorageDamageTests : StorageFixture
         "{\"Gold\":{\"int\":1},\"Gold\":{\"int\":2}}",
         "{\"PlayerId\":{\"text\":\"\"}}",
         "{\"trainingLevelById\":{\"text\":\"not a map\"}}",
-        "{\"trainingLevelById\":{\"text\":\"{\\\"Count\\\":1,\\\"Keys\\\":[\\\"0\\\"],\\\"Values\\\":[\\\"-2\\\"]}\"}}",
     ];
 
     public static TheoryData<string> DamagedRecords() =>

@@ -15,9 +15,16 @@ public sealed class FieldTests : RunFixture
         HoldWaves();
         // The clock has gone past 600 and 720 since the last frame.
         Field.ElapsedTime = 730;
+        // The banner would take the alert as soon as it is posted; here the test reads it.
+        NoticeToast.Instance.Enabled = false;
+        while (PendingNotices.TryTake(out _))
+        {
+        }
 
         Step();
         Assert.Equal((1, 720.0), (Field.EnemyForceLevel, Field.NextForcedEnemyTime));
+        Assert.True(PendingNotices.TryTake(out var alert));
+        Assert.Equal(Field.EnemyIsForcedKey, alert);
 
         Step();
         Assert.Equal((2, 840.0), (Field.EnemyForceLevel, Field.NextForcedEnemyTime));

@@ -23,4 +23,24 @@ public sealed class GameSceneTests : RunFixture
         Assert.True(Host.StepUntil(() => bot.Summary is not null, 20f));
         Assert.InRange(bot.Summary!.SecondsSurvived, 12, 12.1);
     }
+
+    [Fact]
+    public void Esc_stops_game_time_and_a_second_Esc_lets_it_run_again()
+    {
+        var feed = new InputFeed();
+        feed.SetKey(Key.Escape, true);
+        feed.Commit();
+        Host.Step();
+        Assert.True(GameManager.IsPaused);
+        Assert.Equal(0f, Time.TimeScale);
+
+        feed.SetKey(Key.Escape, false);
+        feed.Commit();
+        Host.Step();
+        feed.SetKey(Key.Escape, true);
+        feed.Commit();
+        Host.Step();
+        Assert.False(GameManager.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }

@@ -192,4 +192,34 @@ public sealed class PlayerTests : RunFixture
         Assert.Equal([order[0], order[1], order[2], order[0]], fired.Take(4));
         Assert.Equal(-1f, Hero.Transform.LocalScale.X);
     }
+
+    [Theory]
+    [InlineData(0.0, null)]
+    [InlineData(150.0, "2")]
+    [InlineData(210.0, "4")]
+    public void The_death_reports_the_run_only_when_time_was_played_and_always_pays_out(double seconds, string? minutes)
+    {
+        var services = new Profile.RecordingServices();
+        UserData.Services = services;
+        try
+        {
+            WaitUntilHittable();
+            UserData.TempGold = 10;
+            var gold = UserData.Gold;
+            UserData.Time = seconds;
+            UserData.SetHeart(1);
+            Hero.Hit(1);
+
+            var reports = services.Events.Where(e => e.StartsWith("game_over", StringComparison.Ordinal)).ToList();
+            if (minutes is null)
+                Assert.Empty(reports);
+            else
+                Assert.Equal([$"game_over playTimeMinutes={minutes} IngameLevel=1 TempGold=10 TempRuby=0"], reports);
+            Assert.Equal(gold + Mathf.RoundToInt(PlayerStatCalculator.GetCostumeBonusPercent() * 10), UserData.Gold);
+        }
+        finally
+        {
+            UserData.Services = OfflineProfileServices.Instance;
+        }
+    }
 }

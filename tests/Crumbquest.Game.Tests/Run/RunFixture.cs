@@ -5,29 +5,18 @@ using Game;
 
 namespace Crumbquest.Game.Tests.Run;
 
-/// <summary>
-/// A fresh world with the shipped tables and content and the run scene loaded, on a seeded generator.
-/// The run never gives way to a fresh one by itself, so a test can look at a dead hero.
-/// </summary>
+/// <summary>A run to test, in a <see cref="RunWorld"/>, with input fed by the test.</summary>
 public abstract class RunFixture : IDisposable
 {
-    private readonly float previousFreshRunDelay = Player.FreshRunDelay;
+    private readonly RunWorld world;
 
     protected RunFixture(int seed = 7, bool load = true)
     {
-        Host = new TestHost(seed);
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        Resources.AddProvider(new DirectoryResourceProvider(resources));
-        SpriteAtlases.RegisterAll(resources);
-        // The process's start-up, as the desktop runs it: tables, templates, the scene, the game service.
-        StartupHooks.RunAll(typeof(GameScene).Assembly);
-        Player.FreshRunDelay = -1f;
+        world = new RunWorld(seed, load);
         Feed = new InputFeed();
-        if (load)
-            LoadRun();
     }
 
-    protected TestHost Host { get; }
+    protected TestHost Host => world.Host;
 
     protected InputFeed Feed { get; }
 
@@ -37,11 +26,7 @@ public abstract class RunFixture : IDisposable
 
     protected static CameraManager CameraManager => CameraManager.Instance;
 
-    protected void LoadRun()
-    {
-        Host.World.SceneManager.LoadSceneImmediate(GameScene.Name);
-        Host.Step();
-    }
+    protected void LoadRun() => world.LoadRun();
 
     /// <summary>Commits the fed input, then runs one frame.</summary>
     protected void Step(float delta = TestHost.DefaultDelta)
@@ -81,9 +66,44 @@ public abstract class RunFixture : IDisposable
 
     public void Dispose()
     {
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+}
+
+/// <summary>
+/// A fresh world booted as the desktop boots it (shipped tables and content, every start-up hook) on a
+/// seeded generator, with the run scene loaded. A finished run does not give way to a fresh one.
+/// </summary>
+public sealed class RunWorld : IDisposable
+{
+    private readonly float previousFreshRunDelay = Player.FreshRunDelay;
+
+    public RunWorld(int seed, bool load = true)
+    {
+        Host = new TestHost(seed);
+        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
+        Resources.AddProvider(new DirectoryResourceProvider(resources));
+        SpriteAtlases.RegisterAll(resources);
+        // The process's start-up, as the desktop runs it: tables, templates, the scene, the game service.
+        StartupHooks.RunAll(typeof(GameScene).Assembly);
+        Player.FreshRunDelay = -1f;
+        if (load)
+            LoadRun();
+    }
+
+    public TestHost Host { get; }
+
+    public void LoadRun()
+    {
+        Host.World.SceneManager.LoadSceneImmediate(GameScene.Name);
+        Host.Step();
+    }
+
+    public void Dispose()
+    {
         Player.FreshRunDelay = previousFreshRunDelay;
         Resources.Reset();
         AllDataTables.OnRuntimeGameStarted();
-        GC.SuppressFinalize(this);
     }
 }

@@ -1,0 +1,138 @@
+using Crumbquest.Engine;
+
+namespace Game;
+
+/// <summary>
+/// The profile's two stores in the data folder, committed together. A commit that changes one store
+/// is that store's atomic write. A commit that changes both goes through <see cref="ProfileJournal"/>
+/// first, so that a kill between the two writes cannot leave one store ahead of the other.
+/// </summary>
+internal sealed class ProfileStorage
+{
+    private readonly StoreFile[] stores;
+    private readonly byte[]?[] latest = new byte[2][];
+    private readonly bool[] unwritten = new bool[2];
+    private bool isJournalOnDisk;
+    private bool isJournalFailureReported;
+
+    public ProfileStorage(string folder)
+    {
+        Preferences = new StoreFile(Path.Combine(folder, UserData.PreferencesFileName));
+        Records = new StoreFile(Path.Combine(folder, UserData.SaveFileName));
+        stores = [Preferences, Records];
+        JournalPath = Path.Combine(Path.GetFullPath(folder), ProfileJournal.FileName);
+    }
+
+    public StoreFile Preferences { get; }
+
+    public StoreFile Records { get; }
+
+    public string JournalPath { get; }
+
+    /// <summary>
+    /// Finishes a commit that a kill cut off: every store named in a journal left behind gets the
+    /// journal's content, and the journal goes. Runs before the stores are read. A damaged journal
+    /// is set aside, and the stores load as they are (a journal is renamed into place whole, so only
+    /// damage on the disk can leave one half-written).
+    /// </summary>
+    public void FinishInterruptedCommit()
+    {
+        if (!File.Exists(JournalPath))
+            return;
+        Dictionary<string, byte[]> files;
+        try
+        {
+            files = ProfileJournal.Read(JournalPath);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Debug.LogWarning($"{JournalPath} is damaged and is set aside, the stores load as they are: {e.Message}");
+            DurableFile.SetAside(JournalPath);
+            return;
+        }
+        Debug.Log($"finishing the profile save that was cut off ({string.Join(", ", files.Keys)})");
+        for (var i = 0; i < stores.Length; i++)
+        {
+            if (!files.TryGetValue(stores[i].FileName, out var content) || stores[i].Holds(content))
+                continue;
+            latest[i] = content;
+            unwritten[i] = true;
+        }
+        isJournalOnDisk = true;
+        WriteUnwritten();
+    }
+
+    /// <summary>
+    /// Stores the new content of the preferences, the save file or both (null = unchanged) as one
+    /// unit. A store whose write fails keeps its content here and is written with the next commit.
+    /// </summary>
+    public void Commit(byte[]? preferences, byte[]? records)
+    {
+        Take(0, preferences);
+        Take(1, records);
+        var count = (unwritten[0] ? 1 : 0) + (unwritten[1] ? 1 : 0);
+        if (count == 0)
+            return;
+        if (count > 1 || isJournalOnDisk)
+        {
+            if (!TryWriteJournal())
+                return;
+        }
+        WriteUnwritten();
+    }
+
+    private void Take(int store, byte[]? content)
+    {
+        if (content is null)
+            return;
+        latest[store] = content;
+        unwritten[store] = true;
+    }
+
+    private bool TryWriteJournal()
+    {
+        var files = new List<(string, byte[])>(stores.Length);
+        for (var i = 0; i < stores.Length; i++)
+        {
+            if (unwritten[i])
+                files.Add((stores[i].FileName, latest[i]!));
+        }
+        try
+        {
+            ProfileJournal.Write(JournalPath, files);
+            isJournalOnDisk = true;
+            isJournalFailureReported = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without the journal neither store is touched: the disk keeps its last whole profile.
+            Debug.LogError($"could not save {JournalPath}: {e.Message}");
+            if (!isJournalFailureReported)
+                StorageNotices.Post(new StorageNotice(StorageNotices.SaveFailedKey, ProfileJournal.FileName, null));
+            isJournalFailureReported = true;
+            return false;
+        }
+    }
+
+    private void WriteUnwritten()
+    {
+        for (var i = 0; i < stores.Length; i++)
+        {
+            if (unwritten[i] && stores[i].Write(latest[i]))
+                unwritten[i] = false;
+        }
+        if (!isJournalOnDisk || unwritten[0] || unwritten[1])
+            return;
+        try
+        {
+            DurableFile.Delete(JournalPath);
+            isJournalOnDisk = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Harmless: the journal holds what the stores hold; the next commit replaces or deletes it.
+            Debug.LogWarning($"could not delete {JournalPath}: {e.Message}");
+        }
+    }
+}

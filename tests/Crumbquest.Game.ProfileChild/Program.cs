@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using Crumbquest.Engine;
+using Crumbquest.Engine.Assets;
+using DataTables;
+using Game;
+
+namespace Crumbquest.Game.ProfileChild;
+
+/// <summary>
+/// Runs one profile operation on a data folder, the way the game would, and can be killed in it:
+/// <c>MODE DATA-FOLDER RESOURCES [--kill-at-step N] [--kill-after-us N]</c>. With --kill-at-step the
+/// process kills itself with SIGKILL at the Nth step boundary of the file writes (counted from the
+/// start of the operation, or of the load in "load" mode); with --kill-after-us a second thread
+/// kills it that many microseconds into the operation, wherever it is. Without either it ends with
+/// "steps N took-us T": the boundaries it passed and how long the operation took.
+/// </summary>
+/// <remarks>
+/// Modes: "reward" takes the reward of the first finished mission; "payout" counts a run's kills
+/// towards the missions and pays the run out; "load" only loads (which finishes a cut-off save).
+/// A data folder that another process holds is refused like the game does: one line, exit code 3.
+/// </remarks>
+internal static class Program
+{
+    private static int steps;
+
+    private static int Main(string[] args)
+    {
+        var (mode, folder, resources) = (args[0], args[1], args[2]);
+        var killAtStep = Option(args, "--kill-at-step");
+        var killAfterMicroseconds = Option(args, "--kill-after-us");
+
+        Crumbquest.Engine.Diagnostics.Debug.Sink = null;
+        Application.PersistentDataPath = folder;
+        if (!DataFolderLock.TryAcquire(folder, out var refusal))
+        {
+            Console.Error.WriteLine($"crumbquest: {refusal}");
+            return 3;
+        }
+        Resources.AddProvider(new DirectoryResourceProvider(resources));
+        AllDataTables.OnRuntimeGameStarted();
+
+        if (mode == "load")
+            CountSteps(killAtStep);
+        UserData.LoadAll();
+        var operation = mode switch
+        {
+            "reward" => (Action)TakeFirstReward,
+            "payout" => PayOutARun,
+            "load" => static () => { },
+            _ => throw new ArgumentException($"no mode {mode}"),
+        };
+        // Everything the operation needs is loaded and compiled first, so the kills land in it.
+        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count;
+
+        if (mode != "load")
+            CountSteps(killAtStep);
+        var clock = Stopwatch.StartNew();
+        if (killAfterMicroseconds is { } after)
+            StartKillTimer(clock, after);
+        operation();
+        var took = clock.Elapsed.TotalMicroseconds;
+        Console.WriteLine($"steps {steps} took-us {took.ToString("0", CultureInfo.InvariantCulture)}");
+        return 0;
+    }
+
+    private static void TakeFirstReward()
+    {
+        foreach (var mission in UserData.DailyMissions)
+        {
+            if (UserData.TryReceiveDailyMissionReward(mission))
+                return;
+        }
+        throw new InvalidOperationException("no mission is finished and unrewarded");
+    }
+
+    private static void PayOutARun()
+    {
+        UserData.ClearTempData();
+        UserData.TempGold = 130;
+        UserData.TempRuby = 20;
+        UserData.KillCount = 12;
+        foreach (var mission in DailyMissionTable.Instance.GetDataById(UserData.DailyMissions[0].MissionId).IngredientDatas)
+        {
+            for (var i = 0; i < 6; i++)
+                UserData.UpdateProgressDailyMissions(mission.EnemyId);
+        }
+        UserData.ApplyTempToReal();
+    }
+
+    private static void CountSteps(int? killAt) => DurableFile.Reached = (_, _) =>
+    {
+        steps++;
+        if (steps == killAt)
+            KillNow();
+    };
+
+    private static void StartKillTimer(Stopwatch clock, int microseconds)
+    {
+        var thread = new Thread(() =>
+        {
+            while (clock.Elapsed.TotalMicroseconds < microseconds)
+                Thread.SpinWait(20);
+            KillNow();
+        }) { IsBackground = true, Priority = ThreadPriority.Highest };
+        thread.Start();
+    }
+
+    // SIGKILL on Unix: no finally block, no flush, no exit handler runs.
+    private static void KillNow() => Process.GetCurrentProcess().Kill();
+
+    private static int? Option(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : null;
+    }
+}
