@@ -62,8 +62,9 @@ public sealed class GameServiceRequestTests
         await client.SignInAsync("largesave", Password);
 
         var fits = await client.PostAsync("saveCloud", $$"""{"Variables":[{"Key":"costumes","Rule":0,"Value":"{{new string('A', 20_000)}}"}]}""");
-        var tooLarge = await client.PostAsync("saveCloud", $$"""{"Variables":[{"Key":"costumes","Rule":0,"Value":"{{new string('A', 40_000)}}"}]}""");
         var smallEndpoint = await client.PostAsync("submitScore", $$"""{"LeaderboardId":"Ranking","Score":1,"Pad":"{{new string('A', 8_000)}}"}""");
+        // Last: past the host's own limit the connection is closed after the answer.
+        var tooLarge = await client.PostAsync("saveCloud", $$"""{"Variables":[{"Key":"costumes","Rule":0,"Value":"{{new string('A', 40_000)}}"}]}""");
 
         Assert.Equal(HttpStatusCode.OK, fits.Status);
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, tooLarge.Status);
