@@ -18,7 +18,7 @@ public sealed partial class ServerCloudServices
 
         token = answer.Token;
         AccountName = answer.Name;
-        HTTP.Instance.BearerToken = token;
+        HTTP.BearerToken = token;
         try
         {
             GameServiceSession.Write(dataFolder, answer.Name, answer.Token);

@@ -36,7 +36,7 @@ public sealed partial class ServerCloudServices : ICloudServices
             token = stored.Token;
             AccountName = stored.Name;
         }
-        HTTP.Instance.BearerToken = token;
+        HTTP.BearerToken = token;
     }
 
     public void SignIn(string name, string password, Action<SignInOutcome> onDone)
@@ -74,7 +74,7 @@ public sealed partial class ServerCloudServices : ICloudServices
         HTTP.Request<ResponseSignOut>(new RequestSignOut(), null);
         token = null;
         AccountName = string.Empty;
-        HTTP.Instance.BearerToken = null;
+        HTTP.BearerToken = null;
         TryForgetSession();
     }
 

@@ -29,11 +29,14 @@ public sealed class HTTP : Singleton<HTTP>
         set => timeout = value > TimeSpan.Zero ? value : throw new ArgumentOutOfRangeException(nameof(value), "a time-out must be positive");
     }
 
+    static HTTP() => World.OnReset(static () => BearerToken = null);
+
     /// <summary>
     /// The game service's session token, sent as a bearer token with every exchange posted from now
-    /// on (mail of a player bound to an account needs it); null while signed out.
+    /// on (mail of a player bound to an account needs it); null while signed out. Kept apart from the
+    /// instance so that the cloud layer can set it before the queue is created.
     /// </summary>
-    public string? BearerToken { get; set; }
+    public static string? BearerToken { get; set; }
 
     /// <summary>True while an exchange is in flight.</summary>
     public bool IsBusy => runningRequest is not null;

@@ -92,14 +92,14 @@ public sealed class GameServiceServerTests : IClassFixture<RealServer>, IDisposa
         var game = StartMachine();
         SignIn(game, UniqueName());
         var folder = Application.PersistentDataPath;
-        var token = HTTP.Instance.BearerToken;
+        var token = HTTP.BearerToken;
         Assert.True(LoadsWith(token));
 
         game.SignOut();
         Assert.True(RealServer.StepUntil(host, () => !HTTP.Instance.IsBusy));
 
         Assert.False(game.IsSignedIn);
-        Assert.Null(HTTP.Instance.BearerToken);
+        Assert.Null(HTTP.BearerToken);
         Assert.False(File.Exists(Path.Combine(folder, "game-service.json")));
         Assert.False(LoadsWith(token));
     }
@@ -124,12 +124,12 @@ public sealed class GameServiceServerTests : IClassFixture<RealServer>, IDisposa
     // Whether the server hands the cloud copy to a request carrying this token.
     private bool LoadsWith(string? token)
     {
-        HTTP.Instance.BearerToken = token;
+        HTTP.BearerToken = token;
         var ended = false;
         ResponseLoadCloud? answer = null;
         HTTP.Request<ResponseLoadCloud>(new RequestLoadCloud(), r => answer = r, () => ended = true);
         Assert.True(RealServer.StepUntil(host, () => ended));
-        HTTP.Instance.BearerToken = UserData.Cloud.IsSignedIn ? token : null;
+        HTTP.BearerToken = UserData.Cloud.IsSignedIn ? token : null;
         return answer is not null;
     }
 
