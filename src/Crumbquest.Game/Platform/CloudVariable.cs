@@ -30,6 +30,9 @@ public abstract class CloudVariable
 
     /// <summary>Whether the text is a value of this variable's type.</summary>
     public abstract bool Accepts(string wireValue);
+
+    /// <summary>Back to the default: the value of a copy that never held this variable.</summary>
+    public abstract void Reset();
 }
 
 /// <summary>A cloud variable of a long, int, double, bool or text value.</summary>
@@ -71,6 +74,8 @@ public sealed class CloudVariable<T> : CloudVariable
     }
 
     public override bool Accepts(string wireValue) => TryParse(wireValue, out _);
+
+    public override void Reset() => Value = Default;
 
     private static bool TryParse(string text, out T value)
     {

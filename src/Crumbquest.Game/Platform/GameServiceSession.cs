@@ -42,9 +42,20 @@ internal static class GameServiceSession
     {
         var path = PathIn(dataFolder);
         Directory.CreateDirectory(dataFolder);
-        DurableFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["Name"] = name, ["Token"] = token }));
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, string> { ["Name"] = name, ["Token"] = token });
+        // The token is created readable by the user alone, never for a moment by anyone else.
+        var temp = path + ".tmp";
+        File.Delete(temp);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
         if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var stream = new FileStream(temp, options))
+        {
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        DurableFile.Rename(temp, path);
+        DurableFile.SyncFolderOf(path);
     }
 
     public static void Delete(string dataFolder)

@@ -33,7 +33,9 @@ public sealed partial class ServerCloudServices
         return new SignInOutcome(SignInResult.SignedIn, answer.IsNewAccount);
     }
 
-    // Either every known variable takes the service's value by its rule, or none does.
+    // Either every known variable takes the service's value by its rule, or none does. A variable the
+    // service's copy lacks takes its default: what the device last saved, maybe to another account,
+    // is no part of this account's copy (an account that never saved thus shows no save time).
     private bool TryMergeAll(IReadOnlyList<CloudVariableData> fetched)
     {
         var matches = new List<(CloudVariable Variable, string Value)>();
@@ -48,6 +50,11 @@ public sealed partial class ServerCloudServices
                 return false;
             }
             matches.Add((variable, data.Value));
+        }
+        foreach (var variable in variables)
+        {
+            if (!matches.Exists(match => match.Variable == variable))
+                variable.Reset();
         }
         foreach (var (variable, value) in matches)
             variable.TryMerge(value);

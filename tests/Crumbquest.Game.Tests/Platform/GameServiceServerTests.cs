@@ -1,3 +1,4 @@
+using System.Text;
 using Crumbquest.Engine.Testing;
 using Crumbquest.Game.Tests.Services;
 using Crumbquest.Server.Storage;
@@ -58,6 +59,33 @@ public sealed class GameServiceServerTests : IClassFixture<RealServer>, IDisposa
         var kept = File.ReadAllText(Path.Combine(laptopFolder, "game-service.json"));
         Assert.DoesNotContain(Password, kept, StringComparison.Ordinal);
         Assert.NotEqual(phoneFolder, laptopFolder);
+    }
+
+    [Fact]
+    public async Task A_load_from_an_account_that_never_saved_fails_even_after_a_save_to_another()
+    {
+        // An account made on another machine, which never saved.
+        var other = UniqueName();
+        using (var transport = new HttpClientTransport())
+        {
+            await transport.PostAsync(new Uri(server.Server.BaseAddress, ProtocolPaths.SignIn),
+                Encoding.UTF8.GetBytes($$"""{"Name":"{{other}}","Password":"{{Password}}","ClientId":"{{Guid.NewGuid():N}}"}"""), null, default);
+        }
+        var game = StartMachine();
+        Assert.True(SignIn(game, UniqueName()).IsSuccess);
+        UserData.SaveCloud();
+        Assert.True(RealServer.StepUntil(host, () => prompts.Notices.Count == 1));
+        game.SignOut();
+        Assert.Equal(SignInResult.SignedIn, SignIn(game, other).Result);
+
+        UserData.LoadCloud();
+        Assert.True(RealServer.StepUntil(host, () => prompts.Notices.Count == 2));
+        host.StepFrames(2);
+
+        Assert.Equal(["NoticeTitle/CloudSaveSuccess", "NoticeTitle/CloudLoadFail"], prompts.Notices);
+        Assert.Empty(prompts.Questions);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(Application.PersistentDataPath, "game-service.json")));
     }
 
     [Fact]
