@@ -87,6 +87,32 @@ public sealed class GameServiceRequestTests
     }
 
     [Fact]
+    public async Task A_session_ends_with_its_lifetime_and_the_oldest_goes_when_an_account_has_too_many()
+    {
+        await using var server = await TestServer.StartAsync(configure: options => options with
+        {
+            SessionLifetime = TimeSpan.FromDays(30),
+            MaxSessionsPerAccount = 3,
+        });
+        var devices = Enumerable.Range(0, 4).Select(i => new GameServiceClient(server, $"device-{i}")).ToArray();
+        foreach (var device in devices)
+        {
+            await device.SignInAsync("manydevices", Password);
+            server.Clock.Advance(TimeSpan.FromDays(1));
+        }
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var device in devices)
+            statuses.Add((await device.PostAsync("loadCloud", "{}")).Status);
+        server.Clock.Advance(TimeSpan.FromDays(27));
+        var afterLifetime = (await devices[1].PostAsync("loadCloud", "{}")).Status;
+        var newest = (await devices[3].PostAsync("loadCloud", "{}")).Status;
+
+        Assert.Equal([HttpStatusCode.Unauthorized, HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.OK], statuses);
+        Assert.Equal((HttpStatusCode.Unauthorized, HttpStatusCode.OK), (afterLifetime, newest));
+    }
+
+    [Fact]
     public async Task The_store_holds_neither_the_password_nor_the_session_token()
     {
         using var folder = new TempDirectory();
