@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>Plugs the game service backed by the game's server into the profile.</summary>
+/// <summary>Plugs the game service backed by the game's server, and its popups, into the profile.</summary>
 public static class GameServiceSetup
 {
     /// <summary>
@@ -14,6 +14,7 @@ public static class GameServiceSetup
             return;
         var cloud = new ServerCloudServices(Application.PersistentDataPath);
         UserData.Cloud = cloud;
+        UserData.CloudPrompts = new PopupCloudPrompts();
         UserData.Services = new CloudProfileServices(UserData.Services, cloud);
     }
 }
