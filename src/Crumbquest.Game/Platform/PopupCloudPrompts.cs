@@ -16,7 +16,7 @@ public sealed class PopupCloudPrompts : ICloudPrompts
     public void AskRestore(string titleKey, string textKey, DateTime saveTime, Action onYes)
     {
         var popups = PopupManager.Instance;
-        while (popups.TryGetPopup<QuestionPopup>(out var open))
+        foreach (var open in popups.Popups.OfType<QuestionPopup>().ToArray())
             popups.ClosePopup(open);
         // The date and time as the player's device writes them.
         var text = string.Format(CultureInfo.CurrentCulture, Translation.GetText(textKey), saveTime.ToString(CultureInfo.CurrentCulture));
