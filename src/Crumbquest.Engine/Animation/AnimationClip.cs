@@ -15,7 +15,7 @@ public sealed class AnimationClip
     /// <param name="length">Seconds, more than 0.</param>
     /// <param name="loop">Whether the clip starts over at its end; otherwise it holds its last pose.</param>
     /// <param name="frameRate">Frames per second of the flip-books added with <see cref="AddSpriteFrames"/>.</param>
-    public AnimationClip(string name, float length, bool loop = false, float frameRate = 12f)
+    internal AnimationClip(string name, float length, bool loop = false, float frameRate = 12f)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!float.IsFinite(length) || length <= 0f)
@@ -29,7 +29,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>A looping or one-shot flip-book as long as its frames: frame i shows from i / frameRate.</summary>
-    public static AnimationClip FromFrames(string name, string path, float frameRate, bool loop, params Sprite?[] frames)
+    internal static AnimationClip FromFrames(string name, string path, float frameRate, bool loop, params Sprite?[] frames)
     {
         if (frames.Length == 0)
             throw new ArgumentException($"clip '{name}' needs at least one frame", nameof(frames));
@@ -44,17 +44,17 @@ public sealed class AnimationClip
 
     public bool Loop { get; }
 
-    public float FrameRate { get; }
+    internal float FrameRate { get; }
 
-    public IReadOnlyList<PropertyTrack> PropertyTracks => propertyTracks;
+    internal IReadOnlyList<PropertyTrack> PropertyTracks => propertyTracks;
 
-    public IReadOnlyList<SpriteTrack> SpriteTracks => spriteTracks;
+    internal IReadOnlyList<SpriteTrack> SpriteTracks => spriteTracks;
 
     /// <summary>The events in time order (events at the same time in the order they were added).</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    internal IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>True once an animator plays the clip; it can no longer change.</summary>
-    public bool IsReadOnly { get; private set; }
+    internal bool IsReadOnly { get; private set; }
 
     internal List<PropertyTrack> PropertyTrackList => propertyTracks;
 
@@ -63,7 +63,7 @@ public sealed class AnimationClip
     internal List<AnimationEvent> EventList => events;
 
     /// <summary>Drives a property of the object at <paramref name="path"/> by a curve over clip time.</summary>
-    public AnimationClip AddCurve(string path, AnimatedProperty property, AnimationCurve curve)
+    internal AnimationClip AddCurve(string path, AnimatedProperty property, AnimationCurve curve)
     {
         var track = new PropertyTrack(path, property, curve);
         EnsureWritable();
@@ -77,7 +77,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>Switches the object at <paramref name="path"/> on and off at the given times.</summary>
-    public AnimationClip AddActive(string path, params ReadOnlySpan<(float Time, bool Active)> steps)
+    internal AnimationClip AddActive(string path, params ReadOnlySpan<(float Time, bool Active)> steps)
     {
         Span<Keyframe> keys = steps.Length <= 32 ? stackalloc Keyframe[steps.Length] : new Keyframe[steps.Length];
         for (var i = 0; i < steps.Length; i++)
@@ -86,7 +86,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>A flip-book at <see cref="FrameRate"/>: frame i shows from i / FrameRate until the next frame.</summary>
-    public AnimationClip AddSpriteFrames(string path, params Sprite?[] frames)
+    internal AnimationClip AddSpriteFrames(string path, params Sprite?[] frames)
     {
         var keys = new SpriteKey[frames.Length];
         for (var i = 0; i < frames.Length; i++)
@@ -95,7 +95,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>A flip-book with a time for every sprite.</summary>
-    public AnimationClip AddSpriteKeys(string path, params ReadOnlySpan<SpriteKey> keys)
+    internal AnimationClip AddSpriteKeys(string path, params ReadOnlySpan<SpriteKey> keys)
     {
         var track = new SpriteTrack(path, keys);
         EnsureWritable();
@@ -109,17 +109,17 @@ public sealed class AnimationClip
     }
 
     /// <summary>Calls <paramref name="functionName"/>() when the playhead passes <paramref name="time"/>.</summary>
-    public AnimationClip AddEvent(float time, string functionName) =>
+    internal AnimationClip AddEvent(float time, string functionName) =>
         AddEvent(time, functionName, AnimationEventArgument.None, null, 0f, 0);
 
     /// <summary>Calls <paramref name="functionName"/>(text) when the playhead passes <paramref name="time"/>.</summary>
-    public AnimationClip AddEvent(float time, string functionName, string text) =>
+    internal AnimationClip AddEvent(float time, string functionName, string text) =>
         AddEvent(time, functionName, AnimationEventArgument.String, text ?? throw new ArgumentNullException(nameof(text)), 0f, 0);
 
-    public AnimationClip AddEvent(float time, string functionName, float number) =>
+    internal AnimationClip AddEvent(float time, string functionName, float number) =>
         AddEvent(time, functionName, AnimationEventArgument.Float, null, number, 0);
 
-    public AnimationClip AddEvent(float time, string functionName, int integer) =>
+    internal AnimationClip AddEvent(float time, string functionName, int integer) =>
         AddEvent(time, functionName, AnimationEventArgument.Int, null, 0f, integer);
 
     private AnimationClip AddEvent(float time, string functionName, AnimationEventArgument argument, string? text, float number, int integer)

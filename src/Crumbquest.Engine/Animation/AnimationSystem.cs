@@ -29,7 +29,7 @@ public sealed class AnimationSystem : IWorldSystem
     }
 
     /// <summary>How many animators are listed (enabled on active objects).</summary>
-    public int AnimatorCount
+    internal int AnimatorCount
     {
         get
         {

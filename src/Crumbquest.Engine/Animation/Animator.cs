@@ -24,10 +24,10 @@ namespace Crumbquest.Engine.Animation;
 public sealed partial class Animator : Behaviour
 {
     /// <summary>How many transitions one advance may take; a cycle of always-true conditions stops here.</summary>
-    public const int MaxTransitionsPerStep = 8;
+    internal const int MaxTransitionsPerStep = 8;
 
     /// <summary>How many loops of a looping clip one advance fires events for.</summary>
-    public const int MaxLoopsPerStep = 64;
+    internal const int MaxLoopsPerStep = 64;
 
     private AnimatorController? controller;
     private AnimatorBindingLayout? layout;
@@ -47,16 +47,16 @@ public sealed partial class Animator : Behaviour
 
     private struct ParameterSlot
     {
-        public bool Bool;
-        public float Float;
-        public int Int;
+        internal bool Bool;
+        internal float Float;
+        internal int Int;
     }
 
     /// <summary>
     /// The state machine played. Setting a controller checks and freezes it, puts back what the previous one
     /// had bound, resets the parameters and goes to its default state; targets bind at the next play.
     /// </summary>
-    public AnimatorController? Controller
+    internal AnimatorController? Controller
     {
         get => controller;
         set
@@ -88,14 +88,14 @@ public sealed partial class Animator : Behaviour
             : throw new ArgumentOutOfRangeException(nameof(value), value, "an animator's speed is 0 or more");
     }
 
-    public AnimatorUpdateMode UpdateMode { get; set; }
+    internal AnimatorUpdateMode UpdateMode { get; set; }
 
-    public bool HasState(string name) => controller?.FindState(name) is not null;
+    internal bool HasState(string name) => controller?.FindState(name) is not null;
 
     /// <summary>Whether the current state has this name.</summary>
-    public bool IsInState(string name) => controller is not null && controller.States[stateIndex].Name == name;
+    internal bool IsInState(string name) => controller is not null && controller.States[stateIndex].Name == name;
 
-    public AnimatorStateInfo GetCurrentStateInfo()
+    internal AnimatorStateInfo GetCurrentStateInfo()
     {
         if (controller is null)
             return new AnimatorStateInfo(string.Empty, 0f, 0f, false, 0f);
@@ -125,7 +125,7 @@ public sealed partial class Animator : Behaviour
     /// Puts back every bound property as it was when the animator first bound, finds the targets again,
     /// resets the parameters to their defaults and goes to the default state at its start.
     /// </summary>
-    public void Rebind()
+    internal void Rebind()
     {
         if (controller is null)
             return;
@@ -158,26 +158,26 @@ public sealed partial class Animator : Behaviour
 
     protected override void OnDisable() => World.Current.GetSystem<AnimationSystem>()?.Unregister(this);
 
-    public void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
+    internal void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
 
-    public bool GetBool(string name) => Slot(name, AnimatorParameterType.Bool).Bool;
+    internal bool GetBool(string name) => Slot(name, AnimatorParameterType.Bool).Bool;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires, or <see cref="ResetTrigger"/>.</summary>
-    public void SetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = true;
+    internal void SetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = true;
 
-    public void ResetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = false;
+    internal void ResetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = false;
 
-    public bool IsTriggerSet(string name) => Slot(name, AnimatorParameterType.Trigger).Bool;
+    internal bool IsTriggerSet(string name) => Slot(name, AnimatorParameterType.Trigger).Bool;
 
     public void SetFloat(string name, float value) => Slot(name, AnimatorParameterType.Float).Float = float.IsFinite(value)
         ? value
         : throw new ArgumentOutOfRangeException(nameof(value), value, $"parameter '{name}' takes finite values");
 
-    public float GetFloat(string name) => Slot(name, AnimatorParameterType.Float).Float;
+    internal float GetFloat(string name) => Slot(name, AnimatorParameterType.Float).Float;
 
-    public void SetInteger(string name, int value) => Slot(name, AnimatorParameterType.Int).Int = value;
+    internal void SetInteger(string name, int value) => Slot(name, AnimatorParameterType.Int).Int = value;
 
-    public int GetInteger(string name) => Slot(name, AnimatorParameterType.Int).Int;
+    internal int GetInteger(string name) => Slot(name, AnimatorParameterType.Int).Int;
 
     private ref ParameterSlot Slot(string name, AnimatorParameterType type)
     {

@@ -26,43 +26,43 @@ public sealed class AnimatorController
     private AnimatorState? defaultState;
     private AnimatorBindingLayout? layout;
 
-    public AnimatorController(string name)
+    internal AnimatorController(string name)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
     }
 
     public string Name { get; }
 
-    public IReadOnlyList<AnimatorState> States => states;
+    internal IReadOnlyList<AnimatorState> States => states;
 
-    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+    internal IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
     /// <summary>Checked before the current state's own transitions, in the order added.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
+    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
-    public AnimatorState DefaultState =>
+    internal AnimatorState DefaultState =>
         defaultState ?? (states.Count > 0 ? states[0] : throw new InvalidOperationException($"controller '{Name}' has no states"));
 
     /// <summary>True once an animator uses the controller; it can no longer change.</summary>
-    public bool IsReadOnly => layout is not null;
+    internal bool IsReadOnly => layout is not null;
 
     internal List<AnimatorTransition> AnyStateTransitionList => anyStateTransitions;
 
-    public AnimatorController AddBool(string name, bool defaultValue = false) =>
+    internal AnimatorController AddBool(string name, bool defaultValue = false) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, DefaultBool: defaultValue));
 
-    public AnimatorController AddTrigger(string name) =>
+    internal AnimatorController AddTrigger(string name) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
-    public AnimatorController AddFloat(string name, float defaultValue = 0f) => float.IsFinite(defaultValue)
+    internal AnimatorController AddFloat(string name, float defaultValue = 0f) => float.IsFinite(defaultValue)
         ? AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, DefaultFloat: defaultValue))
         : throw new ArgumentOutOfRangeException(nameof(defaultValue), defaultValue, "a float parameter starts finite");
 
-    public AnimatorController AddInt(string name, int defaultValue = 0) =>
+    internal AnimatorController AddInt(string name, int defaultValue = 0) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int, DefaultInt: defaultValue));
 
     /// <summary>Adds a state that plays <paramref name="clip"/> at <paramref name="speed"/> (0 or more).</summary>
-    public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)
+    internal AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(clip);
@@ -77,7 +77,7 @@ public sealed class AnimatorController
         return state;
     }
 
-    public AnimatorController SetDefaultState(string name)
+    internal AnimatorController SetDefaultState(string name)
     {
         EnsureWritable();
         defaultState = RequireState(name);
@@ -85,7 +85,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Adds a transition from one state to another (or to itself, which restarts it).</summary>
-    public AnimatorTransition AddTransition(string from, string to)
+    internal AnimatorTransition AddTransition(string from, string to)
     {
         EnsureWritable();
         var source = RequireState(from);
@@ -95,7 +95,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Adds a transition that may leave whichever state is playing.</summary>
-    public AnimatorTransition AddAnyStateTransition(string to)
+    internal AnimatorTransition AddAnyStateTransition(string to)
     {
         EnsureWritable();
         var transition = new AnimatorTransition(this, null, RequireState(to));
@@ -103,9 +103,9 @@ public sealed class AnimatorController
         return transition;
     }
 
-    public AnimatorState? FindState(string name) => stateIndex.TryGetValue(name, out var i) ? states[i] : null;
+    internal AnimatorState? FindState(string name) => stateIndex.TryGetValue(name, out var i) ? states[i] : null;
 
-    public AnimatorParameter? FindParameter(string name) => parameterIndex.TryGetValue(name, out var i) ? parameters[i] : null;
+    internal AnimatorParameter? FindParameter(string name) => parameterIndex.TryGetValue(name, out var i) ? parameters[i] : null;
 
     /// <summary>Checks the machine, freezes it and its clips, and works out what its animators bind.</summary>
     internal AnimatorBindingLayout Seal()

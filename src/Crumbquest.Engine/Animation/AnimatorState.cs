@@ -23,17 +23,17 @@ public sealed class AnimatorState
     public float Speed { get; }
 
     /// <summary>A float parameter that further multiplies the speed (negative values count as 0), or null.</summary>
-    public AnimatorParameter? SpeedParameter { get; private set; }
+    internal AnimatorParameter? SpeedParameter { get; private set; }
 
     /// <summary>In priority order: the first whose conditions hold fires.</summary>
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>The position in the controller's state list.</summary>
-    public int Index { get; }
+    internal int Index { get; }
 
     internal List<AnimatorTransition> TransitionList => transitions;
 
-    public AnimatorState WithSpeedParameter(string parameter)
+    internal AnimatorState WithSpeedParameter(string parameter)
     {
         controller.EnsureWritable();
         var p = controller.FindParameter(parameter)

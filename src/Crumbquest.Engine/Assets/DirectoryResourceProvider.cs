@@ -20,7 +20,7 @@ public sealed class DirectoryResourceProvider : IResourceProvider
     };
 
     /// <summary>Decodes files with this extension (".wav") into objects instead of raw text assets.</summary>
-    public void AddLoader(string extension, Func<string, byte[], object> load) => loaders[extension] = load;
+    internal void AddLoader(string extension, Func<string, byte[], object> load) => loaders[extension] = load;
 
     public object? Load(string path)
     {

@@ -21,7 +21,7 @@ public static class Resources
     /// Registers a factory that builds the resource on its first load (prefab templates are built this
     /// way, so that nothing is created before the world exists). The built object is kept.
     /// </summary>
-    public static void RegisterFactory(string path, Func<object> factory)
+    internal static void RegisterFactory(string path, Func<object> factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
         registered.Remove(path);

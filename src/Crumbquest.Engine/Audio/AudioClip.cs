@@ -18,11 +18,11 @@ public sealed class AudioClip
     /// <summary>The clip's name: the last segment of its resource path ("doorbell").</summary>
     public string Name { get; }
 
-    public float[] Samples { get; }
+    internal float[] Samples { get; }
 
-    public int Channels { get; }
+    internal int Channels { get; }
 
-    public int SampleRate { get; }
+    internal int SampleRate { get; }
 
     public int FrameCount => Samples.Length / Channels;
 

@@ -31,9 +31,9 @@ public sealed class AudioSystem : IWorldSystem
     public bool DeviceAttached { get; set; }
 
     /// <summary>Overall gain after the groups.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    internal float MasterVolume { get; set; } = 1f;
 
-    public int PlayingCount => playing.Count;
+    internal int PlayingCount => playing.Count;
 
     internal void Add(AudioSource source)
     {

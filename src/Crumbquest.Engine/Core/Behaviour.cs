@@ -37,7 +37,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => running;
+    internal bool IsActiveAndEnabled => running;
 
     internal bool HasStarted => started;
 

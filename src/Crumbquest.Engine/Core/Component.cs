@@ -20,15 +20,15 @@ public abstract class Component : EngineObject
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    internal bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+    internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
-    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    internal T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Called by the owner when its active state in the hierarchy changes.</summary>
     internal virtual void OnHierarchyActiveChanged(bool active)

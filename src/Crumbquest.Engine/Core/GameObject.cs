@@ -16,7 +16,7 @@ public sealed class GameObject : EngineObject
     {
     }
 
-    internal GameObject(string name, Scene scene)
+    public GameObject(string name, Scene scene)
     {
         Name = name;
         Transform = new Transform();
@@ -132,20 +132,20 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    internal bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
-    public void GetComponents<T>(List<T> results) where T : class
+    internal void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed)
                 results.Add(t);
     }
 
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
             return null;
@@ -174,7 +174,7 @@ public sealed class GameObject : EngineObject
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    public T? GetComponentInParent<T>() where T : class
+    internal T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<T>() is { } found)
@@ -186,13 +186,13 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => World.Current.SceneManager.FindByName(name, includeInactive: false);
 
     /// <summary>Like <see cref="Find"/>, but inactive objects count too.</summary>
-    public static GameObject? FindIncludingInactive(string name) => World.Current.SceneManager.FindByName(name, includeInactive: true);
+    internal static GameObject? FindIncludingInactive(string name) => World.Current.SceneManager.FindByName(name, includeInactive: true);
 
     /// <summary>Every live component of type T in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         World.Current.SceneManager.FindObjectsOfType<T>(includeInactive);
 
-    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    internal static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         var all = FindObjectsOfType<T>(includeInactive);
         return all.Length > 0 ? all[0] : null;
@@ -206,7 +206,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Builds a copy of an object made from a prefab (a fresh build of that prefab).</summary>
-    public static GameObject Instantiate(GameObject original, Transform? parent = null)
+    internal static GameObject Instantiate(GameObject original, Transform? parent = null)
     {
         var prefab = original.SourcePrefab
             ?? throw new InvalidOperationException($"'{original.Name}' was not built from a prefab and cannot be copied");

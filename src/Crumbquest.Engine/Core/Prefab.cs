@@ -9,7 +9,7 @@ public sealed class Prefab
 {
     private readonly Func<GameObject> build;
 
-    public Prefab(string path, Func<GameObject> build)
+    internal Prefab(string path, Func<GameObject> build)
     {
         Path = path;
         this.build = build ?? throw new ArgumentNullException(nameof(build));
@@ -22,7 +22,7 @@ public sealed class Prefab
     public string Name => ResourcePath.NameOf(Path);
 
     /// <summary>Builds a copy in the active scene, optionally under a parent, named after the prefab.</summary>
-    public GameObject Instantiate(Transform? parent = null)
+    internal GameObject Instantiate(Transform? parent = null)
     {
         var obj = BuildInactive();
         if (parent is not null)

@@ -29,7 +29,7 @@ public sealed partial class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public Transform Root
+    internal Transform Root
     {
         get
         {
@@ -41,7 +41,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
-    public int SiblingIndex
+    internal int SiblingIndex
     {
         get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.children.IndexOf(this);
         set
@@ -56,9 +56,9 @@ public sealed partial class Transform : Component
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
+    internal void SetAsFirstSibling() => SiblingIndex = 0;
 
-    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    internal void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     public Vector3 LocalPosition
     {
@@ -71,7 +71,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Rotation about z, degrees, relative to the parent.</summary>
-    public float LocalRotationZ
+    internal float LocalRotationZ
     {
         get => localRotationZ;
         set
@@ -92,7 +92,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Euler angles; only z is meaningful in this 2D world.</summary>
-    public Vector3 LocalEulerAngles
+    internal Vector3 LocalEulerAngles
     {
         get => new(0f, 0f, localRotationZ);
         set => LocalRotationZ = value.Z;

@@ -29,13 +29,13 @@ public sealed class WaitForFixedUpdate : YieldInstruction
 }
 
 /// <summary>Resume in the first frame (after this one) in which the condition holds.</summary>
-public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+internal sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
     public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
 }
 
 /// <summary>Resume in the first frame (after this one) in which the condition no longer holds.</summary>
-public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+internal sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 {
     public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
 }

@@ -15,13 +15,13 @@ public enum LogLevel
 public static class Debug
 {
     /// <summary>Raised for every line logged, after it has been written to the sinks.</summary>
-    public static event Action<LogLevel, string>? MessageLogged;
+    internal static event Action<LogLevel, string>? MessageLogged;
 
     /// <summary>Where lines go besides the listeners; standard error by default, null for silence.</summary>
     public static TextWriter? Sink { get; set; } = Console.Error;
 
     /// <summary>The lowest level written to <see cref="Sink"/>; listeners hear every level.</summary>
-    public static LogLevel SinkLevel { get; set; } = LogLevel.Warning;
+    internal static LogLevel SinkLevel { get; set; } = LogLevel.Warning;
 
     public static void Log(string message) => Write(LogLevel.Info, message);
 
@@ -29,7 +29,7 @@ public static class Debug
 
     public static void LogError(string message) => Write(LogLevel.Error, message);
 
-    public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
+    internal static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
     private static void Write(LogLevel level, string message)
     {

@@ -19,11 +19,11 @@ public sealed class Curve
 
     public CurveInterpolation Interpolation { get; set; } = CurveInterpolation.Linear;
 
-    public int KeyCount => keys.Length;
+    internal int KeyCount => keys.Length;
 
-    public ReadOnlySpan<Keyframe> Keys => keys;
+    internal ReadOnlySpan<Keyframe> Keys => keys;
 
-    public Keyframe this[int index] => keys[index];
+    internal Keyframe this[int index] => keys[index];
 
     public static Curve Constant(float value) => new(new Keyframe(0f, value));
 
@@ -31,11 +31,11 @@ public sealed class Curve
     public static Curve Linear(float t0, float v0, float t1, float v1) => new(new Keyframe(t0, v0), new Keyframe(t1, v1));
 
     /// <summary>A smooth ease from (t0, v0) to (t1, v1): flat at both ends.</summary>
-    public static Curve EaseInOut(float t0, float v0, float t1, float v1) =>
+    internal static Curve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0), new Keyframe(t1, v1)) { Interpolation = CurveInterpolation.Smooth };
 
     /// <summary>Replaces every key; they are sorted by time.</summary>
-    public void SetKeys(ReadOnlySpan<Keyframe> newKeys)
+    internal void SetKeys(ReadOnlySpan<Keyframe> newKeys)
     {
         foreach (var k in newKeys)
             if (!float.IsFinite(k.Time) || !float.IsFinite(k.Value))

@@ -21,7 +21,7 @@ public sealed class EffectMesh
 
     public int VertexCount => count;
 
-    public int QuadCount => count / 4;
+    internal int QuadCount => count / 4;
 
     public ReadOnlySpan<EffectVertex> Vertices => vertices.AsSpan(0, count);
 

@@ -8,10 +8,10 @@ public readonly record struct FloatRange(float Min, float Max)
 {
     public static FloatRange Constant(float value) => new(value, value);
 
-    public bool IsConstant => Min == Max;
+    internal bool IsConstant => Min == Max;
 
     /// <summary>A draw through <see cref="GameRandom"/>; a constant range draws nothing.</summary>
-    public float Sample() => Min == Max ? Min : GameRandom.Range(Min, Max);
+    internal float Sample() => Min == Max ? Min : GameRandom.Range(Min, Max);
 
     public static implicit operator FloatRange(float value) => new(value, value);
 

@@ -9,16 +9,16 @@ namespace Crumbquest.Engine.Effects;
 public struct Particle
 {
     public Vector2 Position;
-    public Vector2 Velocity;
+    internal Vector2 Velocity;
     public float Rotation;
     public float AngularVelocity;
-    public float Age;
-    public float Lifetime;
+    internal float Age;
+    internal float Lifetime;
     public float StartSize;
     public Color StartColor;
     public bool FlipX;
     public bool FlipY;
 
     /// <summary>How far through its life the particle is, 0 at birth and 1 at death.</summary>
-    public readonly float NormalizedAge => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);
+    internal readonly float NormalizedAge => Lifetime <= 0f ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);
 }

@@ -8,7 +8,7 @@ namespace Crumbquest.Engine.Effects;
 public readonly record struct ParticleBurst
 {
     /// <summary>Repeat for as long as the loop lasts.</summary>
-    public const int InfiniteCycles = int.MaxValue;
+    internal const int InfiniteCycles = int.MaxValue;
 
     public ParticleBurst(float time, FloatRange count, int cycles = 1, float interval = 0.01f)
     {
@@ -33,5 +33,5 @@ public readonly record struct ParticleBurst
 
     public int Cycles { get; }
 
-    public float Interval { get; }
+    internal float Interval { get; }
 }

@@ -16,14 +16,14 @@ public sealed class ParticleEmissionModule
         set => rateOverTime = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "a rate must be 0 or more");
     }
 
-    public int BurstCount => bursts.Length;
+    internal int BurstCount => bursts.Length;
 
-    public ReadOnlySpan<ParticleBurst> Bursts => bursts;
+    internal ReadOnlySpan<ParticleBurst> Bursts => bursts;
 
     /// <summary>Cycles of each burst fired in the current loop, kept beside the bursts.</summary>
     internal int[] FiredCycles { get; private set; } = [];
 
-    public ParticleBurst GetBurst(int index) => bursts[index];
+    internal ParticleBurst GetBurst(int index) => bursts[index];
 
     public void SetBursts(ReadOnlySpan<ParticleBurst> newBursts)
     {
@@ -31,7 +31,7 @@ public sealed class ParticleEmissionModule
         FiredCycles = new int[bursts.Length];
     }
 
-    public void AddBurst(ParticleBurst burst)
+    internal void AddBurst(ParticleBurst burst)
     {
         Array.Resize(ref bursts, bursts.Length + 1);
         bursts[^1] = burst;

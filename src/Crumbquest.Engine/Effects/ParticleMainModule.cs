@@ -59,7 +59,7 @@ public sealed class ParticleMainModule
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Run on the clock rather than game time, so time scale 0 does not hold it.</summary>
-    public bool UseUnscaledTime { get; set; }
+    internal bool UseUnscaledTime { get; set; }
 
-    public ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
+    internal ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
 }

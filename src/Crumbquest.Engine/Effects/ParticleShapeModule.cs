@@ -19,7 +19,7 @@ public sealed class ParticleShapeModule
     }
 
     /// <summary>Degrees of the circle used, counter-clockwise from the shape's right.</summary>
-    public float Arc
+    internal float Arc
     {
         get => arc;
         set => arc = value is >= 0f and <= 360f ? value : throw new ArgumentOutOfRangeException(nameof(value), "an arc runs from 0 to 360 degrees");

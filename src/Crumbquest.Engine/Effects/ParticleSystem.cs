@@ -51,19 +51,19 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     public int ParticleCount => count;
 
     /// <summary>The live particles, oldest first. The span is the system's own: do not keep it.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     /// <summary>Played and not stopped; a system that does not loop stops by itself once its last particle died.</summary>
     public bool IsPlaying => playing;
 
     /// <summary>Within its start delay or emission loop.</summary>
-    public bool IsEmitting => emitting;
+    internal bool IsEmitting => emitting;
 
     /// <summary>Seconds into the current loop.</summary>
-    public float PlaybackTime => (float)playbackTime;
+    internal float PlaybackTime => (float)playbackTime;
 
     /// <summary>Raised when the system has stopped and its last particle died, with the stop action <see cref="ParticleStopAction.Callback"/>.</summary>
-    public event Action<ParticleSystem>? Stopped;
+    internal event Action<ParticleSystem>? Stopped;
 
     bool ISimulatedEffect.IsSimulated { get; set; }
 
@@ -87,7 +87,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     }
 
     /// <summary>Removes every particle; the timeline goes on.</summary>
-    public void Clear(bool withChildren = true)
+    internal void Clear(bool withChildren = true)
     {
         ClearSelf();
         if (withChildren)
@@ -106,7 +106,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     }
 
     /// <summary>Emits <paramref name="n"/> particles at once, playing or not; they age from the next frame.</summary>
-    public void Emit(int n)
+    internal void Emit(int n)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(n);
         EnsureCapacity();

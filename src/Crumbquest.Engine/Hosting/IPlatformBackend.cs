@@ -25,7 +25,7 @@ public sealed class HeadlessBackend : IPlatformBackend
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the loop to end after the current frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    internal void RequestQuit() => QuitRequested = true;
 
     public void BeginFrame()
     {

@@ -9,7 +9,7 @@ namespace Crumbquest.Engine;
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
 public sealed class RuntimeStartupAttribute(int order = 0) : Attribute
 {
-    public int Order { get; } = order;
+    internal int Order { get; } = order;
 }
 
 /// <summary>Finds and runs the start-up hooks of the given assemblies.</summary>

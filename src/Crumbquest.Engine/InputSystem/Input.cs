@@ -19,27 +19,27 @@ public static class Input
     static Input() => World.OnReset(Clear);
 
     /// <summary>When off, only the first finger counts (the game turns it off during runs).</summary>
-    public static bool MultiTouchEnabled { get; set; } = true;
+    internal static bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>Pointers this frame, including those that ended this frame.</summary>
-    public static int TouchCount => touches.Count;
+    internal static int TouchCount => touches.Count;
 
-    public static Touch GetTouch(int index) => touches[index];
+    internal static Touch GetTouch(int index) => touches[index];
 
     /// <summary>The primary pointer's position (the mouse on desktop).</summary>
-    public static Vector2 PointerPosition { get; private set; }
+    internal static Vector2 PointerPosition { get; private set; }
 
-    public static bool GetPointer() => pointers.ContainsKey(0);
+    internal static bool GetPointer() => pointers.ContainsKey(0);
 
-    public static bool GetPointerDown() => pointers.ContainsKey(0) && !previousPointers.ContainsKey(0);
+    internal static bool GetPointerDown() => pointers.ContainsKey(0) && !previousPointers.ContainsKey(0);
 
-    public static bool GetPointerUp() => !pointers.ContainsKey(0) && previousPointers.ContainsKey(0);
+    internal static bool GetPointerUp() => !pointers.ContainsKey(0) && previousPointers.ContainsKey(0);
 
     public static bool GetKey(Key key) => keys[(int)key];
 
-    public static bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    internal static bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
 
-    public static bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    internal static bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
     /// <summary>The gamepad's left stick, each axis -1..1 with y up (zero without a gamepad).</summary>
     public static Vector2 GamepadLeftStick { get; private set; }

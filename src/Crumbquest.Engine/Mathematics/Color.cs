@@ -5,16 +5,16 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
     public static Color White => new(1f, 1f, 1f);
     public static Color Black => new(0f, 0f, 0f);
-    public static Color Clear => new(0f, 0f, 0f, 0f);
-    public static Color Red => new(1f, 0f, 0f);
-    public static Color Green => new(0f, 1f, 0f);
-    public static Color Blue => new(0f, 0f, 1f);
-    public static Color Yellow => new(1f, 0.92f, 0.016f);
+    internal static Color Clear => new(0f, 0f, 0f, 0f);
+    internal static Color Red => new(1f, 0f, 0f);
+    internal static Color Green => new(0f, 1f, 0f);
+    internal static Color Blue => new(0f, 0f, 1f);
+    internal static Color Yellow => new(1f, 0.92f, 0.016f);
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
     /// <summary>Component-wise interpolation, t unclamped.</summary>
-    public static Color LerpUnclamped(Color a, Color b, float t) => new(
+    internal static Color LerpUnclamped(Color a, Color b, float t) => new(
         a.R + (b.R - a.R) * t,
         a.G + (b.G - a.G) * t,
         a.B + (b.B - a.B) * t,

@@ -6,15 +6,15 @@ public static class Mathf
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;
 
-    public static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
+    internal static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
-    public static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
+    internal static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
 
-    public static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
+    internal static float InverseLerp(float a, float b, float v) => a == b ? 0f : Clamp01((v - a) / (b - a));
 
-    public static float MoveTowards(float current, float target, float maxDelta) =>
+    internal static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.Sign(target - current) * maxDelta;
 
     /// <summary>Rounds to the nearest integer, halves to the even neighbour.</summary>
@@ -22,8 +22,8 @@ public static class Mathf
 
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
 
-    public static int FloorToInt(float v) => (int)MathF.Floor(v);
+    internal static int FloorToInt(float v) => (int)MathF.Floor(v);
 
-    public static bool Approximately(float a, float b) =>
+    internal static bool Approximately(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 }

@@ -8,9 +8,9 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     public float XMax => X + Width;
     public float YMax => Y + Height;
 
-    public System.Numerics.Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
+    internal System.Numerics.Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
-    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X < XMax && p.Y >= Y && p.Y < YMax;
+    internal bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X < XMax && p.Y >= Y && p.Y < YMax;
 
     public bool Overlaps(Rect other) =>
         other.XMax > X && other.X < XMax && other.YMax > Y && other.Y < YMax;

@@ -26,7 +26,7 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
-    public CapsuleDirection2D Direction
+    internal CapsuleDirection2D Direction
     {
         get => direction;
         set

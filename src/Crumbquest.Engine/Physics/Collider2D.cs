@@ -29,7 +29,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>A trigger reports overlaps; two solid colliders never report each other.</summary>
-    public bool IsTrigger
+    internal bool IsTrigger
     {
         get => isTrigger;
         set => isTrigger = value;
@@ -48,7 +48,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The body this collider moves with: on its own object or the nearest ancestor, or null.</summary>
-    public Rigidbody2D? AttachedRigidbody => FindAttachedBody();
+    internal Rigidbody2D? AttachedRigidbody => FindAttachedBody();
 
     /// <summary>The world bounds as of the last physics step (or the last change while enabled).</summary>
     public Rect Bounds => WorldBounds.ToRect();
@@ -57,7 +57,7 @@ public abstract class Collider2D : Behaviour
     /// Whether this shape and <paramref name="other"/> overlap where their transforms stand now, whatever
     /// their enabled state, trigger flags, bodies and layers.
     /// </summary>
-    public bool Overlaps(Collider2D other)
+    internal bool Overlaps(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
         RefreshShape();

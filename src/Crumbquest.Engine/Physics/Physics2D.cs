@@ -6,7 +6,7 @@ namespace Crumbquest.Engine.Physics;
 /// The 2D physics of the current world: settings and queries. Everything here goes to the world's
 /// <see cref="PhysicsSystem"/> (made on first use), so a world reset also resets these settings.
 /// </summary>
-public static class Physics2D
+internal static class Physics2D
 {
     /// <summary>A layer mask with every object layer.</summary>
     public const int AllLayers = ~0;

@@ -5,13 +5,13 @@ namespace Crumbquest.Engine.Physics;
 // a descendant of its body, of the body's object too. The argument is the other collider.
 
 /// <summary>Called in the step in which another collider starts to overlap one of this object's.</summary>
-public interface ITriggerEnter2D
+internal interface ITriggerEnter2D
 {
     void OnTriggerEnter2D(Collider2D other);
 }
 
 /// <summary>Called in every later step while the overlap lasts (not in the step of the enter).</summary>
-public interface ITriggerStay2D
+internal interface ITriggerStay2D
 {
     void OnTriggerStay2D(Collider2D other);
 }
@@ -20,7 +20,7 @@ public interface ITriggerStay2D
 /// Called in the step after the overlap ended: the shapes parted, or one collider was switched off, its
 /// object deactivated or destroyed (then <paramref name="other"/> may already be destroyed).
 /// </summary>
-public interface ITriggerExit2D
+internal interface ITriggerExit2D
 {
     void OnTriggerExit2D(Collider2D other);
 }

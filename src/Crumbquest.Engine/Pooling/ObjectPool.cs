@@ -19,16 +19,16 @@ public sealed class ObjectPool
 
     internal ObjectPool(Prefab prefab) => Prefab = prefab;
 
-    public Prefab Prefab { get; }
+    internal Prefab Prefab { get; }
 
     /// <summary>The most copies the pool makes; 0 means no limit.</summary>
-    public int Capacity { get; set; }
+    internal int Capacity { get; set; }
 
     /// <summary>When full, reuse the oldest spawned copy instead of making none.</summary>
     public bool Recycle { get; set; }
 
     /// <summary>How many copies the pool keeps ready (made at once by <see cref="Preload"/>).</summary>
-    public int PreloadCount { get; private set; }
+    internal int PreloadCount { get; private set; }
 
     public int SpawnedCount => spawned.Count;
 

@@ -32,7 +32,7 @@ public static class GameRandom
     public static float Value => Range(0f, 1f);
 
     /// <summary>A point drawn uniformly inside the unit circle.</summary>
-    public static System.Numerics.Vector2 InsideUnitCircle
+    internal static System.Numerics.Vector2 InsideUnitCircle
     {
         get
         {

@@ -19,7 +19,7 @@ public sealed class BitmapFont
 {
     private readonly Dictionary<char, BitmapGlyph> glyphs;
 
-    public BitmapFont(string name, Texture2D texture, IReadOnlyDictionary<char, BitmapGlyph> glyphs)
+    internal BitmapFont(string name, Texture2D texture, IReadOnlyDictionary<char, BitmapGlyph> glyphs)
     {
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(glyphs);
@@ -33,7 +33,7 @@ public sealed class BitmapFont
     /// <summary>The one texture every glyph comes from.</summary>
     public Texture2D Texture { get; }
 
-    public int CharacterCount => glyphs.Count;
+    internal int CharacterCount => glyphs.Count;
 
     /// <summary>The glyph of a character; false when the font has none.</summary>
     public bool TryGetCharacterInfo(char character, out BitmapGlyph glyph) => glyphs.TryGetValue(character, out glyph);
@@ -69,7 +69,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>A glyph covering a rectangle of a texture in pixels, top-left origin.</summary>
-    public static BitmapGlyph Cut(Texture2D texture, float x, float y, float width, float height)
+    internal static BitmapGlyph Cut(Texture2D texture, float x, float y, float width, float height)
     {
         var u0 = x / texture.Width;
         var u1 = (x + width) / texture.Width;

@@ -15,17 +15,17 @@ public abstract class BlitFeature : RendererFeature
     /// <summary>The effect's strength, 0 = off; the material receives it as "_Amount".</summary>
     public float Amount { get; set; }
 
-    public RenderPassEvent WhenToInsert { get; set; } = RenderPassEvent.AfterRendering;
+    internal RenderPassEvent WhenToInsert { get; set; } = RenderPassEvent.AfterRendering;
 
     /// <summary>The effect's shader material.</summary>
-    public Material MaterialToBlit
+    internal Material MaterialToBlit
     {
         get => materialToBlit;
         set => materialToBlit = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Whether the next frame will run the effect.</summary>
-    public bool IsApplied => IsActive && Amount > 0f;
+    internal bool IsApplied => IsActive && Amount > 0f;
 
     /// <summary>The feature's pass, with its label.</summary>
     protected abstract FullScreenPass CreatePass(Material material);

@@ -34,7 +34,7 @@ public sealed class Camera : Behaviour
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The object layers it draws, one bit per layer (<see cref="Layers.GetMask"/>); all by default.</summary>
-    public int CullingMask { get; set; } = ~0;
+    internal int CullingMask { get; set; } = ~0;
 
     /// <summary>The screen size in pixels, set by the backend each frame.</summary>
     public static Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -42,7 +42,7 @@ public sealed class Camera : Behaviour
     /// <summary>The size in pixels of what the camera draws into.</summary>
     public Vector2 PixelSize => TargetTexture is { } t ? new Vector2(t.Width, t.Height) : ScreenSize;
 
-    public float Aspect => PixelSize.Y <= 0 ? 1f : PixelSize.X / PixelSize.Y;
+    internal float Aspect => PixelSize.Y <= 0 ? 1f : PixelSize.X / PixelSize.Y;
 
     /// <summary>World units per target pixel.</summary>
     public float UnitsPerPixel => PixelSize.Y <= 0 ? 0f : OrthographicSize * 2f / PixelSize.Y;

@@ -17,17 +17,17 @@ public abstract class FullScreenPass
     }
 
     /// <summary>The name the pass shows in the backend's diagnostics.</summary>
-    public string Label { get; }
+    internal string Label { get; }
 
     public Material Material { get; private set; }
 
-    public RenderPassEvent Event { get; private set; } = RenderPassEvent.AfterRendering;
+    internal RenderPassEvent Event { get; private set; } = RenderPassEvent.AfterRendering;
 
     /// <summary>The picture the pass works on: the camera's render texture, or null for the screen.</summary>
-    public RenderTexture? ColorTarget { get; private set; }
+    internal RenderTexture? ColorTarget { get; private set; }
 
     /// <summary>Hands the pass this frame's camera target, material and place in the frame.</summary>
-    public void Setup(RenderTexture? colorTarget, Material material, RenderPassEvent when)
+    internal void Setup(RenderTexture? colorTarget, Material material, RenderPassEvent when)
     {
         ArgumentNullException.ThrowIfNull(material);
         ColorTarget = colorTarget;
@@ -39,7 +39,7 @@ public abstract class FullScreenPass
 }
 
 /// <summary>The pass of the grey-scale feature; the vignette runs through the same kind of pass.</summary>
-public sealed class GrayscalePass(string label, Material material) : FullScreenPass(label, material);
+internal sealed class GrayscalePass(string label, Material material) : FullScreenPass(label, material);
 
 /// <summary>The pass of the film-grain feature.</summary>
-public sealed class FilmGrainPass(string label, Material material) : FullScreenPass(label, material);
+internal sealed class FilmGrainPass(string label, Material material) : FullScreenPass(label, material);

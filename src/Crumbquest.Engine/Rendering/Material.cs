@@ -51,9 +51,9 @@ public sealed class Material
     }
 
     /// <summary>The parameter's value; 0 (a uniform's starting value) when it was never set.</summary>
-    public float GetFloat(string name) => IndexOf(name) is var i and >= 0 ? floats[i].Value : 0f;
+    internal float GetFloat(string name) => IndexOf(name) is var i and >= 0 ? floats[i].Value : 0f;
 
-    public bool HasFloat(string name) => IndexOf(name) >= 0;
+    internal bool HasFloat(string name) => IndexOf(name) >= 0;
 
     public override string ToString() => $"Material({ShaderName})";
 

@@ -8,10 +8,10 @@ namespace Crumbquest.Engine.Rendering;
 public sealed class PostProcess : Behaviour
 {
     /// <summary>The grey-scale feature it drives; the shared renderer's unless the scene sets another.</summary>
-    public GrayscaleFeature? GrayscaleFeature { get; set; }
+    internal GrayscaleFeature? GrayscaleFeature { get; set; }
 
     /// <summary>The vignette feature it drives; the shared renderer's unless the scene sets another.</summary>
-    public VignetteFeature? VignetteFeature { get; set; }
+    internal VignetteFeature? VignetteFeature { get; set; }
 
     public void SetGrayscale(float amount) => Grayscale.Amount = amount;
 
@@ -23,7 +23,7 @@ public sealed class PostProcess : Behaviour
     }
 
     /// <summary>Grey-scale and vignette off.</summary>
-    public void Clear()
+    internal void Clear()
     {
         Grayscale.Amount = 0f;
         Vignette.Amount = 0f;

@@ -9,7 +9,7 @@ namespace Crumbquest.Engine.Rendering;
 public sealed class RenderTexture
 {
     /// <summary>The largest side accepted; larger targets fail on common graphics drivers.</summary>
-    public const int MaxSize = 8192;
+    internal const int MaxSize = 8192;
 
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {

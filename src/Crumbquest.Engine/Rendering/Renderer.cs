@@ -19,7 +19,7 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The back-to-front index of <see cref="SortingLayerName"/>.</summary>
-    public int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
+    internal int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
 
     public int SortingOrder { get; set; }
 

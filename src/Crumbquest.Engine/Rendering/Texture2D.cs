@@ -42,7 +42,7 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Tells the backend that <see cref="Pixels"/> were written and must be uploaded again.</summary>
-    public void MarkPixelsChanged()
+    internal void MarkPixelsChanged()
     {
         if (Pixels is null)
             throw new InvalidOperationException($"texture '{Name}' is loaded from a file; its pixels cannot change");
@@ -52,7 +52,7 @@ public sealed class Texture2D
     internal static Texture2D OfRenderTexture(RenderTexture target) =>
         new(target.Name, target.Width, target.Height, null, null, target);
 
-    public static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
+    internal static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
 
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
     {

@@ -13,9 +13,9 @@ public sealed class Scene
 
     public string Name { get; }
 
-    public bool IsLoaded { get; internal set; }
+    internal bool IsLoaded { get; set; }
 
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    internal IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 

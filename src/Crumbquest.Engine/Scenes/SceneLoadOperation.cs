@@ -12,18 +12,18 @@ public sealed class SceneLoadOperation
         SceneName = sceneName;
     }
 
-    public string SceneName { get; }
+    internal string SceneName { get; }
 
     /// <summary>0 when requested, 0.9 when ready to activate, 1 when done.</summary>
-    public float Progress { get; internal set; }
+    internal float Progress { get; set; }
 
-    public bool IsDone { get; internal set; }
+    internal bool IsDone { get; set; }
 
     /// <summary>When false the load holds at 0.9 until it is set (used to wait for a transition).</summary>
-    public bool AllowSceneActivation { get; set; } = true;
+    internal bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>Raised once, right after the new scene has been built.</summary>
-    public event Action<SceneLoadOperation>? Completed;
+    internal event Action<SceneLoadOperation>? Completed;
 
     internal void Complete()
     {

@@ -8,7 +8,7 @@ namespace Crumbquest.Engine.Scenes;
 public sealed class SceneManager
 {
     /// <summary>The name of the scene that survives scene loads.</summary>
-    public const string PersistentSceneName = "DontDestroyOnLoad";
+    internal const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private readonly Queue<SceneLoadOperation> pending = new();
@@ -21,13 +21,13 @@ public sealed class SceneManager
 
     public Scene ActiveScene { get; private set; }
 
-    public Scene PersistentScene { get; }
+    internal Scene PersistentScene { get; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
-    public event Action<Scene>? SceneLoaded;
+    internal event Action<Scene>? SceneLoaded;
 
     /// <summary>Raised after the old scene's objects have been destroyed, before the new one is built.</summary>
-    public event Action<Scene>? SceneUnloaded;
+    internal event Action<Scene>? SceneUnloaded;
 
     /// <summary>Registers (or replaces) the builder that creates a scene's objects.</summary>
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
@@ -35,7 +35,7 @@ public sealed class SceneManager
     public bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
 
     /// <summary>Requests a load; the scene changes at the coming frame boundaries (see <see cref="SceneLoadOperation"/>).</summary>
-    public SceneLoadOperation LoadSceneAsync(string sceneName)
+    internal SceneLoadOperation LoadSceneAsync(string sceneName)
     {
         if (!builders.ContainsKey(sceneName))
             throw new ArgumentException($"no scene named '{sceneName}' is registered", nameof(sceneName));
@@ -104,7 +104,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Moves a root object into the active scene (pooled copies come back this way).</summary>
-    public void MoveToActiveScene(GameObject root)
+    internal void MoveToActiveScene(GameObject root)
     {
         if (root.Transform.Parent is not null)
             throw new InvalidOperationException($"'{root.Name}' is not a root object");

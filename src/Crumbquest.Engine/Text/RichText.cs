@@ -13,7 +13,7 @@ namespace Crumbquest.Engine.Text;
 public static class RichText
 {
     /// <summary>Sizes above this are taken for typing mistakes and left as literal text.</summary>
-    public const float MaxTagSize = 1000f;
+    internal const float MaxTagSize = 1000f;
 
     public static StyledText Parse(string source)
     {
@@ -55,7 +55,7 @@ public static class RichText
     }
 
     /// <summary>Takes text as it is, markup and all, in one plain run.</summary>
-    public static void SetPlain(ReadOnlySpan<char> source, StyledText into)
+    internal static void SetPlain(ReadOnlySpan<char> source, StyledText into)
     {
         into.Clear();
         into.Append(source, TextStyle.Plain);

@@ -28,13 +28,13 @@ public sealed class TextAnimation
     public float Speed { get; set; } = 20f;
 
     /// <summary>Wave: the phase step from one glyph to the next, radians.</summary>
-    public float WaveSpacing { get; set; } = 0.6f;
+    internal float WaveSpacing { get; set; } = 0.6f;
 
     /// <summary>Keeps moving while the game is paused (time scale 0); on by default.</summary>
     public bool UnscaledTime { get; set; } = true;
 
     /// <summary>Animates every glyph, not just the ones inside a shake tag.</summary>
-    public bool AnimateAllGlyphs { get; set; }
+    internal bool AnimateAllGlyphs { get; set; }
 
     /// <summary>The clock the animation runs on now.</summary>
     public float CurrentTime => UnscaledTime ? Time.UnscaledTime : Time.TimeSinceStart;

@@ -27,11 +27,11 @@ public sealed class TextRenderer : Renderer
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    internal VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
-    public float LineSpacing { get; set; } = 1f;
+    internal float LineSpacing { get; set; } = 1f;
 
-    public bool RichText { get; set; } = true;
+    internal bool RichText { get; set; } = true;
 
     public bool BestFit { get; set; }
 
@@ -55,7 +55,7 @@ public sealed class TextRenderer : Renderer
     }
 
     /// <summary>The layout box in text pixels, relative to the transform.</summary>
-    public Rect Box => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+    internal Rect Box => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
 
     /// <summary>
     /// Lays the text out again if anything changed. <paramref name="rasterScale"/> is the number of

@@ -20,15 +20,15 @@ public readonly record struct TextSettings
 
     public TextAnchor Alignment { get; init; } = TextAnchor.UpperLeft;
 
-    public HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
+    internal HorizontalWrapMode HorizontalOverflow { get; init; } = HorizontalWrapMode.Wrap;
 
-    public VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Overflow;
+    internal VerticalWrapMode VerticalOverflow { get; init; } = VerticalWrapMode.Overflow;
 
     /// <summary>Multiplies the distance between baselines.</summary>
-    public float LineSpacing { get; init; } = 1f;
+    internal float LineSpacing { get; init; } = 1f;
 
     /// <summary>Whether markup tags are read; off, they are drawn as written.</summary>
-    public bool RichText { get; init; } = true;
+    internal bool RichText { get; init; } = true;
 
     /// <summary>Shrinks the text (size tags too) until it fits the rectangle, down to <see cref="MinFontSize"/>.</summary>
     public bool BestFit { get; init; }
@@ -36,5 +36,5 @@ public readonly record struct TextSettings
     public float MinFontSize { get; init; } = 10f;
 
     /// <summary>Applies the fonts' pair kerning.</summary>
-    public bool Kerning { get; init; } = true;
+    internal bool Kerning { get; init; } = true;
 }

@@ -7,7 +7,7 @@ public interface IClock
 }
 
 /// <summary>The process's monotonic stopwatch.</summary>
-public sealed class StopwatchClock : IClock
+internal sealed class StopwatchClock : IClock
 {
     private readonly System.Diagnostics.Stopwatch watch = System.Diagnostics.Stopwatch.StartNew();
 

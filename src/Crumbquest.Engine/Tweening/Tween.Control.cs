@@ -18,7 +18,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
-    public void Pause()
+    internal void Pause()
     {
         if (!isAlive)
             return;
@@ -62,7 +62,7 @@ public abstract partial class Tween
     /// timeline callbacks, OnStepComplete, OnComplete) fires in order; then an auto-kill tween is killed.
     /// Does nothing to a tween that loops forever.
     /// </summary>
-    public void Complete()
+    internal void Complete()
     {
         if (!isAlive || loopCount < 0)
             return;
@@ -84,7 +84,7 @@ public abstract partial class Tween
     /// the values there, without firing callbacks. Landing on the end completes the tween (an auto-kill
     /// tween is then killed). Plays on from there with <paramref name="andPlay"/>, else pauses.
     /// </summary>
-    public void Goto(float time, bool andPlay = false)
+    internal void Goto(float time, bool andPlay = false)
     {
         if (!isAlive)
             return;
@@ -101,7 +101,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Kills the tween (after completing it, with <paramref name="complete"/>). OnKill fires; the tween is then reused.</summary>
-    public void Kill(bool complete = false)
+    internal void Kill(bool complete = false)
     {
         if (!isAlive)
             return;
@@ -116,10 +116,10 @@ public abstract partial class Tween
     }
 
     /// <summary>A reference that notices when this tween is killed and reused.</summary>
-    public TweenHandle Handle => new(this);
+    internal TweenHandle Handle => new(this);
 
     /// <summary>For coroutines: resumes once the tween has completed or been killed.</summary>
-    public YieldInstruction WaitForCompletion()
+    internal YieldInstruction WaitForCompletion()
     {
         var handle = Handle;
         return new WaitUntil(() => !handle.IsActive || handle.IsComplete);

@@ -47,7 +47,7 @@ public abstract partial class Tween
     /// Tweens only the alpha of a colour. The colour is read again at every step, so a tint applied
     /// meanwhile keeps its red, green and blue.
     /// </summary>
-    public static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
+    internal static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
@@ -72,18 +72,18 @@ public abstract partial class Tween
     public static Sequence Sequence() => TweenSystem.Current.Create<Sequence>(0f);
 
     /// <summary>Calls <paramref name="callback"/> once, <paramref name="delay"/> seconds from now.</summary>
-    public static Sequence DelayedCall(float delay, Action callback, bool unscaled = false) =>
+    internal static Sequence DelayedCall(float delay, Action callback, bool unscaled = false) =>
         Sequence().AppendInterval(delay).AppendCallback(callback).SetUpdate(unscaled);
 
     /// <summary>Kills every top-level tween whose <see cref="Target"/> is <paramref name="target"/>; returns how many.</summary>
-    public static int KillTweensOf(object target, bool complete = false)
+    internal static int KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
         return TweenSystem.Current.KillMatching(target, byId: false, complete);
     }
 
     /// <summary>Kills every top-level tween whose <see cref="Id"/> equals <paramref name="id"/>; returns how many.</summary>
-    public static int KillById(object id, bool complete = false)
+    internal static int KillById(object id, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(id);
         return TweenSystem.Current.KillMatching(id, byId: true, complete);
@@ -123,8 +123,8 @@ public abstract partial class Tween
 
     private sealed class ColorAccess(Func<Color> getter, Action<Color> setter)
     {
-        public Color Get() => getter();
+        internal Color Get() => getter();
 
-        public void SetAlpha(float alpha) => setter(getter() with { A = alpha });
+        internal void SetAlpha(float alpha) => setter(getter() with { A = alpha });
     }
 }

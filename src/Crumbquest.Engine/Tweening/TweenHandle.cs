@@ -19,21 +19,21 @@ public readonly struct TweenHandle
     }
 
     /// <summary>The tween this handle was taken from is alive.</summary>
-    public bool IsActive => tween is not null && tween.Generation == generation && tween.IsActive;
+    internal bool IsActive => tween is not null && tween.Generation == generation && tween.IsActive;
 
     public bool IsPlaying => IsActive && tween!.IsPlaying;
 
     public bool IsComplete => IsActive && tween!.IsComplete;
 
     /// <summary>The tween, while it is still the one this handle was taken from.</summary>
-    public bool TryGet([NotNullWhen(true)] out Tween? value)
+    internal bool TryGet([NotNullWhen(true)] out Tween? value)
     {
         value = IsActive ? tween : null;
         return value is not null;
     }
 
     /// <summary>Kills the tween if it is still the one this handle was taken from.</summary>
-    public void Kill(bool complete = false)
+    internal void Kill(bool complete = false)
     {
         if (IsActive)
             tween!.Kill(complete);

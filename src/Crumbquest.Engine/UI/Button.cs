@@ -13,15 +13,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private bool interactable = true;
     private Vector3 restScale = Vector3.One;
 
-    public UIEvent OnClick { get; } = new();
+    internal UIEvent OnClick { get; } = new();
 
     /// <summary>The graphic tinted by the press (the button's own image by default).</summary>
-    public Graphic? TargetGraphic { get; set; }
+    internal Graphic? TargetGraphic { get; set; }
 
     /// <summary>Scale while held, relative to the rest scale.</summary>
-    public float PressedScale { get; set; } = 0.94f;
+    internal float PressedScale { get; set; } = 0.94f;
 
-    public Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f);
+    internal Color PressedTint { get; set; } = new(0.85f, 0.85f, 0.85f);
 
     public bool Interactable
     {
@@ -36,7 +36,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     }
 
     /// <summary>Interactable itself and under every canvas group.</summary>
-    public bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(Transform);
+    internal bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(Transform);
 
     protected override void Awake()
     {

@@ -17,7 +17,7 @@ public sealed class Canvas : Behaviour
 
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    internal float MatchWidthOrHeight { get; set; } = 0.5f;
 
     public int SortingOrder { get; set; }
 
@@ -25,10 +25,10 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>The screen's size in canvas pixels.</summary>
-    public Vector2 CanvasSize { get; private set; } = new(1080f, 1920f);
+    internal Vector2 CanvasSize { get; private set; } = new(1080f, 1920f);
 
     /// <summary>Enabled canvases (unsorted).</summary>
-    public static IReadOnlyList<Canvas> Active => active;
+    internal static IReadOnlyList<Canvas> Active => active;
 
     protected override void Awake()
     {
@@ -47,7 +47,7 @@ public sealed class Canvas : Behaviour
     protected override void OnDisable() => active.Remove(this);
 
     /// <summary>Follows the screen's size; called before input is routed and before drawing.</summary>
-    public void Refresh()
+    internal void Refresh()
     {
         var screen = Camera.ScreenSize;
         if (screen.X <= 0 || screen.Y <= 0)
@@ -66,7 +66,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A screen point (pixels, origin top-left, y down) in canvas space (screen pixels, y up).</summary>
-    public static Vector2 ScreenToCanvasSpace(Vector2 screen) => new(screen.X, Camera.ScreenSize.Y - screen.Y);
+    internal static Vector2 ScreenToCanvasSpace(Vector2 screen) => new(screen.X, Camera.ScreenSize.Y - screen.Y);
 
     /// <summary>Every enabled canvas in drawing order, into a list the caller owns.</summary>
     public static void SortedForDrawing(List<Canvas> into)

@@ -6,13 +6,13 @@ public sealed class CanvasGroup : Component
     public float Alpha { get; set; } = 1f;
 
     /// <summary>When false, buttons below do not respond.</summary>
-    public bool Interactable { get; set; } = true;
+    internal bool Interactable { get; set; } = true;
 
     /// <summary>When false, nothing below catches the pointer.</summary>
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>The product of every group's alpha from this object up to the root.</summary>
-    public static float EffectiveAlpha(Transform t)
+    internal static float EffectiveAlpha(Transform t)
     {
         var alpha = 1f;
         for (var p = t; p is not null; p = p.Parent)
@@ -21,7 +21,7 @@ public sealed class CanvasGroup : Component
         return alpha;
     }
 
-    public static bool IsInteractable(Transform t)
+    internal static bool IsInteractable(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
             if (p.GameObject.GetComponent<CanvasGroup>() is { Interactable: false })
@@ -29,7 +29,7 @@ public sealed class CanvasGroup : Component
         return true;
     }
 
-    public static bool BlocksRaycastsAt(Transform t)
+    internal static bool BlocksRaycastsAt(Transform t)
     {
         for (var p = t; p is not null; p = p.Parent)
             if (p.GameObject.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })

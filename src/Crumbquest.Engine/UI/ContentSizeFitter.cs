@@ -10,7 +10,7 @@ public enum FitMode
 /// <summary>Sizes its own rectangle to its content's min or preferred size along each axis.</summary>
 public sealed class ContentSizeFitter : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    internal FitMode HorizontalFit { get; set; }
 
     public FitMode VerticalFit { get; set; }
 

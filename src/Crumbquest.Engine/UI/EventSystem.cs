@@ -11,7 +11,7 @@ namespace Crumbquest.Engine.UI;
 public sealed class EventSystem : IWorldSystem
 {
     /// <summary>Pixels a pointer must travel before a press becomes a drag.</summary>
-    public const float DragThreshold = 10f;
+    internal const float DragThreshold = 10f;
 
     private readonly Dictionary<int, PointerState> pointers = [];
     private readonly List<int> lifted = [];
@@ -19,12 +19,12 @@ public sealed class EventSystem : IWorldSystem
 
     private sealed class PointerState
     {
-        public readonly PointerEventData Data = new();
-        public GameObject? Hit;
-        public GameObject? Press;
-        public GameObject? Drag;
-        public bool OverUI;
-        public bool EligibleForClick;
+        internal readonly PointerEventData Data = new();
+        internal GameObject? Hit;
+        internal GameObject? Press;
+        internal GameObject? Drag;
+        internal bool OverUI;
+        internal bool EligibleForClick;
     }
 
     public static EventSystem Current
@@ -43,11 +43,11 @@ public sealed class EventSystem : IWorldSystem
     }
 
     /// <summary>True while the pointer (finger) went down over the interface and has not been lifted.</summary>
-    public static bool IsPointerOverUI(int fingerId = 0) =>
+    internal static bool IsPointerOverUI(int fingerId = 0) =>
         World.Current.GetSystem<EventSystem>() is { } es && es.pointers.TryGetValue(fingerId, out var s) && s.OverUI;
 
     /// <summary>The topmost graphic that catches rays at a screen point, or null.</summary>
-    public GameObject? Raycast(Vector2 screenPoint)
+    internal GameObject? Raycast(Vector2 screenPoint)
     {
         Canvas.SortedForDrawing(canvases);
         var point = Canvas.ScreenToCanvasSpace(screenPoint);

@@ -28,7 +28,7 @@ public abstract class Graphic : Behaviour
     public Material? Material { get; set; }
 
     /// <summary>A multiplier set by controls for their pressed look; it never changes <see cref="Color"/>.</summary>
-    public Color StateTint { get; set; } = Color.White;
+    internal Color StateTint { get; set; } = Color.White;
 
     /// <summary>The colour drawn: colour × state tint, with the inherited alpha.</summary>
     protected Color DrawColor(float alpha)

@@ -32,7 +32,7 @@ public sealed class Image : Graphic
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Fill from the far end (right or top) instead; for radial, sweep counter-clockwise.</summary>
-    public bool FillFromEnd { get; set; }
+    internal bool FillFromEnd { get; set; }
 
     public float FillAmount
     {
@@ -44,10 +44,10 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
 
     /// <summary>Canvas pixels per sprite pixel for sliced borders.</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    internal float PixelsPerUnitMultiplier { get; set; } = 1f;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
-    public void SetNativeSize()
+    internal void SetNativeSize()
     {
         if (Sprite is { } s)
             RectTransform.SizeDelta = s.FullPixelSize;

@@ -5,8 +5,8 @@ namespace Crumbquest.Engine.UI;
 /// <summary>Padding in canvas pixels.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
 {
-    public float Horizontal => Left + Right;
-    public float Vertical => Top + Bottom;
+    internal float Horizontal => Left + Right;
+    internal float Vertical => Top + Bottom;
 }
 
 /// <summary>

@@ -20,7 +20,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     public bool ChildForceExpandHeight { get; set; }
 
-    public bool ReverseArrangement { get; set; }
+    internal bool ReverseArrangement { get; set; }
 
     private bool Controls(int axis) => axis == 0 ? ControlChildWidth : ControlChildHeight;
 

@@ -6,7 +6,7 @@ public sealed class RawImage : Graphic
     public Texture2D? Texture { get; set; }
 
     /// <summary>The part of the texture shown, in 0..1 texture coordinates (v down).</summary>
-    public Rect UvRect { get; set; } = new(0, 0, 1, 1);
+    internal Rect UvRect { get; set; } = new(0, 0, 1, 1);
 
     internal override void Populate(UIDrawList list, float alpha)
     {

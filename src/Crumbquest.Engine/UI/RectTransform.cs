@@ -36,7 +36,7 @@ public sealed class RectTransform : Component
         set => Set(ref pivot, value);
     }
 
-    public Vector2 AnchoredPosition
+    internal Vector2 AnchoredPosition
     {
         get => anchoredPosition;
         set => Set(ref anchoredPosition, value);
@@ -49,7 +49,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in local space: its origin is the pivot.</summary>
-    public Rect Rect
+    internal Rect Rect
     {
         get
         {
@@ -60,7 +60,7 @@ public sealed class RectTransform : Component
 
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
-    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    internal RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>Stretches to fill the parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -84,7 +84,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Sets the size along one axis as layout does (keeps anchors; adjusts the size delta).</summary>
-    public void SetSizeWithCurrentAnchors(int axis, float size)
+    internal void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentRect?.Size ?? Vector2.Zero;
         var span = axis == 0 ? (anchorMax.X - anchorMin.X) * parentSize.X : (anchorMax.Y - anchorMin.Y) * parentSize.Y;
@@ -93,7 +93,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The four corners in canvas space (through rotation and scale): bottom-left, top-left, top-right, bottom-right.</summary>
-    public void GetWorldCorners(Span<Vector2> corners)
+    internal void GetWorldCorners(Span<Vector2> corners)
     {
         var r = Rect;
         var m = Transform.LocalToWorld;
@@ -104,7 +104,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Whether a point in canvas space falls inside the rectangle.</summary>
-    public bool Contains(Vector2 canvasPoint)
+    internal bool Contains(Vector2 canvasPoint)
     {
         if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inverse))
             return false;
@@ -122,7 +122,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Content changed its natural size (a label's text): layout runs again before drawing.</summary>
-    public void MarkLayoutChanged() => MarkDirty();
+    internal void MarkLayoutChanged() => MarkDirty();
 
     /// <summary>Marks every rectangle for recomputation (cheap: a version counter).</summary>
     internal static void MarkDirty() => UILayoutVersion.Bump();

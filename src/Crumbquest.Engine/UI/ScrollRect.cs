@@ -16,16 +16,16 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
 
     public RectTransform? Viewport { get; set; }
 
-    public bool Horizontal { get; set; }
+    internal bool Horizontal { get; set; }
 
-    public bool Vertical { get; set; } = true;
+    internal bool Vertical { get; set; } = true;
 
-    public bool Inertia { get; set; } = true;
+    internal bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of velocity kept after one second of coasting.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    internal float DecelerationRate { get; set; } = 0.135f;
 
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    internal UIEvent<Vector2> OnValueChanged { get; } = new();
 
     private RectTransform ViewRect => Viewport ?? GetComponent<RectTransform>()!;
 
@@ -65,7 +65,7 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>Stops any coasting (after the content was rebuilt, for example).</summary>
-    public void StopMovement() => velocity = Vector2.Zero;
+    internal void StopMovement() => velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData e)
     {

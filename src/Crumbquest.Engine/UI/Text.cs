@@ -52,13 +52,13 @@ public sealed class Text : Graphic, ILayoutContent
 
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    internal HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    internal VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
-    public float LineSpacing { get; set; } = 1f;
+    internal float LineSpacing { get; set; } = 1f;
 
-    public bool RichText { get; set; } = true;
+    internal bool RichText { get; set; } = true;
 
     public bool BestFit { get; set; }
 

@@ -39,7 +39,7 @@ public sealed class UIDrawList
     /// <summary>The material of the graphic being added; quads take it like the clip.</summary>
     internal Material? CurrentMaterial;
 
-    public void Clear()
+    internal void Clear()
     {
         Count = 0;
         CurrentClip = default;
@@ -47,7 +47,7 @@ public sealed class UIDrawList
     }
 
     /// <summary>Adds a quad given in canvas space (y up); it is converted to screen pixels here.</summary>
-    public void Add(in Matrix3x2 toCanvas, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Texture2D? texture, Color color, float grayscale)
+    internal void Add(in Matrix3x2 toCanvas, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Texture2D? texture, Color color, float grayscale)
     {
         if (Count == quads.Length)
             Array.Resize(ref quads, quads.Length * 2);
@@ -70,7 +70,7 @@ public sealed class UIDrawList
     }
 
     /// <summary>Adds a quad with arbitrary corners in canvas space (radial fills use these).</summary>
-    public void AddCorners(in Matrix3x2 toCanvas, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Texture2D? texture, Color color, float grayscale)
+    internal void AddCorners(in Matrix3x2 toCanvas, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Texture2D? texture, Color color, float grayscale)
     {
         if (Count == quads.Length)
             Array.Resize(ref quads, quads.Length * 2);

@@ -4,7 +4,7 @@ namespace Crumbquest.Engine.UI;
 /// A list of listeners called in the order they were added. Listeners may add or remove listeners
 /// while it is raised; those changes take effect from the next raise.
 /// </summary>
-public sealed class UIEvent
+internal sealed class UIEvent
 {
     private readonly List<Action> listeners = [];
     private Action[] snapshot = [];
@@ -51,7 +51,7 @@ public sealed class UIEvent
 }
 
 /// <summary>A <see cref="UIEvent"/> with one argument (toggles, sliders, scroll positions).</summary>
-public sealed class UIEvent<T>
+internal sealed class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
 
