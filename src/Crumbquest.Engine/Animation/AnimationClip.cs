@@ -38,10 +38,15 @@ public sealed class AnimationClip
         return new AnimationClip(name, frames.Length / frameRate, loop, frameRate).AddSpriteFrames(path, frames);
     }
 
+    /// <summary>The clip's name, as states and error messages show it.</summary>
     public string Name { get; }
 
+    /// <summary>The clip's duration in seconds; a looping clip wraps here, any other holds its last pose.</summary>
     public float Length { get; }
 
+    /// <summary>
+    /// True when playback wraps at <see cref="Length"/>; false when playback holds the last pose there.
+    /// </summary>
     public bool Loop { get; }
 
     internal float FrameRate { get; }
@@ -143,5 +148,6 @@ public sealed class AnimationClip
             throw new InvalidOperationException($"clip '{Name}' is played by an animator and can no longer change");
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimationClip({Name}, {Length} s{(Loop ? ", loop" : "")})";
 }

@@ -47,6 +47,7 @@ public sealed class AnimationEvent
     /// <summary>Set once a pass found no receiver and said so, so a broken clip does not flood the log.</summary>
     internal bool ReportedNoReceiver { get; set; }
 
+    /// <inheritdoc/>
     public override string ToString() => Argument switch
     {
         AnimationEventArgument.String => $"{FunctionName}(\"{StringParameter}\") at {Time} s",

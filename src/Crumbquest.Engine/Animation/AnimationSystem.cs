@@ -61,6 +61,7 @@ public sealed class AnimationSystem : IWorldSystem
         hasGaps = true;
     }
 
+    /// <summary>Advances every listed animator by one frame, after all behaviours' Update (so triggers set there show by LateUpdate).</summary>
     public void OnUpdate()
     {
         var n = count;
@@ -81,6 +82,7 @@ public sealed class AnimationSystem : IWorldSystem
         Compact();
     }
 
+    /// <summary>Forgets every animator when the world is reset between tests or runs.</summary>
     public void OnWorldReset()
     {
         for (var i = 0; i < count; i++)

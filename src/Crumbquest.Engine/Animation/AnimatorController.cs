@@ -31,6 +31,7 @@ public sealed class AnimatorController
         Name = name ?? throw new ArgumentNullException(nameof(name));
     }
 
+    /// <summary>The controller's name, as error messages show it.</summary>
     public string Name { get; }
 
     internal IReadOnlyList<AnimatorState> States => states;
@@ -154,5 +155,6 @@ public sealed class AnimatorController
 
     internal int ParameterIndexOf(string name) => parameterIndex.TryGetValue(name, out var i) ? i : -1;
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimatorController({Name})";
 }

@@ -15,8 +15,15 @@ public sealed class AnimatorState
         Index = index;
     }
 
+    /// <summary>
+    /// The state's name, unique within its controller; transitions and <see cref="Animator.Play"/> find it by
+    /// this name.
+    /// </summary>
     public string Name { get; }
 
+    /// <summary>
+    /// The clip this state plays; shared, never copied, so it must not change once the controller is in use.
+    /// </summary>
     public AnimationClip Clip { get; }
 
     /// <summary>Playback rate of the clip (0 or more), multiplied by the animator's speed.</summary>
@@ -44,5 +51,6 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimatorState({Name})";
 }

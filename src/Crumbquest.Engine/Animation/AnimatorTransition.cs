@@ -112,5 +112,6 @@ public sealed class AnimatorTransition
     private static float Finite(float threshold) =>
         float.IsFinite(threshold) ? threshold : throw new ArgumentOutOfRangeException(nameof(threshold), threshold, "a threshold must be finite");
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Source?.Name ?? "(any state)"} -> {Destination.Name}";
 }

@@ -27,6 +27,10 @@ public sealed class SpriteTrack
         this.keys = keys.ToArray();
     }
 
+    /// <summary>
+    /// The slash-separated path of the child that shows the sprites, relative to the animator's object; empty for
+    /// the object itself.
+    /// </summary>
     public string Path { get; }
 
     internal IReadOnlyList<SpriteKey> Keys => keys;
