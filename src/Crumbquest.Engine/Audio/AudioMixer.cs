@@ -12,6 +12,7 @@ public sealed class AudioMixerGroup
 
     internal AudioMixer Mixer { get; }
 
+    /// <summary>The group's name, unique within its mixer (the game's "Master", "BGM", "SFX").</summary>
     public string Name { get; }
 
     /// <summary>The exposed parameter (decibels) that sets this group's volume.</summary>
@@ -37,8 +38,10 @@ public sealed class AudioMixer
     private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
     private readonly List<AudioMixerGroup> groups = [];
 
+    /// <summary>An empty mixer; its groups and their volume parameters are added before it is used.</summary>
     public AudioMixer(string name) => Name = name;
 
+    /// <summary>The mixer's name, as messages show it.</summary>
     public string Name { get; }
 
     internal IReadOnlyList<AudioMixerGroup> Groups => groups;

@@ -7,6 +7,9 @@ namespace Crumbquest.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    /// <summary>
+    /// The sample rate (frames per second) the mixer writes; clips at other rates are resampled to it.
+    /// </summary>
     public const int OutputSampleRate = 44100;
 
     private readonly List<AudioSource> playing = [];
