@@ -9,12 +9,16 @@ public abstract class YieldInstruction
 /// <remarks>Holds no state, so one instance can be shared by any number of coroutines.</remarks>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
+    /// <summary>Scaled seconds to wait, counted from the frame the instruction is yielded.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resume once this many seconds have passed on the clock, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
+    /// <summary>
+    /// Unscaled seconds to wait on the world's clock, counted from the frame the instruction is yielded.
+    /// </summary>
     public float Seconds { get; } = seconds;
 }
 
