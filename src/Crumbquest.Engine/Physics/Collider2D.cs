@@ -99,8 +99,10 @@ public abstract class Collider2D : Behaviour
             UpdateWorldShape();
     }
 
+    /// <summary>Joins the physics of the current world; contacts start at the next physics step.</summary>
     protected sealed override void OnEnable() => PhysicsSystem.ForCurrentWorld().Register(this);
 
+    /// <summary>Leaves the physics; its contacts end with exit callbacks at the next step.</summary>
     protected sealed override void OnDisable() => System?.Unregister(this);
 
     private protected static void RequireFinite(Vector2 value, string name)

@@ -19,6 +19,7 @@ public sealed class EdgeCollider2D : Collider2D
     private float edgeRadius;
     private float worldRadius;
 
+    /// <summary>A single segment from (-0.5, 0) to (0.5, 0).</summary>
     public EdgeCollider2D() => CopyPoints(DefaultPoints);
 
     /// <summary>The polyline's points in the object's own axes; valid until the points are next set.</summary>

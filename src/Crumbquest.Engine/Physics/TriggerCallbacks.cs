@@ -18,7 +18,7 @@ internal interface ITriggerStay2D
 
 /// <summary>
 /// Called in the step after the overlap ended: the shapes parted, or one collider was switched off, its
-/// object deactivated or destroyed (then <paramref name="other"/> may already be destroyed).
+/// object deactivated or destroyed (then <c>other</c> may already be destroyed).
 /// </summary>
 internal interface ITriggerExit2D
 {
