@@ -30,10 +30,13 @@ public sealed class ObjectPool
     /// <summary>How many copies the pool keeps ready (made at once by <see cref="Preload"/>).</summary>
     internal int PreloadCount { get; private set; }
 
+    /// <summary>Copies handed out and not yet returned.</summary>
     public int SpawnedCount => spawned.Count;
 
+    /// <summary>Copies waiting, inactive, to be handed out.</summary>
     public int ReadyCount => ready.Count;
 
+    /// <summary>Every copy the pool has made and still owns.</summary>
     public int TotalCount => SpawnedCount + ReadyCount;
 
     /// <summary>Makes sure at least <paramref name="count"/> copies exist, creating the missing ones now.</summary>
