@@ -15,13 +15,16 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly System.Random random;
 
+    /// <summary>A generator seeded with <paramref name="seed"/> for repeatable draws, or from the system when null.</summary>
     public SystemRandomSource(int? seed = null)
     {
         random = seed is { } s ? new System.Random(s) : new System.Random();
     }
 
+    /// <inheritdoc/>
     public int Next(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 
+    /// <inheritdoc/>
     public float NextFloat() => random.NextSingle();
 }
