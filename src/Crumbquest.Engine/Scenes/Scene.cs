@@ -11,6 +11,7 @@ public sealed class Scene
         IsLoaded = isLoaded;
     }
 
+    /// <summary>The name the scene was registered and loaded under.</summary>
     public string Name { get; }
 
     internal bool IsLoaded { get; set; }
@@ -29,5 +30,6 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Scene({Name})";
 }

@@ -19,6 +19,10 @@ public sealed class SceneManager
         ActiveScene = new Scene("Untitled", isLoaded: true);
     }
 
+    /// <summary>
+    /// The scene new root objects join; replaced when a load completes (before that, an empty scene named
+    /// "Untitled").
+    /// </summary>
     public Scene ActiveScene { get; private set; }
 
     internal Scene PersistentScene { get; }
@@ -32,6 +36,7 @@ public sealed class SceneManager
     /// <summary>Registers (or replaces) the builder that creates a scene's objects.</summary>
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
 
+    /// <summary>True when a builder has been registered under this name (compared by ordinal).</summary>
     public bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
 
     /// <summary>Requests a load; the scene changes at the coming frame boundaries (see <see cref="SceneLoadOperation"/>).</summary>
