@@ -8,8 +8,10 @@ public abstract class Component : EngineObject
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
 
+    /// <summary>The transform of the object this component is attached to; throws before it is attached.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The name of the object the component is on; setting it renames the object.</summary>
     public override string Name
     {
         get => gameObject?.Name ?? string.Empty;
@@ -18,6 +20,7 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>The first live component of type T on the same object, in the order they were added; null when there is none.</summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     internal bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
@@ -25,6 +28,7 @@ public abstract class Component : EngineObject
     internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>Every component of type T on the object and its descendants, depth first; inactive objects are skipped unless <paramref name="includeInactive"/>. Allocates a new array.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 

@@ -3,6 +3,7 @@ namespace Crumbquest.Engine;
 /// <summary>Object layers by name. "Default" is layer 0; the game names the rest at start-up.</summary>
 public static class Layers
 {
+    /// <summary>The number of object layers; layer indexes run from 0 to 31.</summary>
     public const int Count = 32;
 
     private static readonly string?[] names = new string?[Count];

@@ -66,5 +66,6 @@ public sealed class Prefab
         return prefab;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Prefab({Path})";
 }

@@ -5,6 +5,10 @@ namespace Crumbquest.Engine;
 /// <summary>World values: derived through the parent chain and cached until something above changes.</summary>
 public sealed partial class Transform
 {
+    /// <summary>
+    /// The position in world units; z adds up the local z values scaled by the parents' z scale. Setting it moves
+    /// <see cref="LocalPosition"/> so the object lands there.
+    /// </summary>
     public Vector3 Position
     {
         get
@@ -70,6 +74,10 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>
+    /// The mapping of the xy plane from this transform's space to the world's, parent chain included; recomputed
+    /// only after a change above.
+    /// </summary>
     public Matrix3x2 LocalToWorld
     {
         get
