@@ -35,6 +35,7 @@ public static class Input
 
     internal static bool GetPointerUp() => !pointers.ContainsKey(0) && previousPointers.ContainsKey(0);
 
+    /// <summary>True while the key is held down in this frame's input.</summary>
     public static bool GetKey(Key key) => keys[(int)key];
 
     internal static bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
