@@ -13,5 +13,6 @@ public readonly record struct ColorRange(Color Min, Color Max)
     /// <summary>A draw through <see cref="GameRandom"/>; a single colour draws nothing.</summary>
     internal Color Sample() => Min == Max ? Min : Color.LerpUnclamped(Min, Max, GameRandom.Value);
 
+    /// <summary>A range that always gives <paramref name="color"/>.</summary>
     public static implicit operator ColorRange(Color color) => new(color, color);
 }

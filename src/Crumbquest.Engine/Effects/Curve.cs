@@ -12,11 +12,13 @@ public sealed class Curve
     private Keyframe[] keys = [];
     private float[] tangents = [];
 
+    /// <summary>A curve through <paramref name="keys"/> (copied and sorted by time); with none it is 1 everywhere.</summary>
     public Curve(params ReadOnlySpan<Keyframe> keys)
     {
         SetKeys(keys);
     }
 
+    /// <summary>How the curve passes between keys; the same for every segment. Linear unless set.</summary>
     public CurveInterpolation Interpolation { get; set; } = CurveInterpolation.Linear;
 
     internal int KeyCount => keys.Length;
@@ -25,6 +27,7 @@ public sealed class Curve
 
     internal Keyframe this[int index] => keys[index];
 
+    /// <summary>A curve that is <paramref name="value"/> at every time.</summary>
     public static Curve Constant(float value) => new(new Keyframe(0f, value));
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
@@ -60,6 +63,7 @@ public sealed class Curve
         Sort();
     }
 
+    /// <summary>The value at <paramref name="time"/> (the curve's own unit: seconds, or a 0..1 fraction of a life or a length); the end values hold outside the keys. Allocates nothing.</summary>
     public float Evaluate(float time)
     {
         var n = keys.Length;

@@ -16,11 +16,13 @@ public sealed class Gradient
     {
     }
 
+    /// <summary>A gradient over colour and alpha keys (copied and sorted by position, 0 to 1).</summary>
     public Gradient(ReadOnlySpan<GradientColorKey> colors, ReadOnlySpan<GradientAlphaKey> alphas)
     {
         SetKeys(colors, alphas);
     }
 
+    /// <summary>How the colour passes between keys: blended, or held in bands.</summary>
     public GradientMode Mode { get; set; } = GradientMode.Blend;
 
     internal ReadOnlySpan<GradientColorKey> ColorKeys => colorKeys;
@@ -80,6 +82,7 @@ public sealed class Gradient
         }
     }
 
+    /// <summary>The colour at <paramref name="time"/> (0 to 1; end keys hold outside), colour and alpha read from their own keys. Allocates nothing.</summary>
     public Color Evaluate(float time)
     {
         var rgb = EvaluateColor(time);

@@ -25,6 +25,7 @@ public sealed class ParticleEmissionModule
 
     internal ParticleBurst GetBurst(int index) => bursts[index];
 
+    /// <summary>Replaces the bursts (copied); their cycle counts start over with the current loop.</summary>
     public void SetBursts(ReadOnlySpan<ParticleBurst> newBursts)
     {
         bursts = newBursts.ToArray();

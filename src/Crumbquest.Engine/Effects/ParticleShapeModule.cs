@@ -9,6 +9,7 @@ public sealed class ParticleShapeModule
     private float arc = 360f;
     private float angle = 25f;
 
+    /// <summary>The shape particles are born in; a cone unless set.</summary>
     public ParticleShapeType Type { get; set; } = ParticleShapeType.Cone;
 
     /// <summary>Circle radius, or half the width of a cone's base or of a box edge.</summary>

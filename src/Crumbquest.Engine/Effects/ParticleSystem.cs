@@ -33,12 +33,18 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     private Vector2 lastOrigin;
     private bool hasLastOrigin;
 
+    /// <summary>The timeline and start values; owned by the system, change it in place.</summary>
     public ParticleMainModule Main { get; } = new();
 
+    /// <summary>The steady rate and the bursts; owned by the system, change it in place.</summary>
     public ParticleEmissionModule Emission { get; } = new();
 
+    /// <summary>Where particles are born and which way they set off; owned by the system, change it in place.</summary>
     public ParticleShapeModule Shape { get; } = new();
 
+    /// <summary>
+    /// How size, colour and speed change with a particle's age; owned by the system, change it in place.
+    /// </summary>
     public ParticleLifetimeModule OverLifetime { get; } = new();
 
     /// <summary>
@@ -145,6 +151,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
         freshFrom = int.MaxValue;
     }
 
+    /// <summary>Joins the effects system; with <see cref="ParticleMainModule.PlayOnAwake"/> plays from the start, so a pooled effect replays on every spawn.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -157,6 +164,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
         }
     }
 
+    /// <summary>Leaves the effects system, stops and clears every particle; the stop action does not fire.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

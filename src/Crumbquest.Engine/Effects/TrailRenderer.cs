@@ -62,6 +62,7 @@ public sealed class TrailRenderer : StripRenderer, ISimulatedEffect
         count = 0;
     }
 
+    /// <summary>Starts a fresh trail (no points from before) and joins the effects system.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -69,6 +70,7 @@ public sealed class TrailRenderer : StripRenderer, ISimulatedEffect
         EffectsSystem.Current.Add(this);
     }
 
+    /// <summary>Leaves the effects system; the points stay until it is next enabled.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();
