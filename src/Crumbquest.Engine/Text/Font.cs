@@ -11,6 +11,7 @@ public sealed class Font
     private readonly Typeface[] chain;
     private readonly Dictionary<long, ResolvedGlyph> resolved = [];
 
+    /// <summary>A font that tries <paramref name="typefaces"/> in order for each character and rasterises into <paramref name="atlas"/> (shared, not owned); throws when no typeface is given. Line metrics come from the first typeface.</summary>
     public Font(string name, GlyphAtlas atlas, params Typeface[] typefaces)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -27,6 +28,7 @@ public sealed class Font
         LineGap = primary.LineGap / em;
     }
 
+    /// <summary>The font's name, for messages.</summary>
     public string Name { get; }
 
     internal GlyphAtlas Atlas { get; }
@@ -84,5 +86,6 @@ public sealed class Font
         return new ResolvedGlyph(chain[0].Regular, 0, false);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Font({Name})";
 }

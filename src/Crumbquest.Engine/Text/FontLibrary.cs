@@ -61,6 +61,7 @@ public sealed class FontLibrary : IDisposable
 
     private FontFace LoadFace(string file) => FontFace.Load(Path.Combine(folder, file));
 
+    /// <summary>Frees the faces that were read; fonts handed out must not be used after.</summary>
     public void Dispose()
     {
         if (korean.IsValueCreated)

@@ -14,6 +14,7 @@ public sealed class StyledText
     /// <summary>The characters to draw, markup removed.</summary>
     internal ReadOnlySpan<char> Characters => characters.AsSpan(0, Length);
 
+    /// <summary>How many visible characters the text holds, markup removed.</summary>
     public int Length { get; private set; }
 
     /// <summary>The runs, in order, covering every visible character exactly once; none is empty.</summary>
