@@ -26,6 +26,7 @@ public static class TransformTweens
     internal static Tweener<float> TweenLocalMoveX(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalPosition.X, static (t, v) => SetLocalAxis((Transform)t, 0, v), endValue, duration);
 
+    /// <summary>Moves the local position's y, relative to the parent, leaving x and z alone.</summary>
     public static Tweener<float> TweenLocalMoveY(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalPosition.Y, static (t, v) => SetLocalAxis((Transform)t, 1, v), endValue, duration);
 
