@@ -28,6 +28,7 @@ public sealed class BitmapFont
         this.glyphs = new Dictionary<char, BitmapGlyph>(glyphs);
     }
 
+    /// <summary>The font's name, for messages.</summary>
     public string Name { get; }
 
     /// <summary>The one texture every glyph comes from.</summary>
@@ -80,5 +81,6 @@ public sealed class BitmapFont
             UvTopLeft: new Vector2(u0, v0), UvTopRight: new Vector2(u1, v0));
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"BitmapFont({Name}, {glyphs.Count} characters)";
 }

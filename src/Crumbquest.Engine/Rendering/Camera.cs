@@ -26,8 +26,10 @@ public sealed class Camera : Behaviour
     /// <summary>Every enabled camera, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => enabledCameras;
 
+    /// <summary>Half the view's height in world units; the width follows the target's aspect.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>The colour the backend clears the target to before drawing.</summary>
     public Color BackgroundColor { get; set; } = new(0.45f, 0.7f, 0.4f);
 
     /// <summary>Draw into this texture instead of the screen (such a camera is never <see cref="Main"/>).</summary>
@@ -85,8 +87,10 @@ public sealed class Camera : Behaviour
             0f);
     }
 
+    /// <summary>Lists the camera among <see cref="AllCameras"/>, last; it can then become <see cref="Main"/>.</summary>
     protected override void OnEnable() => enabledCameras.Add(this);
 
+    /// <summary>Takes the camera off <see cref="AllCameras"/>; nothing is drawn through it until it is enabled again.</summary>
     protected override void OnDisable() => enabledCameras.Remove(this);
 
     static Camera() => World.OnReset(enabledCameras.Clear);

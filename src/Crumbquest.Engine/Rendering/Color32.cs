@@ -5,8 +5,10 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Opaque white, the neutral vertex colour.</summary>
     public static Color32 White => new(255, 255, 255);
 
+    /// <summary>This colour with its alpha replaced.</summary>
     public Color32 WithAlpha(byte alpha) => this with { A = alpha };
 
     /// <summary>Each component clamped to 0..1, then rounded to the nearest byte.</summary>

@@ -8,6 +8,7 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public abstract class FullScreenPass
 {
+    /// <summary>A pass named <paramref name="label"/> (not empty) through <paramref name="material"/>, which the pass keeps and does not copy.</summary>
     protected FullScreenPass(string label, Material material)
     {
         ArgumentException.ThrowIfNullOrEmpty(label);
@@ -19,6 +20,9 @@ public abstract class FullScreenPass
     /// <summary>The name the pass shows in the backend's diagnostics.</summary>
     internal string Label { get; }
 
+    /// <summary>
+    /// The material the picture is copied through; its shader's first pass runs once over the whole target.
+    /// </summary>
     public Material Material { get; private set; }
 
     internal RenderPassEvent Event { get; private set; } = RenderPassEvent.AfterRendering;
@@ -35,6 +39,7 @@ public abstract class FullScreenPass
         Event = when;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Label} ({Material.ShaderName})";
 }
 

@@ -13,6 +13,7 @@ public sealed class Material
     private MaterialFloat[] floats = new MaterialFloat[2];
     private int count;
 
+    /// <summary>A material for the shader named <paramref name="shaderName"/>, with no parameters yet; throws for a blank name.</summary>
     public Material(string shaderName)
     {
         if (string.IsNullOrWhiteSpace(shaderName))
@@ -29,6 +30,7 @@ public sealed class Material
         count = source.count;
     }
 
+    /// <summary>The name the backend finds the shader by; fixed for the material's life.</summary>
     public string ShaderName { get; }
 
     /// <summary>Every parameter set so far, for the backend to upload without allocating.</summary>
@@ -55,6 +57,7 @@ public sealed class Material
 
     internal bool HasFloat(string name) => IndexOf(name) >= 0;
 
+    /// <inheritdoc/>
     public override string ToString() => $"Material({ShaderName})";
 
     private int IndexOf(string name)
