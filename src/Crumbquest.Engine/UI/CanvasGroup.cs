@@ -3,6 +3,7 @@ namespace Crumbquest.Engine.UI;
 /// <summary>Fades and locks a whole subtree: alphas multiply down the hierarchy; either flag off wins.</summary>
 public sealed class CanvasGroup : Component
 {
+    /// <summary>The alpha multiplied into every graphic below, 0 to 1; groups further up multiply in too.</summary>
     public float Alpha { get; set; } = 1f;
 
     /// <summary>When false, buttons below do not respond.</summary>

@@ -27,6 +27,7 @@ public sealed class EventSystem : IWorldSystem
         internal bool EligibleForClick;
     }
 
+    /// <summary>The current world's event system, added to the world on first use.</summary>
     public static EventSystem Current
     {
         get

@@ -17,10 +17,13 @@ public abstract class LayoutGroup : Behaviour
 {
     private readonly List<RectTransform> children = [];
 
+    /// <summary>Space kept free inside the rectangle's edges, in canvas pixels.</summary>
     public Padding Padding { get; set; }
 
+    /// <summary>Where the children sit when they do not fill the rectangle; upper left unless set.</summary>
     public TextAnchor ChildAlignment { get; set; }
 
+    /// <summary>The group's rectangle; added to the object when it has none.</summary>
     protected RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>The children that take part, in sibling order (rebuilt on every call).</summary>
@@ -34,8 +37,10 @@ public abstract class LayoutGroup : Behaviour
         return children;
     }
 
+    /// <summary>The smallest size along <paramref name="axis"/> (0 width, 1 height) the children need, padding included, in canvas pixels.</summary>
     public abstract float TotalMin(int axis);
 
+    /// <summary>The size along <paramref name="axis"/> (0 width, 1 height) the children ask for, padding included, in canvas pixels.</summary>
     public abstract float TotalPreferred(int axis);
 
     /// <summary>Sizes and places the children inside this object's current rectangle.</summary>

@@ -3,6 +3,10 @@ namespace Crumbquest.Engine.UI;
 /// <summary>A texture on a canvas (a render texture's picture, such as the wardrobe's character preview).</summary>
 public sealed class RawImage : Graphic
 {
+    /// <summary>
+    /// The texture drawn (a render texture's picture, for instance); null draws <see cref="Graphic.Color"/> as a
+    /// plain rectangle.
+    /// </summary>
     public Texture2D? Texture { get; set; }
 
     /// <summary>The part of the texture shown, in 0..1 texture coordinates (v down).</summary>

@@ -18,18 +18,27 @@ public sealed class RectTransform : Component
     private Rect rect;
     private int layoutVersion = -1;
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle (0..1, y up).</summary>
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set => Set(ref anchorMin, value);
     }
 
+    /// <summary>
+    /// The upper-right anchor as a fraction of the parent's rectangle; equal to <see cref="AnchorMin"/> for a
+    /// fixed size.
+    /// </summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
         set => Set(ref anchorMax, value);
     }
 
+    /// <summary>
+    /// The point of the rectangle that sits at the anchored position, and that it turns and scales about (0..1 of
+    /// itself, y up).
+    /// </summary>
     public Vector2 Pivot
     {
         get => pivot;
@@ -42,6 +51,9 @@ public sealed class RectTransform : Component
         set => Set(ref anchoredPosition, value);
     }
 
+    /// <summary>
+    /// The size beyond the anchors' span, in canvas pixels: the whole size when both anchors coincide.
+    /// </summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
@@ -58,6 +70,7 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rectangle's current width and height in canvas pixels, before the transform's scale.</summary>
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
     internal RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();

@@ -27,6 +27,7 @@ public sealed class Text : Graphic, ILayoutContent
         set => defaultFont = value;
     }
 
+    /// <summary>A label that does not catch the pointer (set <see cref="Graphic.RaycastTarget"/> to make it).</summary>
     public Text()
     {
         RaycastTarget = false; // labels do not catch touches unless asked to
@@ -46,10 +47,13 @@ public sealed class Text : Graphic, ILayoutContent
         }
     }
 
+    /// <summary>The font; null uses <see cref="DefaultFont"/>, and with neither nothing is drawn.</summary>
     public Font? Font { get; set; }
 
+    /// <summary>Canvas pixels per em; size tags override it for their runs.</summary>
     public float FontSize { get; set; } = 48f;
 
+    /// <summary>Where the text sits in the rectangle; centred both ways unless set.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     internal HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
@@ -60,8 +64,12 @@ public sealed class Text : Graphic, ILayoutContent
 
     internal bool RichText { get; set; } = true;
 
+    /// <summary>
+    /// Shrinks the text (size tags too) until it fits the rectangle, down to <see cref="MinFontSize"/>.
+    /// </summary>
     public bool BestFit { get; set; }
 
+    /// <summary>The smallest size, in canvas pixels per em, that <see cref="BestFit"/> shrinks to.</summary>
     public float MinFontSize { get; set; } = 10f;
 
     /// <summary>A per-glyph jitter or wave (the shaking comment), or null for still text.</summary>
@@ -83,6 +91,7 @@ public sealed class Text : Graphic, ILayoutContent
         MinFontSize = MinFontSize,
     };
 
+    /// <summary>The size the text asks for along <paramref name="axis"/> (0 width, 1 height) in canvas pixels, wrapped to <paramref name="availableWidth"/> for the height; 0 with no font or no text.</summary>
     public float PreferredSize(int axis, float availableWidth)
     {
         if (EffectiveFont is not { } font || value.Length == 0)

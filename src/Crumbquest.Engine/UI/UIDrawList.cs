@@ -11,8 +11,11 @@ public struct UIQuad
     /// <summary>Texture coordinates (0..1, v down) of the same corners.</summary>
     public Vector2 Uv0, Uv1, Uv2, Uv3;
 
+    /// <summary>The texture sampled, or null for plain colour.</summary>
     public Texture2D? Texture;
+    /// <summary>The colour drawn: the graphic's colour with the inherited alpha, multiplied by the texture.</summary>
     public Color Color;
+    /// <summary>How far towards grey the quad is drawn, 0 (colour) to 1 (grey).</summary>
     public float Grayscale;
 
     /// <summary>The graphic's material, or null for the interface's own shader.</summary>
@@ -30,8 +33,12 @@ public sealed class UIDrawList
 {
     private UIQuad[] quads = new UIQuad[256];
 
+    /// <summary>Quads added this frame.</summary>
     public int Count { get; private set; }
 
+    /// <summary>
+    /// This frame's quads in drawing order, back to front; valid until the next build, so do not keep it.
+    /// </summary>
     public ReadOnlySpan<UIQuad> Quads => quads.AsSpan(0, Count);
 
     internal Rect CurrentClip;
