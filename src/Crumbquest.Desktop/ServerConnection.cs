@@ -1,5 +1,3 @@
-using Crumbquest.Server;
-
 namespace Crumbquest.Desktop;
 
 /// <summary>
@@ -14,22 +12,15 @@ internal sealed class ServerConnection : IDisposable
     /// <summary>The embedded server's folder under the player's data folder.</summary>
     public const string EmbeddedFolder = "server";
 
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(15);
-    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
+    private readonly EmbeddedServer? embedded;
 
-    private readonly RunningServer? embedded;
-    private bool disposed;
-
-    private ServerConnection(string? baseAddress, RunningServer? embedded)
+    private ServerConnection(string? baseAddress, EmbeddedServer? embedded)
     {
         BaseAddress = baseAddress;
         this.embedded = embedded;
         // The embedded host takes Ctrl+C and SIGTERM for itself; they must end the whole game, cleanly.
-        embedded?.App.Lifetime.ApplicationStopping.Register(() =>
-        {
-            if (!disposed)
-                Engine.Application.Quit();
-        });
+        if (embedded is not null)
+            embedded.StopRequested += Engine.Application.Quit;
     }
 
     /// <summary>The server's base address; null when the game plays offline.</summary>
@@ -37,10 +28,28 @@ internal sealed class ServerConnection : IDisposable
 
     public bool IsEmbedded => embedded is not null;
 
+    /// <summary>The embedded server, when the game started one.</summary>
+    internal EmbeddedServer? Embedded => embedded;
+
+    /// <summary>True when the embedded server found its store damaged, set it aside and started afresh.</summary>
+    public bool StoreWasSetAside => embedded?.StoreWasSetAside ?? false;
+
+    /// <summary>
+    /// Points the game at the server, and queues the notice of a store set aside for the player, who
+    /// sees it once the first screen can show it.
+    /// </summary>
+    public void ConfigureGame()
+    {
+        if (BaseAddress is { } address)
+            Game.ServerAddress.Configure(address);
+        if (StoreWasSetAside)
+            Game.PendingNotices.Post(Game.PendingNotices.ServerStoreSetAsideNotice);
+    }
+
     /// <summary>
     /// Picks the server. A configured address the loopback/HTTPS rule refuses is an
     /// <see cref="ServerAddressException"/>; an embedded server that cannot start is reported on
-    /// <paramref name="log"/> in one line and the game plays offline.
+    /// <paramref name="log"/> in one line, the game plays offline and the start is tried again in the background.
     /// </summary>
     public static ServerConnection Open(string? serverOption, string? environmentValue, string dataDirectory, TextWriter log)
     {
@@ -48,7 +57,8 @@ internal sealed class ServerConnection : IDisposable
             return Configured(serverOption, "--server");
         if (!string.IsNullOrWhiteSpace(environmentValue))
             return Configured(environmentValue, EnvironmentVariable);
-        return StartEmbedded(Path.Combine(dataDirectory, EmbeddedFolder), log);
+        var embedded = EmbeddedServer.Start(Path.Combine(dataDirectory, EmbeddedFolder), log);
+        return new ServerConnection(embedded.BaseAddress, embedded);
     }
 
     private static ServerConnection Configured(string address, string source) =>
@@ -56,42 +66,8 @@ internal sealed class ServerConnection : IDisposable
             ? new ServerConnection(uri.AbsoluteUri, null)
             : throw new ServerAddressException($"{source}: {error}");
 
-    private static ServerConnection StartEmbedded(string folder, TextWriter log)
-    {
-        var options = new ServerOptions { Urls = "http://127.0.0.1:0", DataDirectory = folder, ConsoleLogging = false };
-        try
-        {
-            using var timeout = new CancellationTokenSource(StartTimeout);
-            var running = ServerApp.StartAsync(options, timeout.Token).GetAwaiter().GetResult();
-            return new ServerConnection(running.BaseAddress.AbsoluteUri, running);
-        }
-        catch (Exception e)
-        {
-            var reason = e is OperationCanceledException ? $"not ready within {StartTimeout.TotalSeconds:0} s" : e.Message.ReplaceLineEndings(" ");
-            log.WriteLine($"crumbquest: the built-in game server did not start ({reason}); playing offline");
-            return new ServerConnection(null, null);
-        }
-    }
-
     /// <summary>Stops the embedded server, waiting a few seconds at most for exchanges in flight.</summary>
-    public void Dispose()
-    {
-        if (disposed)
-            return;
-        disposed = true;
-        if (embedded is null)
-            return;
-        using var timeout = new CancellationTokenSource(StopTimeout);
-        try
-        {
-            embedded.StopAsync(timeout.Token).GetAwaiter().GetResult();
-        }
-        catch (OperationCanceledException)
-        {
-            // Past the grace period the remaining connections are cut.
-        }
-        embedded.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
+    public void Dispose() => embedded?.Dispose();
 }
 
 /// <summary>A server address the loopback/HTTPS rule refuses.</summary>

@@ -26,6 +26,9 @@ public sealed class RunningServer : IAsyncDisposable
 
     public ServerOptions Options { get; }
 
+    /// <summary>Where the damaged store file was moved at start (see <see cref="ServerOptions.SetAsideDamagedStore"/>); null when none was.</summary>
+    public string? SetAsideStoreFile => (MailStore as SqliteMailStore)?.SetAsideFile;
+
     /// <summary>Completes when the host is asked to stop (Ctrl+C, SIGTERM, or <see cref="StopAsync"/>).</summary>
     public Task WaitForShutdownAsync(CancellationToken cancellationToken = default) => App.WaitForShutdownAsync(cancellationToken);
 

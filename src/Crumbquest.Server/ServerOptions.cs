@@ -24,6 +24,12 @@ public sealed record ServerOptions
     /// <summary>When set, mail lives in this PostgreSQL database instead of SQLite.</summary>
     public string? PostgresConnectionString { get; init; }
 
+    /// <summary>
+    /// For a server of one player (the one a game starts inside itself): a SQLite store file found
+    /// damaged at start is moved aside and a fresh store takes its place, instead of the start failing.
+    /// </summary>
+    public bool SetAsideDamagedStore { get; init; }
+
     /// <summary>The lowest client save version the login answer accepts.</summary>
     public int MinVersion { get; init; }
 

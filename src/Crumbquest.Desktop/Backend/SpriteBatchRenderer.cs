@@ -6,8 +6,9 @@ namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// Draws the world's renderers through a camera, back to front: sprites here, texts through
-/// <see cref="TextBatchRenderer"/> and effects (particles, lines, trails) through
-/// <see cref="EffectBatchRenderer"/> in the same pass, so the sorting holds across all of them.
+/// <see cref="TextBatchRenderer"/>, effects (particles, lines, trails) through
+/// <see cref="EffectBatchRenderer"/>, and meshes and tile maps through
+/// <see cref="DamageNumberBatchRenderer"/>, all in the same pass, so the sorting holds across them.
 /// Only renderers on the camera's layers are drawn. Consecutive sprites or glyphs from one texture
 /// and material go out in one batch inside raylib.
 /// </summary>
@@ -36,6 +37,11 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             if (r is MeshRenderer mesh)
             {
                 meshes.Draw(camera, mesh);
+                continue;
+            }
+            if (r is TilemapRenderer tilemap)
+            {
+                DrawTilemap(camera, view, tilemap);
                 continue;
             }
             if (r is TextRenderer text)
@@ -82,5 +88,13 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             shaders.Bind(null, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The map's tiles in view, one mesh (one draw call) per texture they use.</summary>
+    private void DrawTilemap(Camera camera, Rect view, TilemapRenderer renderer)
+    {
+        foreach (var mesh in renderer.BuildMeshes(view))
+            if (mesh.QuadCount > 0)
+                meshes.Draw(camera, mesh.Mesh, mesh.Texture, renderer.Transform);
     }
 }

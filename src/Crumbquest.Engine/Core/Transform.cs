@@ -75,7 +75,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Rotation about z, degrees, relative to the parent.</summary>
-    internal float LocalRotationZ
+    public float LocalRotationZ
     {
         get => localRotationZ;
         set

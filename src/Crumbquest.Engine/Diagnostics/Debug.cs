@@ -18,10 +18,13 @@ public enum LogLevel
 public static class Debug
 {
     /// <summary>Raised for every line logged, after it has been written to the sinks.</summary>
-    internal static event Action<LogLevel, string>? MessageLogged;
+    public static event Action<LogLevel, string>? MessageLogged;
 
     /// <summary>Where lines go besides the listeners; standard error by default, null for silence.</summary>
+    // The log is the one writer to the console: everything else writes through it.
+#pragma warning disable RS0030
     public static TextWriter? Sink { get; set; } = Console.Error;
+#pragma warning restore RS0030
 
     /// <summary>The lowest level written to <see cref="Sink"/>; listeners hear every level.</summary>
     internal static LogLevel SinkLevel { get; set; } = LogLevel.Warning;

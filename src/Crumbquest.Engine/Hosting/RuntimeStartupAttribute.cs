@@ -9,7 +9,8 @@ namespace Crumbquest.Engine;
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
 public sealed class RuntimeStartupAttribute(int order = 0) : Attribute
 {
-    internal int Order { get; } = order;
+    /// <summary>Hooks with a lower order run first; ties go by type name, then method name.</summary>
+    public int Order { get; } = order;
 }
 
 /// <summary>Finds and runs the start-up hooks of the given assemblies.</summary>

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Mathematics;
 
 /// <summary>Float helpers in the engine's idiom.</summary>
-public static class Mathf
+public static partial class Mathf
 {
     /// <summary>Multiply degrees by this to get radians.</summary>
     public const float Deg2Rad = MathF.PI / 180f;

@@ -18,7 +18,10 @@ public sealed class SystemRandomSource : IRandomSource
     /// <summary>A generator seeded with <paramref name="seed"/> for repeatable draws, or from the system when null.</summary>
     public SystemRandomSource(int? seed = null)
     {
+        // The one place the engine's generator meets System.Random; everything else draws through it.
+#pragma warning disable RS0030
         random = seed is { } s ? new System.Random(s) : new System.Random();
+#pragma warning restore RS0030
     }
 
     /// <inheritdoc/>

@@ -5,8 +5,8 @@ namespace Game;
 /// <summary>
 /// The boot's login step: asks the game server, handles its answer, and leaves an
 /// <see cref="Outcome"/> behind. Runs inside the game service's initialisation routine. A server that
-/// does not answer costs the title a few short tries, then the game starts offline with a notice and
-/// <see cref="RetryInBackground"/> keeps asking until it answers.
+/// does not answer costs the title a few short tries within the policy's deadline, then the game starts
+/// offline with a notice and <see cref="RetryInBackground"/> keeps asking until it answers.
 /// </summary>
 internal sealed class BootLogin(LoginRetryPolicy policy)
 {
@@ -23,14 +23,22 @@ internal sealed class BootLogin(LoginRetryPolicy policy)
         Outcome = LoginOutcome.NoAnswer;
         if (ServerAddress.IsConfigured)
         {
+            // One deadline for all the boot's tries: a server that accepts the connection and never
+            // answers must not hold the title for try after try of a whole exchange time-out.
+            var deadline = Now + policy.BootDeadline;
             for (var tries = 1; ; tries++)
             {
-                yield return TryLogin();
+                // A try cut off by the deadline stays in flight; its answer, should it still come, is
+                // handled like any later one.
+                var attempt = TryLogin();
+                while (Outcome == LoginOutcome.NoAnswer && Now < deadline && attempt.MoveNext())
+                    yield return attempt.Current;
                 if (Outcome != LoginOutcome.NoAnswer)
                     yield break;
-                if (tries >= policy.BootTries)
+                var remaining = (float)(deadline - Now).TotalSeconds;
+                if (tries >= policy.BootTries || remaining <= 0f)
                     break;
-                yield return new WaitForSecondsRealtime(policy.BootBackoff(tries));
+                yield return new WaitForSecondsRealtime(MathF.Min(policy.BootBackoff(tries), remaining));
             }
         }
         Debug.LogWarning(ServerAddress.IsConfigured
@@ -45,13 +53,21 @@ internal sealed class BootLogin(LoginRetryPolicy policy)
         for (var attempt = 1; ShouldRetryInBackground; attempt++)
         {
             yield return new WaitForSecondsRealtime(policy.BackgroundDelay(attempt));
+            // The boot's last try may have been answered late, during the wait.
+            if (!ShouldRetryInBackground)
+                yield break;
             yield return TryLogin();
         }
     }
 
+    private static TimeSpan Now => World.Current.Clock.Now;
+
     private IEnumerator TryLogin() =>
         HTTP.RequestWaitForComplete<ResponseLogin>(new RequestLogin(), response =>
         {
+            // Of a late answer and a later try's, only the first counts.
+            if (Outcome != LoginOutcome.NoAnswer)
+                return;
             Outcome = LoginAnswer.Apply(response, LoginProfile.Current);
             ServerSession.MarkLoggedIn(IsVersionLocked);
         });

@@ -15,30 +15,20 @@ public sealed class DropItemTable : DataTable<DropItemTable, DropItemTable.Data>
 
     public Data GetDataById(int id) => idToData[id];
 
-    /// <summary>One row drawn among <paramref name="types"/> by their <see cref="Data.PickWeight"/>.</summary>
-    public Data GetRandomWeight(DropItemType[] types) => GetRandomWeight(types, Random.Shared);
-
     /// <summary>
-    /// One row drawn among <paramref name="types"/> by weight: r is uniform in 0 .. total − 1 and the
-    /// first kind whose running weight exceeds r wins; the first kind when every weight is 0.
+    /// One row drawn among <paramref name="types"/> by their <see cref="Data.PickWeight"/>, through the
+    /// game's generator: r is uniform in 0 .. total − 1 and the first kind whose running weight exceeds
+    /// r wins; the first kind when every weight is 0.
     /// </summary>
-    public Data GetRandomWeight(DropItemType[] types, Random random)
+    public Data GetRandomWeight(DropItemType[] types)
     {
+        ArgumentNullException.ThrowIfNull(types);
         if (types.Length == 0)
             throw new ArgumentException("no drop item kind to draw from", nameof(types));
-        var total = 0;
-        foreach (var type in types)
-            total += WeightOf(type);
-
-        var r = random.Next(total);
-        var running = 0;
+        var weights = new int[types.Length];
         for (var i = 0; i < types.Length; i++)
-        {
-            running += WeightOf(types[i]);
-            if (running > r)
-                return GetDataById((int)types[i]);
-        }
-        return GetDataById((int)types[0]);
+            weights[i] = WeightOf(types[i]);
+        return GetDataById((int)types[Utils.GetRandomIndexByWeight(weights)]);
     }
 
     private int WeightOf(DropItemType type)

@@ -1,5 +1,6 @@
 using System.Formats.Nrbf;
 using System.Reflection.Metadata;
+using System.Runtime.Serialization;
 
 namespace DataTables;
 
@@ -28,13 +29,36 @@ internal static class TableRecordReader
         if (stream.Position != stream.Length)
             throw new DataTableException(path, "the record stream has bytes after its end record");
 
+        try
+        {
+            return ReadRecords<T>(root, schema, path);
+        }
+        catch (SerializationException e)
+        {
+            // The decoder resolves references only when a value is read: one that points at no
+            // object of the stream surfaces here.
+            throw new DataTableException(path, "the record stream is damaged: " + e.Message, e);
+        }
+    }
+
+    private static List<T> ReadRecords<T>(SerializationRecord root, RecordSchema schema, string path) where T : class, new()
+    {
         var items = ReadListItems(root, path);
         var records = new List<T>(items.Length);
+        string? firstForeign = null;
         for (var i = 0; i < items.Length; i++)
         {
             // Elements of any other class are not this table's records.
             if (items[i] is ClassRecord element && IsRecordOf(element.TypeName, schema))
                 records.Add(ReadRecord<T>(element, schema, path, i));
+            else
+                firstForeign ??= $"the first, element {i}, is {DescribeClass(items[i])}";
+        }
+        if (firstForeign is not null)
+        {
+            // Skipped, not refused; but a table that silently lost rows would be hard to track down.
+            Debug.LogWarning(
+                $"table {path}: skipped {items.Length - records.Count} of {items.Length} elements that are not records of {schema.FullName} in {schema.AssemblyName} ({firstForeign})");
         }
         return records;
     }
@@ -102,6 +126,11 @@ internal static class TableRecordReader
         SerializationRecord record => "an object of " + record.TypeName.FullName,
         _ => "a value of " + value.GetType().Name,
     };
+
+    private static string DescribeClass(SerializationRecord? element) =>
+        element is ClassRecord { TypeName: var name }
+            ? $"{name.FullName} in {name.AssemblyName?.Name ?? "the system library"}"
+            : Describe(element);
 
     private static string Describe(StoredKind kind) => kind switch
     {

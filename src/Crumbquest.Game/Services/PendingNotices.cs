@@ -10,6 +10,9 @@ public static class PendingNotices
     /// <summary>The game could not reach its server and plays offline.</summary>
     public const string ServerOfflineNotice = "ServerOfflineNotice";
 
+    /// <summary>The built-in server's mail store was damaged; it was kept aside and the mailbox starts empty.</summary>
+    public const string ServerStoreSetAsideNotice = "ServerStoreSetAsideNotice";
+
     private static readonly Queue<string> notices = new();
 
     static PendingNotices() => World.OnReset(notices.Clear);

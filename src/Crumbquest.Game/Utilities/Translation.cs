@@ -10,7 +10,15 @@ namespace Game;
 /// </summary>
 public static class Translation
 {
-    static Translation() => Crumbquest.Engine.World.OnReset(static () => Locale = ISOCode3.Default);
+    // The table is asked again on every look-up (a failed load caches nothing), but one line in the
+    // log says enough.
+    private static bool failureLogged;
+
+    static Translation() => Crumbquest.Engine.World.OnReset(static () =>
+    {
+        Locale = ISOCode3.Default;
+        failureLogged = false;
+    });
 
     /// <summary>The language texts are read in; the profile sets it from the stored settings.</summary>
     public static ISOCode3 Locale { get; set; } = ISOCode3.Default;
@@ -41,8 +49,11 @@ public static class Translation
         {
             table = LanguageTable.Instance;
         }
-        catch (Exception e) when (e is DataTableException or KeyNotFoundException or InvalidOperationException)
+        catch (DataTableException e)
         {
+            if (!failureLogged)
+                Debug.LogError($"texts show as their keys: {e.Message}");
+            failureLogged = true;
             return false;
         }
         return table.TryGetDataByKey(key, out row);

@@ -93,7 +93,7 @@ internal sealed class MailCommands(TextWriter output, TimeProvider time)
         var player = arguments.Require("player");
         return MailLimits.IsValidPlayerId(player)
             ? player
-            : throw new UsageException($"option '--player' needs an id of 1 to {MailLimits.MaxPlayerIdLength} characters");
+            : throw new UsageException($"option '--player' needs an id of {MailLimits.PlayerIdRule}");
     }
 
     private static RewardItemType ParseReward(string text) =>

@@ -1,12 +1,14 @@
+using Game;
+
 namespace Crumbquest.Server.Endpoints;
 
 /// <summary>The paths the game posts to, under the server's base address.</summary>
 internal static class ProtocolEndpoints
 {
-    public const string Login = "/requestLogin";
-    public const string ServerDate = "/requestServerDate";
-    public const string Mails = "/requestMails";
-    public const string RemoveMail = "/removeMail";
+    public const string Login = "/" + ProtocolPaths.Login;
+    public const string ServerDate = "/" + ProtocolPaths.ServerDate;
+    public const string Mails = "/" + ProtocolPaths.Mails;
+    public const string RemoveMail = "/" + ProtocolPaths.RemoveMail;
 
     public static void MapProtocol(this IEndpointRouteBuilder endpoints)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Crumbquest.Server.Protocol;
 using Crumbquest.Server.Storage;
+using Game;
 
 namespace Crumbquest.Server.Endpoints;
 
@@ -82,7 +82,7 @@ internal sealed class ProtocolHandlers(IMailStore store, ServerOptions options)
 
     private static IResult InvalidClientId() =>
         RequestBodyReader.Problem(StatusCodes.Status400BadRequest,
-            $"ClientId must be 1 to {MailLimits.MaxPlayerIdLength} characters and not blank");
+            $"ClientId must be {MailLimits.PlayerIdRule}");
 
     private static MailData[] ToMailData(IReadOnlyList<StoredMail> mails)
     {

@@ -5,7 +5,7 @@ public static class MailStores
 {
     public static IMailStore Open(ServerOptions options) =>
         string.IsNullOrWhiteSpace(options.PostgresConnectionString)
-            ? SqliteMailStore.Open(options.DataDirectory)
+            ? SqliteMailStore.Open(options.DataDirectory, options.SetAsideDamagedStore ? options.TimeProvider : null)
             : PostgresMailStore.Open(options.PostgresConnectionString);
 
     /// <summary>One line naming the store, safe to print: it never carries credentials.</summary>

@@ -35,11 +35,13 @@ public sealed record NewMail
         int amount, int value, int subValue, DateTimeOffset expiresAt, DateTimeOffset now)
     {
         if (!MailLimits.IsValidPlayerId(playerId))
-            throw new ArgumentException($"the player id must be 1 to {MailLimits.MaxPlayerIdLength} characters and not blank", nameof(playerId));
-        if (string.IsNullOrWhiteSpace(title) || title.Length > MailLimits.MaxTitleLength)
-            throw new ArgumentException($"the title must be 1 to {MailLimits.MaxTitleLength} characters and not blank", nameof(title));
-        if (message.Length > MailLimits.MaxMessageLength)
-            throw new ArgumentException($"the message must be at most {MailLimits.MaxMessageLength} characters", nameof(message));
+            throw new ArgumentException($"the player id must be {MailLimits.PlayerIdRule}", nameof(playerId));
+        if (string.IsNullOrWhiteSpace(title) || title.Length > MailLimits.MaxTitleLength || !MailLimits.IsPlainText(title, allowLineBreaks: false))
+            throw new ArgumentException($"the title must be 1 to {MailLimits.MaxTitleLength} characters, not blank, without control characters", nameof(title));
+        if (message.Length > MailLimits.MaxMessageLength || !MailLimits.IsPlainText(message, allowLineBreaks: true))
+            throw new ArgumentException(
+                $"the message must be at most {MailLimits.MaxMessageLength} characters, without control characters other than line breaks and tabs",
+                nameof(message));
         if (!Enum.IsDefined(rewardItemType))
             throw new ArgumentException($"unknown reward kind {(int)rewardItemType}", nameof(rewardItemType));
 

@@ -1,10 +1,21 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace Crumbquest.Server.Storage;
 
-/// <summary>Mail in a PostgreSQL database named by a connection string.</summary>
+/// <summary>
+/// Mail in a PostgreSQL database named by a connection string. The connection pool stays below the
+/// number of connections the database grants, so that a rush of requests waits for a free connection
+/// (up to the connection string's Timeout) instead of being refused by the database.
+/// </summary>
 internal sealed class PostgresMailStore : SqlMailStore
 {
+    /// <summary>The pool's bound when the connection string names none (Npgsql's own default, 100, is PostgreSQL's whole default limit).</summary>
+    public const int DefaultMaxPoolSize = 20;
+
+    /// <summary>Connections of the database's limit the pool leaves to everyone else: the command line, other servers, an operator.</summary>
+    public const int ConnectionsLeftToOthers = 5;
+
     // Several servers may start on one database at once; the advisory lock makes their
     // CREATE ... IF NOT EXISTS take turns instead of colliding in the catalogue.
     private const string Schema = """
@@ -26,19 +37,75 @@ internal sealed class PostgresMailStore : SqlMailStore
         COMMIT;
         """;
 
-    private PostgresMailStore(NpgsqlDataSource dataSource)
-        : base(dataSource)
+    // What this role may open in this database: the server's limit less the slots kept for
+    // superusers (and, from PostgreSQL 16, for reserved roles), and the role's and the database's own limits.
+    private const string ConnectionLimitSql = """
+        SELECT LEAST(
+            current_setting('max_connections')::int
+                - current_setting('superuser_reserved_connections')::int
+                - COALESCE(current_setting('reserved_connections', true)::int, 0),
+            COALESCE(NULLIF((SELECT rolconnlimit FROM pg_roles WHERE rolname = current_user), -1), 2147483647),
+            COALESCE(NULLIF((SELECT datconnlimit FROM pg_database WHERE datname = current_database()), -1), 2147483647))
+        """;
+
+    private readonly NpgsqlConnectionStringBuilder settings;
+
+    private PostgresMailStore(NpgsqlConnectionStringBuilder settings)
+        : base(NpgsqlDataSource.Create(settings))
     {
+        this.settings = settings;
     }
 
     protected override string SchemaSql => Schema;
 
-    public static PostgresMailStore Open(string connectionString) => new(NpgsqlDataSource.Create(connectionString));
+    /// <summary>The largest pool the store uses: the connection string's, or <see cref="DefaultMaxPoolSize"/>, lowered at set-up to fit the database.</summary>
+    public int MaxPoolSize => settings.MaxPoolSize;
+
+    public static PostgresMailStore Open(string connectionString)
+    {
+        var settings = new NpgsqlConnectionStringBuilder(connectionString);
+        if (!NamesPoolSize(connectionString))
+            settings.MaxPoolSize = DefaultMaxPoolSize;
+        return new PostgresMailStore(settings);
+    }
+
+    /// <summary>Creates the tables, then shrinks the pool when it could take more connections than the database grants.</summary>
+    public override async Task EnsureSchemaAsync(CancellationToken cancellationToken = default)
+    {
+        await base.EnsureSchemaAsync(cancellationToken);
+        var bound = Math.Max(1, await ReadConnectionLimitAsync(cancellationToken) - ConnectionsLeftToOthers);
+        if (settings.MaxPoolSize <= bound)
+            return;
+        settings.MaxPoolSize = bound;
+        settings.MinPoolSize = Math.Min(settings.MinPoolSize, bound);
+        await ReplaceDataSourceAsync(NpgsqlDataSource.Create(settings));
+    }
 
     /// <summary>Where the store is, for logs: host, port and database, never the credentials.</summary>
     public static string Describe(string connectionString)
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         return $"PostgreSQL database '{builder.Database}' on {builder.Host}:{builder.Port}";
+    }
+
+    private async Task<int> ReadConnectionLimitAsync(CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenConnectionAsync(cancellationToken);
+        await using var command = connection.CreateCommand();
+        command.CommandText = ConnectionLimitSql;
+        return Convert.ToInt32(await command.ExecuteScalarAsync(cancellationToken), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // Npgsql reports its default for a key the string leaves out, so the string itself is asked.
+    private static bool NamesPoolSize(string connectionString)
+    {
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        foreach (string key in given.Keys)
+        {
+            if (key.Replace(" ", "", StringComparison.Ordinal).Equals("MaximumPoolSize", StringComparison.OrdinalIgnoreCase)
+                || key.Replace(" ", "", StringComparison.Ordinal).Equals("MaxPoolSize", StringComparison.OrdinalIgnoreCase))
+                return true;
+        }
+        return false;
     }
 }

@@ -30,7 +30,7 @@ internal abstract class SqlMailStore : IMailStore
     private const string DeleteSql =
         "DELETE FROM mails WHERE id = @id AND player_id = @player";
 
-    private readonly DbDataSource dataSource;
+    private DbDataSource dataSource;
 
     protected SqlMailStore(DbDataSource dataSource)
     {
@@ -40,7 +40,7 @@ internal abstract class SqlMailStore : IMailStore
     /// <summary>Statements that create the tables and indexes when missing.</summary>
     protected abstract string SchemaSql { get; }
 
-    public async Task EnsureSchemaAsync(CancellationToken cancellationToken = default)
+    public virtual async Task EnsureSchemaAsync(CancellationToken cancellationToken = default)
     {
         await using var connection = await dataSource.OpenConnectionAsync(cancellationToken);
         await using var command = connection.CreateCommand();
@@ -118,6 +118,21 @@ internal abstract class SqlMailStore : IMailStore
     {
         await dataSource.DisposeAsync();
     }
+
+    /// <summary>
+    /// Swaps the connections for ones made differently (a smaller pool). Only while the store is being
+    /// set up, before anything else uses it.
+    /// </summary>
+    protected async Task ReplaceDataSourceAsync(DbDataSource replacement)
+    {
+        var old = dataSource;
+        dataSource = replacement;
+        await old.DisposeAsync();
+    }
+
+    /// <summary>Opens a connection for a query of a derived store's own.</summary>
+    protected ValueTask<DbConnection> OpenConnectionAsync(CancellationToken cancellationToken) =>
+        dataSource.OpenConnectionAsync(cancellationToken);
 
     /// <summary>Starts the transaction a claim runs in; a database may need a stronger mode than the default.</summary>
     protected virtual async Task<DbTransaction> BeginWriteTransactionAsync(DbConnection connection, CancellationToken cancellationToken) =>

@@ -28,18 +28,34 @@ internal sealed class SqliteMailStore : SqlMailStore
         CREATE INDEX IF NOT EXISTS mails_by_player ON mails (player_id, id);
         """;
 
-    private readonly string connectionString;
+    // The file is not a database, or its pages do not hold together.
+    private const int NotADatabase = 26;
+    private const int Corrupt = 11;
 
-    private SqliteMailStore(string connectionString)
+    private readonly string connectionString;
+    private readonly string path;
+    private readonly TimeProvider? setAsideClock;
+
+    private SqliteMailStore(string connectionString, string path, TimeProvider? setAsideClock)
         : base(SqliteFactory.Instance.CreateDataSource(connectionString))
     {
         this.connectionString = connectionString;
+        this.path = path;
+        this.setAsideClock = setAsideClock;
     }
 
     protected override string SchemaSql => Schema;
 
-    /// <summary>Opens (and creates when missing) the store file inside <paramref name="dataDirectory"/>.</summary>
-    public static SqliteMailStore Open(string dataDirectory)
+    /// <summary>Where a damaged store file was moved at set-up; null when the file was sound (or damage is not set aside).</summary>
+    public string? SetAsideFile { get; private set; }
+
+    /// <summary>
+    /// Opens (and creates when missing) the store file inside <paramref name="dataDirectory"/>. With
+    /// <paramref name="setAsideDamagedWith"/>, a file found damaged at set-up is moved aside under a
+    /// name stamped with that clock's time and a fresh store takes its place; without it, the damage
+    /// fails the set-up.
+    /// </summary>
+    public static SqliteMailStore Open(string dataDirectory, TimeProvider? setAsideDamagedWith = null)
     {
         DataDirectory.Create(dataDirectory);
         var path = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
@@ -52,7 +68,28 @@ internal sealed class SqliteMailStore : SqlMailStore
             // Seconds a statement waits for another connection's write lock before it gives up.
             DefaultTimeout = 30,
         }.ToString();
-        return new SqliteMailStore(connectionString);
+        return new SqliteMailStore(connectionString, path, setAsideDamagedWith);
+    }
+
+    public override async Task EnsureSchemaAsync(CancellationToken cancellationToken = default)
+    {
+        if (setAsideClock is null)
+        {
+            await base.EnsureSchemaAsync(cancellationToken);
+            return;
+        }
+        try
+        {
+            await base.EnsureSchemaAsync(cancellationToken);
+            if (await IsSoundAsync(cancellationToken))
+                return;
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode is NotADatabase or Corrupt)
+        {
+            // Damaged beyond opening: set aside below.
+        }
+        SetAside();
+        await base.EnsureSchemaAsync(cancellationToken);
     }
 
     // IMMEDIATE takes the write lock at BEGIN, so two claims never both read before either writes.
@@ -62,8 +99,39 @@ internal sealed class SqliteMailStore : SqlMailStore
     public override async ValueTask DisposeAsync()
     {
         await base.DisposeAsync();
-        // Pooled connections keep the file open; let it go so the folder can be moved or deleted.
+        ReleaseFile();
+    }
+
+    // Pooled connections keep the file open; let it go so that it can be moved or deleted.
+    private void ReleaseFile()
+    {
         using var connection = new SqliteConnection(connectionString);
         SqliteConnection.ClearPool(connection);
+    }
+
+    // Every page is read once: damage past the header would otherwise show only in a later query.
+    private async Task<bool> IsSoundAsync(CancellationToken cancellationToken)
+    {
+        await using var connection = await OpenConnectionAsync(cancellationToken);
+        await using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check";
+        return await command.ExecuteScalarAsync(cancellationToken) is "ok";
+    }
+
+    // The file and its journal move together, so nothing of the damaged store is mixed into the fresh one.
+    private void SetAside()
+    {
+        ReleaseFile();
+        var stamp = setAsideClock!.GetUtcNow().ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(aside); n++)
+            aside = $"{path}.damaged-{stamp}-{n}";
+        File.Move(path, aside);
+        foreach (var suffix in (string[])["-wal", "-shm"])
+        {
+            if (File.Exists(path + suffix))
+                File.Move(path + suffix, aside + suffix);
+        }
+        SetAsideFile = aside;
     }
 }

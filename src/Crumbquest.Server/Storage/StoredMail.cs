@@ -1,4 +1,5 @@
 using Crumbquest.Server.Protocol;
+using Game;
 
 namespace Crumbquest.Server.Storage;
 

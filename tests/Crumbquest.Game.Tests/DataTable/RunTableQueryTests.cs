@@ -1,13 +1,16 @@
+using Crumbquest.Engine.Testing;
+using Crumbquest.Game.Tests.Support;
 using DataTables;
 using Game;
-
-using Crumbquest.Game.Tests.Support;
 
 namespace Crumbquest.Game.Tests.DataTable;
 
 /// <summary>The level fallback and the weighted pickup draw, on small tables whose rows show their edges.</summary>
 public sealed class RunTableQueryTests
 {
+    // Each test starts on a fresh world, so no generator a test installs reaches the next one.
+    private readonly TestHost host = new();
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(4, 4)]
@@ -49,18 +52,34 @@ public sealed class RunTableQueryTests
         var table = Drops();
         for (var r = 0; r < drawnPerNumber.Length; r++)
         {
-            var random = new ScriptedRandom(r);
-            Assert.Equal((int)drawnPerNumber[r], table.GetRandomWeight(kinds, random).Id);
-            Assert.Equal(drawnPerNumber.Length, random.AskedBound); // r is drawn from 0 .. total - 1
+            var random = new ScriptedRandom(ints: [r]);
+            GameRandom.Source = random;
+            Assert.Equal((int)drawnPerNumber[r], table.GetRandomWeight(kinds).Id);
+            Assert.Equal([(0, drawnPerNumber.Length)], random.IntRequests); // r is drawn from 0 .. total - 1
         }
+    }
+
+    [Fact]
+    public void Weighted_draws_repeat_exactly_under_the_same_seed()
+    {
+        var table = Drops();
+        DropItemType[] kinds = [DropItemType.Gold, DropItemType.Ruby, DropItemType.TimeFreeze];
+        int[] Draws(int seed)
+        {
+            GameRandom.InitState(seed);
+            return [.. Enumerable.Range(0, 40).Select(_ => table.GetRandomWeight(kinds).Id)];
+        }
+
+        Assert.Equal(Draws(11), Draws(11));
+        Assert.NotEqual(Draws(11), Draws(12));
     }
 
     [Fact]
     public void Weighted_draw_refuses_no_kinds_and_negative_weights()
     {
-        Assert.Throws<ArgumentException>(() => Drops().GetRandomWeight([], new ScriptedRandom(0)));
+        Assert.Throws<ArgumentException>(() => Drops().GetRandomWeight([]));
         var negative = InMemoryTable.Of<DropItemTable, DropItemTable.Data>(Drop(DropItemType.Gold, 2), Drop(DropItemType.Ruby, -1));
-        Assert.Throws<InvalidOperationException>(() => negative.GetRandomWeight([DropItemType.Gold, DropItemType.Ruby], new ScriptedRandom(0)));
+        Assert.Throws<InvalidOperationException>(() => negative.GetRandomWeight([DropItemType.Gold, DropItemType.Ruby]));
     }
 
     private static LevelTable Levels(params int[] levels) => InMemoryTable.Of<LevelTable, LevelTable.Data>(
@@ -73,16 +92,4 @@ public sealed class RunTableQueryTests
 
     private static DropItemTable.Data Drop(DropItemType kind, int weight) =>
         new() { Id = (int)kind, PrefabName = kind.ToString(), PickWeight = weight };
-
-    /// <summary>A generator that answers every bounded draw with one number and remembers the bound it was asked for.</summary>
-    private sealed class ScriptedRandom(int value) : Random
-    {
-        public int AskedBound { get; private set; } = -1;
-
-        public override int Next(int maxValue)
-        {
-            AskedBound = maxValue;
-            return value;
-        }
-    }
 }

@@ -7,6 +7,7 @@ namespace Crumbquest.Game.Tests.Services;
 public sealed class BootLoginTests : IDisposable
 {
     private const float Frame = 0.1f;
+    private static readonly LoginRetryPolicy Policy = LoginRetryPolicy.Default;
     private static readonly DateTime ServerNow = new(2026, 3, 14, 15, 9, 26, 535, DateTimeKind.Utc);
 
     private readonly TestHost host = new();
@@ -43,7 +44,7 @@ public sealed class BootLoginTests : IDisposable
     [InlineData(false, 7, false)]
     [InlineData(true, 7, false)]
     [InlineData(false, 8, true)] // the answer that finally comes may still lock the client out
-    public void A_dead_server_costs_the_title_three_short_tries_then_the_game_starts_offline_and_keeps_asking(
+    public void A_dead_server_costs_the_title_a_few_short_tries_then_the_game_starts_offline_and_keeps_asking(
         bool unanswered, int minVersion, bool locked)
     {
         transport.Otherwise = unanswered ? ScriptedTransport.Hang() : ScriptedTransport.Refuse();
@@ -53,15 +54,21 @@ public sealed class BootLoginTests : IDisposable
         Assert.True(host.StepUntil(() => manager.IsInited, 60f, Frame));
 
         Assert.Equal([true], initResults);
-        Assert.Equal(3, transport.Calls.Count);
-        AssertGaps([tryTakes + 0.5, tryTakes + 1], Gaps(0, 2));
+        // A refusing server gets its three tries; a stalled one holds the first until the deadline.
+        var bootCalls = unanswered ? 1 : 3;
+        Assert.Equal(bootCalls, transport.Calls.Count);
+        if (!unanswered)
+            AssertGaps([0.5, 1], Gaps(0, 2));
         Assert.True(PendingNotices.TryTake(out var notice));
         Assert.Equal("ServerOfflineNotice", notice);
         Assert.False(ServerSession.IsLoggedIn);
         Assert.Equal(DateTime.MinValue, ServerTime.SyncedTime);
 
-        Assert.True(host.StepUntil(() => transport.Calls.Count == 11, 3000f, Frame));
-        AssertGaps([.. new double[] { 5, 10, 20, 40, 80, 160, 300, 300 }.Select(wait => tryTakes + wait)], Gaps(2, 8));
+        Assert.True(host.StepUntil(() => transport.Calls.Count == bootCalls + 8, 3000f, Frame));
+        var bootEndsAfterLastCall = unanswered ? Policy.BootDeadlineSeconds : 0;
+        AssertGaps(
+            [bootEndsAfterLastCall + 5, .. new double[] { 10, 20, 40, 80, 160, 300, 300 }.Select(wait => tryTakes + wait)],
+            Gaps(bootCalls - 1, 8));
 
         transport.Otherwise = ScriptedTransport.Reply(ScriptedTransport.LoginJson(ServerNow, minVersion));
         Assert.True(host.StepUntil(() => ServerSession.IsLoggedIn, 400f, Frame));
@@ -75,6 +82,57 @@ public sealed class BootLoginTests : IDisposable
         host.StepSeconds(1000f, 1f);
         Assert.Equal(calls, transport.Calls.Count);
         Assert.Equal(0, PendingNotices.Count);
+    }
+
+    [Fact]
+    public void The_boot_waits_for_the_login_well_within_six_seconds_of_the_start()
+    {
+        // The rest of the start-up (the profile, the tables, the first frames) needs room too.
+        Assert.InRange(Policy.BootDeadline, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(4));
+        Assert.True(Policy.BootDeadline < HTTP.DefaultTimeout, "one stalled exchange alone must not outlast the boot");
+    }
+
+    [Fact]
+    public void A_server_that_takes_the_connection_and_never_answers_puts_the_game_offline_at_the_deadline()
+    {
+        using var stalled = new StalledServer();
+        ServerAddress.Configure(stalled.BaseAddress);
+        var manager = GameManager.Instance;
+        manager.OnInitCompleted += initResults.Add;
+        var start = host.Clock.Now;
+        host.Step(Frame);
+        Assert.True(stalled.WaitForRequest(TimeSpan.FromSeconds(20)), "the login reached the socket");
+
+        // From here the manual clock runs far ahead of the socket, which never answers: only the
+        // deadline ends the wait.
+        Assert.True(host.StepUntil(() => manager.IsInited, 60f, Frame));
+
+        Assert.InRange(host.Clock.Now - start, Policy.BootDeadline, Policy.BootDeadline + TimeSpan.FromSeconds(2 * Frame));
+        Assert.Equal([true], initResults);
+        Assert.True(PendingNotices.TryTake(out var notice));
+        Assert.Equal(PendingNotices.ServerOfflineNotice, notice);
+        Assert.False(ServerSession.IsLoggedIn);
+    }
+
+    [Fact]
+    public void An_answer_that_comes_after_the_deadline_still_logs_in()
+    {
+        var late = new TaskCompletionSource<byte[]>();
+        transport.Then(ScriptedTransport.Held(late));
+        var manager = Boot();
+        // The exchange itself may run long; only the boot's deadline is in question.
+        HTTP.Instance.Timeout = TimeSpan.FromMinutes(1);
+
+        Assert.True(host.StepUntil(() => manager.IsInited, 60f, Frame));
+        Assert.False(ServerSession.IsLoggedIn);
+        late.SetResult(System.Text.Encoding.UTF8.GetBytes(ScriptedTransport.LoginJson(ServerNow, 0)));
+        // The answer is read on the pool, so it may take a frame or two to be seen.
+        Assert.True(RealServer.StepUntil(host, () => ServerSession.IsLoggedIn));
+
+        Assert.Equal(ServerNow, ServerTime.SyncedTime);
+        Assert.Single(transport.Calls);
+        host.StepSeconds(600f, 1f);
+        Assert.Single(transport.Calls);
     }
 
     [Fact]

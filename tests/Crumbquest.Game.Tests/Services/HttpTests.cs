@@ -76,14 +76,60 @@ public sealed class HttpTests
         Assert.Empty(removal.Mails);
     }
 
+    [Fact]
+    public void Members_an_answer_leaves_out_take_their_defaults()
+    {
+        transport
+            .Then(ScriptedTransport.Reply("""{"Date":1773500966535}"""))
+            .Then(ScriptedTransport.Reply("""{"IsSuccess":true,"Mails":[{"MailId":"4","Title":"Gold","Message":"m","RewardItemType":0,"Amount":100,"Value":0,"ExpirationDateTick":1798761599000},{"MailId":"5"}]}"""))
+            .Then(ScriptedTransport.Reply("""{"IsSuccess":true}"""));
+        var answers = new List<BaseResponse>();
+
+        HTTP.Request<ResponseLogin>(new RequestLogin(), answers.Add);
+        HTTP.Request<ResponseMails>(new RequestMails { ClientId = "p" }, answers.Add);
+        HTTP.Request<ResponseRemoveMail>(new RequestRemoveMail { ClientId = "p", MailId = "4" }, answers.Add);
+        host.StepFrames(3);
+
+        Assert.Equal(3, answers.Count);
+        var login = Assert.IsType<ResponseLogin>(answers[0]);
+        Assert.Equal((ResultCode.Success, 1773500966535L, 0), (login.ResultCode, login.Date, login.MinVersion));
+        var mails = Assert.IsType<ResponseMails>(answers[1]).Mails;
+        Assert.Equal(2, mails.Count);
+        Assert.Equal(
+            new MailData { MailId = "4", Title = "Gold", Message = "m", RewardItemType = 0, Amount = 100, Value = 0, SubValue = 0, ExpirationDateTick = 1798761599000 },
+            mails[0]);
+        Assert.Equal(new MailData { MailId = "5", Title = "", Message = "" }, mails[1]);
+        var removal = Assert.IsType<ResponseRemoveMail>(answers[2]);
+        Assert.Equal((true, 0), (removal.IsSuccess, removal.MailId));
+        Assert.Empty(removal.Mails);
+    }
+
+    [Theory]
+    [InlineData("""{"IsSuccess":true,"Mails":[{"MailId":null,"Title":"t","Message":"m"}]}""")]
+    [InlineData("""{"IsSuccess":true,"Mails":[null]}""")]
+    [InlineData("""{"IsSuccess":true,"Mails":null}""")]
+    [InlineData("""{"IsSuccess":true,"Mails":[{"MailId":"4","SubValue":"5"}]}""")]
+    public void A_mailbox_with_a_null_or_a_mistyped_member_is_a_failed_exchange(string answer)
+    {
+        transport.Then(ScriptedTransport.Reply(answer)).Then(ScriptedTransport.Reply("""{"IsSuccess":true,"Mails":[]}"""));
+        var answers = new List<ResponseMails>();
+
+        HTTP.Request<ResponseMails>(new RequestMails { ClientId = "p" }, answers.Add);
+        HTTP.Request<ResponseMails>(new RequestMails { ClientId = "p" }, answers.Add);
+        host.StepFrames(3);
+
+        Assert.Empty(Assert.Single(answers).Mails);
+        Assert.Equal(2, transport.Calls.Count);
+    }
+
     public static TheoryData<string, Func<CancellationToken, Task<byte[]>>> Failures => new()
     {
         { "connection refused", ScriptedTransport.Refuse() },
         { "no answer before the time-out", ScriptedTransport.Hang() },
         { "not JSON", ScriptedTransport.Reply("<html>bad gateway</html>") },
         { "JSON null", ScriptedTransport.Reply("null") },
-        { "a required member missing", ScriptedTransport.Reply("""{"ResultCode":200,"Date":1773500966535}""") },
-        { "a null where a text belongs", ScriptedTransport.Reply("""{"IsSuccess":true,"Mails":[{"MailId":null,"Title":"t","Message":"m","RewardItemType":0,"Amount":1,"Value":0,"SubValue":0,"ExpirationDateTick":1}]}""") },
+        { "a login without its date", ScriptedTransport.Reply("""{"ResultCode":200,"MinVersion":0}""") },
+        { "a null where a number belongs", ScriptedTransport.Reply("""{"ResultCode":200,"Date":1,"MinVersion":null}""") },
         { "a key given twice", ScriptedTransport.Reply("""{"ResultCode":200,"Date":1,"MinVersion":0,"MinVersion":99}""") },
         { "a date beyond the calendar", ScriptedTransport.Reply("""{"ResultCode":200,"Date":999999999999999999,"MinVersion":0}""") },
         { "a text where a number belongs", ScriptedTransport.Reply("""{"ResultCode":"OK","Date":1,"MinVersion":0}""") },

@@ -1,27 +1,24 @@
 using Crumbquest.Server.Protocol;
 using Crumbquest.Server.Storage;
 using Crumbquest.Server.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Crumbquest.Server.Tests.Storage;
 
 /// <summary>
-/// What every mail store must do, run once per database. A derived class opens the store; when its
-/// database is not available it returns null and the tests note that and end.
+/// What every mail store must do, run once per database. A derived class opens the store; one whose
+/// database cannot be had here is marked so and its tests are skipped.
 /// </summary>
-public abstract class MailStoreContract(ITestOutputHelper output)
+public abstract class MailStoreContract
 {
     private static readonly DateTimeOffset Now = ManualClock.NewYear2026;
 
-    protected ITestOutputHelper Output { get; } = output;
-
-    /// <summary>Opens a store with its schema in place, or null when this database cannot be had here.</summary>
-    protected abstract Task<IMailStore?> OpenAsync();
+    /// <summary>Opens a store with its schema in place.</summary>
+    protected abstract Task<IMailStore> OpenAsync();
 
     /// <summary>Opens the same store again, as a restarted server would.</summary>
     protected abstract Task<IMailStore> ReopenAsync();
 
-    [Fact]
+    [StoreFact]
     public async Task A_sent_mail_reads_back_field_for_field_and_survives_a_reopen()
     {
         var player = PostgresTestDatabase.UniquePlayerId("roundtrip");
@@ -30,8 +27,6 @@ public abstract class MailStoreContract(ITestOutputHelper output)
         StoredMail sent;
         await using (var store = await OpenAsync())
         {
-            if (store is null)
-                return;
             sent = await store.SendAsync(mail, Now);
         }
 
@@ -46,12 +41,10 @@ public abstract class MailStoreContract(ITestOutputHelper output)
         Assert.Equal(Now, read.SentAt);
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Live_listing_leaves_out_expired_mail_and_other_players_while_the_full_listing_keeps_expired()
     {
         await using var store = await OpenAsync();
-        if (store is null)
-            return;
         var player = PostgresTestDatabase.UniquePlayerId("listing");
         var expiring = await store.SendAsync(Mail(player, TimeSpan.FromMinutes(1)), Now);
         var lasting = await store.SendAsync(Mail(player, TimeSpan.FromDays(1)), Now);
@@ -65,12 +58,10 @@ public abstract class MailStoreContract(ITestOutputHelper output)
         Assert.Equal([expiring.MailId, lasting.MailId], all.Select(m => m.MailId));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task A_claim_removes_a_live_mail_once_and_refuses_an_expired_or_foreign_one()
     {
         await using var store = await OpenAsync();
-        if (store is null)
-            return;
         var player = PostgresTestDatabase.UniquePlayerId("claim");
         var live = await store.SendAsync(Mail(player, TimeSpan.FromDays(1)), Now);
         var expired = await store.SendAsync(Mail(player, TimeSpan.FromSeconds(1)), Now);
@@ -89,12 +80,10 @@ public abstract class MailStoreContract(ITestOutputHelper output)
         Assert.Equal([expired.MailId], (await store.ListAllAsync(player)).Select(m => m.MailId));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task The_operators_delete_removes_expired_mail_too_but_only_the_players_own()
     {
         await using var store = await OpenAsync();
-        if (store is null)
-            return;
         var player = PostgresTestDatabase.UniquePlayerId("delete");
         var expired = await store.SendAsync(Mail(player, TimeSpan.FromSeconds(1)), Now);
 
@@ -104,12 +93,10 @@ public abstract class MailStoreContract(ITestOutputHelper output)
         Assert.Empty(await store.ListAllAsync(player));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Many_concurrent_claims_of_one_mail_remove_it_exactly_once()
     {
         await using var store = await OpenAsync();
-        if (store is null)
-            return;
         var player = PostgresTestDatabase.UniquePlayerId("race");
         var mail = await store.SendAsync(Mail(player, TimeSpan.FromDays(1)), Now);
 
@@ -128,12 +115,10 @@ public abstract class MailStoreContract(ITestOutputHelper output)
         Assert.All(results, r => Assert.Empty(r.Mailbox));
     }
 
-    [Fact]
+    [StoreFact]
     public async Task Creating_the_schema_again_keeps_the_mail()
     {
         await using var store = await OpenAsync();
-        if (store is null)
-            return;
         var player = PostgresTestDatabase.UniquePlayerId("schema");
         await store.SendAsync(Mail(player, TimeSpan.FromDays(1)), Now);
 

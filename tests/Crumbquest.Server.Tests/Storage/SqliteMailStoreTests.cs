@@ -1,16 +1,15 @@
 using Crumbquest.Server.Storage;
 using Crumbquest.Server.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Crumbquest.Server.Tests.Storage;
 
-public sealed class SqliteMailStoreTests(ITestOutputHelper output) : MailStoreContract(output), IDisposable
+public sealed class SqliteMailStoreTests : MailStoreContract, IDisposable
 {
     private readonly TempDirectory folder = new();
 
-    protected override Task<IMailStore?> OpenAsync() => OpenStoreAsync(folder.Path)!;
+    protected override Task<IMailStore> OpenAsync() => OpenStoreAsync(folder.Path);
 
-    protected override async Task<IMailStore> ReopenAsync() => (await OpenStoreAsync(folder.Path))!;
+    protected override Task<IMailStore> ReopenAsync() => OpenStoreAsync(folder.Path);
 
     [Fact]
     public async Task The_store_file_and_a_missing_data_folder_are_created()
@@ -28,7 +27,7 @@ public sealed class SqliteMailStoreTests(ITestOutputHelper output) : MailStoreCo
 
     public void Dispose() => folder.Dispose();
 
-    private static async Task<IMailStore?> OpenStoreAsync(string dataDir)
+    private static async Task<IMailStore> OpenStoreAsync(string dataDir)
     {
         var store = SqliteMailStore.Open(dataDir);
         await store.EnsureSchemaAsync();

@@ -24,6 +24,8 @@ public sealed class TableLoadFailureTests : IDisposable
     [InlineData("bytes after the end record", "bytes after its end record")]
     [InlineData("no record stream", "the record stream is damaged")]
     [InlineData("root is no list", "not a generic list")]
+    [InlineData("element array never written", "the record stream is damaged")]
+    [InlineData("element never written", "the record stream is damaged")]
     [InlineData("member missing", "record 0 has no member 'EXP'")]
     [InlineData("member of the wrong kind", "member 'EXP' holds a value of Single, not a 32-bit integer")]
     [InlineData("duplicate id", "record 1 repeats the key Id = 10")]
@@ -81,6 +83,10 @@ public sealed class TableLoadFailureTests : IDisposable
                 return TableFileWriter.Encipher("Id,Level,EXP"u8.ToArray(), TableFixture.Version);
             case "root is no list":
                 return TableFileWriter.Encipher(StringRootStream(), TableFixture.Version);
+            case "element array never written":
+                return TableFileWriter.Encipher(TableStreams.DanglingElementArray(), TableFixture.Version);
+            case "element never written":
+                return TableFileWriter.Encipher(TableStreams.DanglingElement(), TableFixture.Version);
             case "member missing":
                 return fixture.Export("Level.csv", TableFixture.Sheet("Id,Level", "int,int", "PrimaryKey,PrimaryKey", "10,1"));
             case "member of the wrong kind":

@@ -54,10 +54,10 @@ public sealed class TableQueryTests : IDisposable
     public void Weighted_draw_follows_the_pick_weights(DropItemType[] kinds, double expectedRatio)
     {
         InstallDropItems();
-        var random = new Random(7);
+        Crumbquest.Engine.Randomness.GameRandom.InitState(7);
         var counts = new Dictionary<int, int> { [(int)kinds[0]] = 0, [(int)kinds[1]] = 0 };
         for (var i = 0; i < 4000; i++)
-            counts[DropItemTable.Instance.GetRandomWeight(kinds, random).Id]++;
+            counts[DropItemTable.Instance.GetRandomWeight(kinds).Id]++;
 
         var ratio = counts[(int)kinds[0]] / (double)counts[(int)kinds[1]];
         Assert.InRange(ratio, expectedRatio * 0.85, (expectedRatio * 1.15) + 0.001);
@@ -67,9 +67,8 @@ public sealed class TableQueryTests : IDisposable
     public void Weighted_draw_over_only_zero_weights_returns_the_first_kind()
     {
         InstallDropItems();
-        var random = new Random(7);
         for (var i = 0; i < 50; i++)
-            Assert.Equal((int)DropItemType.HeartOne, DropItemTable.Instance.GetRandomWeight([DropItemType.HeartOne, DropItemType.HeartHalf], random).Id);
+            Assert.Equal((int)DropItemType.HeartOne, DropItemTable.Instance.GetRandomWeight([DropItemType.HeartOne, DropItemType.HeartHalf]).Id);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 extern alias game;
+using Crumbquest.Engine;
+using Crumbquest.Engine.Diagnostics;
 using Crumbquest.Tools.Tables;
 using game::DataTables;
 
@@ -74,8 +76,43 @@ public sealed class TableRoundTripTests : IDisposable
             (wave, [1, 1, 1]), (level, [10, 1, 5]), (foreign, [99, 99, 99]), (level, [11, 2, 12]), (wave, [2, 2, 2]),
         ]);
         TableFixture.Install("Level", TableFileWriter.Encipher(stream, TableFixture.Version));
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning)
+                warnings.Add(message);
+        }
+        Debug.MessageLogged += Listen;
+        try
+        {
+            Assert.Equal([10, 11], LevelTable.Instance.Select(d => d.Id));
+        }
+        finally
+        {
+            Debug.MessageLogged -= Listen;
+        }
 
-        Assert.Equal([10, 11], LevelTable.Instance.Select(d => d.Id));
+        var warning = Assert.Single(warnings);
+        Assert.StartsWith("table DataTableBinary/Level: skipped 3 of 5 elements that are not records of DataTables.LevelTable+Data", warning, StringComparison.Ordinal);
+        Assert.EndsWith("(the first, element 0, is DataTables.WaveTable+Data in Crumbquest.Game)", warning, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_table_of_only_its_own_records_logs_nothing()
+    {
+        var warnings = 0;
+        void Listen(LogLevel level, string message) => warnings++;
+        Debug.MessageLogged += Listen;
+        try
+        {
+            TableFixture.InstallFixture("Level.csv");
+            Assert.Equal(3, LevelTable.Instance.Count);
+        }
+        finally
+        {
+            Debug.MessageLogged -= Listen;
+        }
+        Assert.Equal(0, warnings);
     }
 
     [Fact]

@@ -1,7 +1,0 @@
-namespace Game;
-
-/// <summary>The login at start: brings the server's time and the lowest save version it accepts.</summary>
-public sealed record RequestLogin : BaseRequest
-{
-    protected override string Path => "requestLogin";
-}
