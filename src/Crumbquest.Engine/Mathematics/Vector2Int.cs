@@ -7,10 +7,10 @@ namespace Crumbquest.Engine.Mathematics;
 public readonly record struct Vector2Int(int X, int Y)
 {
     /// <summary>The cell (0, 0).</summary>
-    public static Vector2Int Zero => default;
+    internal static Vector2Int Zero => default;
 
     /// <summary>The cell (1, 1): one step along both axes.</summary>
-    public static Vector2Int One => new(1, 1);
+    internal static Vector2Int One => new(1, 1);
 
     /// <summary>Component-wise sum, unchecked: a sum past the int range wraps.</summary>
     public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.X + b.X, a.Y + b.Y);
@@ -25,7 +25,7 @@ public readonly record struct Vector2Int(int X, int Y)
     public static implicit operator System.Numerics.Vector2(Vector2Int v) => new(v.X, v.Y);
 
     /// <summary>The cell holding a point: each component rounded down, so −0.5 lies in cell −1.</summary>
-    public static Vector2Int FloorToInt(System.Numerics.Vector2 v) => new(Mathf.FloorToInt(v.X), Mathf.FloorToInt(v.Y));
+    internal static Vector2Int FloorToInt(System.Numerics.Vector2 v) => new(Mathf.FloorToInt(v.X), Mathf.FloorToInt(v.Y));
 
     /// <summary>True when both components are equal.</summary>
     public bool Equals(Vector2Int other) => X == other.X && Y == other.Y;

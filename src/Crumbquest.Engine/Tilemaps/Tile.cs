@@ -23,10 +23,10 @@ public sealed class Tile
     public Sprite Sprite { get; }
 
     /// <summary>The tint multiplied into the sprite and the map's colour.</summary>
-    public Color Color { get; }
+    internal Color Color { get; }
 
     /// <summary>The sprite's name, for messages.</summary>
-    public string Name => Sprite.Name;
+    internal string Name => Sprite.Name;
 
     /// <inheritdoc/>
     public override string ToString() => $"Tile({Name})";
