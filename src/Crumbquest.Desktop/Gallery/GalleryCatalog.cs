@@ -32,6 +32,7 @@ internal static class GalleryCatalog
         GallerySamples.Add(SoundsSample.Name, "every sound once, one after another (the music loops a few seconds each)", SoundsSample.Build, endsByItself: true);
         GallerySamples.Add("effects-grid", "every effect of the game in a grid, replayed in a loop and named", EffectsGridSample.Build);
         GallerySamples.Add("damage-numbers", "a hail of hits on a crowd of enemies: ordinary and critical damage numbers", DamageNumbersSample.Build);
+        PopupSamples.Register();
         GallerySamples.Add("ui", "the interface kit at work: panel, tabs, buttons, bars and a scrolling list", UIKitSample.Build);
         GallerySamples.Add("effects", "grey-scale at 0, 0.5 and 1, the vignette at 0.7 and film grain; a render texture on the interface", EffectsSample.Build);
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);

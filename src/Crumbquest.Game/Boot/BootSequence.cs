@@ -25,7 +25,7 @@ internal static class BootSequence
         GlobalManager<AudioManager>(),
         // The notice banner is ours: it tells the player what the stores and the login ran into.
         GlobalManager<NoticeToast>(),
-        // then PopupManager,
+        GlobalManager<PopupManager>(),
         GlobalManager<DailyMissionManager>(),
         GlobalManager<DailyRewardManager>(),
         // and after them ATTrankingHelper, LocalNotification.
