@@ -44,7 +44,7 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
-    internal int SiblingIndex
+    public int SiblingIndex
     {
         get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.children.IndexOf(this);
         set
@@ -61,7 +61,8 @@ public sealed partial class Transform : Component
 
     internal void SetAsFirstSibling() => SiblingIndex = 0;
 
-    internal void SetAsLastSibling() => SiblingIndex = int.MaxValue;
+    /// <summary>Moves the transform to the end of its parent's children (or its scene's roots), so it draws over its siblings on a canvas.</summary>
+    public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>The position relative to the parent (or the world for a root), in the parent's units.</summary>
     public Vector3 LocalPosition

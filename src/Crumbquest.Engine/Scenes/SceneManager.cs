@@ -31,7 +31,7 @@ public sealed class SceneManager
     internal event Action<Scene>? SceneLoaded;
 
     /// <summary>Raised after the old scene's objects have been destroyed, before the new one is built.</summary>
-    internal event Action<Scene>? SceneUnloaded;
+    public event Action<Scene>? SceneUnloaded;
 
     /// <summary>Registers (or replaces) the builder that creates a scene's objects.</summary>
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;

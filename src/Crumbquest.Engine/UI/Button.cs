@@ -13,10 +13,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private bool interactable = true;
     private Vector3 restScale = Vector3.One;
 
-    internal UIEvent OnClick { get; } = new();
+    /// <summary>
+    /// Raised on a click: a press and a release over the interactable button. Listeners run in the frame's input
+    /// routing, before any Update.
+    /// </summary>
+    public UIEvent OnClick { get; } = new();
 
     /// <summary>The graphic tinted by the press (the button's own image by default).</summary>
-    internal Graphic? TargetGraphic { get; set; }
+    public Graphic? TargetGraphic { get; set; }
 
     /// <summary>Scale while held, relative to the rest scale.</summary>
     internal float PressedScale { get; set; } = 0.94f;

@@ -55,7 +55,7 @@ public sealed class Canvas : Behaviour
     protected override void OnDisable() => active.Remove(this);
 
     /// <summary>Follows the screen's size; called before input is routed and before drawing.</summary>
-    internal void Refresh()
+    public void Refresh()
     {
         var screen = Camera.ScreenSize;
         if (screen.X <= 0 || screen.Y <= 0)

@@ -44,11 +44,11 @@ public sealed class EventSystem : IWorldSystem
     }
 
     /// <summary>True while the pointer (finger) went down over the interface and has not been lifted.</summary>
-    internal static bool IsPointerOverUI(int fingerId = 0) =>
+    public static bool IsPointerOverUI(int fingerId = 0) =>
         World.Current.GetSystem<EventSystem>() is { } es && es.pointers.TryGetValue(fingerId, out var s) && s.OverUI;
 
     /// <summary>The topmost graphic that catches rays at a screen point, or null.</summary>
-    internal GameObject? Raycast(Vector2 screenPoint)
+    public GameObject? Raycast(Vector2 screenPoint)
     {
         Canvas.SortedForDrawing(canvases);
         var point = Canvas.ScreenToCanvasSpace(screenPoint);

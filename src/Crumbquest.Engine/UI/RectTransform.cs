@@ -45,7 +45,8 @@ public sealed class RectTransform : Component
         set => Set(ref pivot, value);
     }
 
-    internal Vector2 AnchoredPosition
+    /// <summary>The pivot's offset from the anchors' reference point, in canvas pixels, y up.</summary>
+    public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
         set => Set(ref anchoredPosition, value);
@@ -61,7 +62,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The rectangle in local space: its origin is the pivot.</summary>
-    internal Rect Rect
+    public Rect Rect
     {
         get
         {
@@ -73,7 +74,8 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle's current width and height in canvas pixels, before the transform's scale.</summary>
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
-    internal RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
+    /// <summary>The parent's rectangle, or null when the parent has none (or for a root).</summary>
+    public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>Stretches to fill the parent with the given insets (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
@@ -106,7 +108,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The four corners in canvas space (through rotation and scale): bottom-left, top-left, top-right, bottom-right.</summary>
-    internal void GetWorldCorners(Span<Vector2> corners)
+    public void GetWorldCorners(Span<Vector2> corners)
     {
         var r = Rect;
         var m = Transform.LocalToWorld;
@@ -135,7 +137,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Content changed its natural size (a label's text): layout runs again before drawing.</summary>
-    internal void MarkLayoutChanged() => MarkDirty();
+    public void MarkLayoutChanged() => MarkDirty();
 
     /// <summary>Marks every rectangle for recomputation (cheap: a version counter).</summary>
     internal static void MarkDirty() => UILayoutVersion.Bump();

@@ -60,7 +60,8 @@ public sealed class Text : Graphic, ILayoutContent
 
     internal VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
-    internal float LineSpacing { get; set; } = 1f;
+    /// <summary>Multiplies the distance between baselines; 1 is the font's own line height.</summary>
+    public float LineSpacing { get; set; } = 1f;
 
     internal bool RichText { get; set; } = true;
 

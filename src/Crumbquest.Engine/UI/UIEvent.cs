@@ -4,32 +4,34 @@ namespace Crumbquest.Engine.UI;
 /// A list of listeners called in the order they were added. Listeners may add or remove listeners
 /// while it is raised; those changes take effect from the next raise.
 /// </summary>
-internal sealed class UIEvent
+public sealed class UIEvent
 {
     private readonly List<Action> listeners = [];
     private Action[] snapshot = [];
     private bool changed;
 
+    /// <summary>How many listeners are attached now.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, called after those already attached; the same delegate added twice is called twice. Added while the event is raised, it is first called at the next raise.</summary>
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
         changed = true;
     }
 
-    public void RemoveListener(Action listener)
+    internal void RemoveListener(Action listener)
     {
         changed |= listeners.Remove(listener);
     }
 
-    public void RemoveAllListeners()
+    internal void RemoveAllListeners()
     {
         listeners.Clear();
         changed = true;
     }
 
-    public void Invoke()
+    internal void Invoke()
     {
         if (changed)
         {
@@ -51,19 +53,21 @@ internal sealed class UIEvent
 }
 
 /// <summary>A <see cref="UIEvent"/> with one argument (toggles, sliders, scroll positions).</summary>
-internal sealed class UIEvent<T>
+public sealed class UIEvent<T>
 {
     private readonly List<Action<T>> listeners = [];
 
+    /// <summary>How many listeners are attached now.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a listener, called after those already attached with the raised value.</summary>
     public void AddListener(Action<T> listener) => listeners.Add(listener);
 
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    internal void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
-    public void RemoveAllListeners() => listeners.Clear();
+    internal void RemoveAllListeners() => listeners.Clear();
 
-    public void Invoke(T value)
+    internal void Invoke(T value)
     {
         var count = listeners.Count;
         for (var i = 0; i < count && i < listeners.Count; i++)
