@@ -61,7 +61,10 @@ public sealed class AnimationSystem : IWorldSystem
         hasGaps = true;
     }
 
-    /// <summary>Advances every listed animator by one frame, after all behaviours' Update (so triggers set there show by LateUpdate).</summary>
+    /// <summary>
+    /// Advances every listed animator by one frame, after all behaviours' Update (so triggers set there show by
+    /// LateUpdate).
+    /// </summary>
     public void OnUpdate()
     {
         var n = count;

@@ -157,7 +157,9 @@ public sealed partial class Animator : Behaviour
     /// <summary>Lists the animator with the animation system, which advances it once a frame from now on.</summary>
     protected override void OnEnable() => AnimationSystem.Current.Register(this);
 
-    /// <summary>Takes the animator off the animation system's list; its pose and parameters stay where they were.</summary>
+    /// <summary>
+    /// Takes the animator off the animation system's list; its pose and parameters stay where they were.
+    /// </summary>
     protected override void OnDisable() => World.Current.GetSystem<AnimationSystem>()?.Unregister(this);
 
     internal void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
@@ -171,7 +173,10 @@ public sealed partial class Animator : Behaviour
 
     internal bool IsTriggerSet(string name) => Slot(name, AnimatorParameterType.Trigger).Bool;
 
-    /// <summary>Sets a float parameter that transitions and state speeds read; throws for a name the controller does not declare as a float, or for a value that is not finite.</summary>
+    /// <summary>
+    /// Sets a float parameter that transitions and state speeds read; throws for a name the controller does not declare
+    /// as a float, or for a value that is not finite.
+    /// </summary>
     public void SetFloat(string name, float value) => Slot(name, AnimatorParameterType.Float).Float = float.IsFinite(value)
         ? value
         : throw new ArgumentOutOfRangeException(nameof(value), value, $"parameter '{name}' takes finite values");

@@ -168,7 +168,9 @@ public readonly record struct PixelSize(int Width, int Height);
 /// <param name="Y">Pixels along the axis its use names (up, for a sprite's offset).</param>
 public readonly record struct PixelPoint(int X, int Y);
 
-/// <summary>A point as fractions of a size: (0, 0) bottom-left, (1, 1) top-right; values outside 0..1 lie outside.</summary>
+/// <summary>
+/// A point as fractions of a size: (0, 0) bottom-left, (1, 1) top-right; values outside 0..1 lie outside.
+/// </summary>
 /// <param name="X">Fraction of the width from the left.</param>
 /// <param name="Y">Fraction of the height from the bottom.</param>
 public readonly record struct NormalizedPoint(float X, float Y);

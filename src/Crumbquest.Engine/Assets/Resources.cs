@@ -28,7 +28,10 @@ public static class Resources
         factories[path] = factory;
     }
 
-    /// <summary>Adds a provider that <see cref="Load"/> asks after the registered objects and factories; providers are asked in the order they were added, and the first non-null answer wins.</summary>
+    /// <summary>
+    /// Adds a provider that <see cref="Load"/> asks after the registered objects and factories; providers are asked in
+    /// the order they were added, and the first non-null answer wins.
+    /// </summary>
     public static void AddProvider(IResourceProvider provider) => providers.Add(provider);
 
     /// <summary>Loads the resource at a path, or null when nothing is there.</summary>

@@ -3,7 +3,10 @@ namespace Crumbquest.Engine.Audio;
 /// <summary>Decoded sound: interleaved float samples at a sample rate, mono or stereo.</summary>
 public sealed class AudioClip
 {
-    /// <summary>A clip over <paramref name="samples"/> (interleaved, kept, not copied); throws unless <paramref name="channels"/> is 1 or 2 and <paramref name="sampleRate"/> (frames per second) is more than 0.</summary>
+    /// <summary>
+    /// A clip over <paramref name="samples"/> (interleaved, kept, not copied); throws unless
+    /// <paramref name="channels"/> is 1 or 2 and <paramref name="sampleRate"/> (frames per second) is more than 0.
+    /// </summary>
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         if (channels is not (1 or 2))

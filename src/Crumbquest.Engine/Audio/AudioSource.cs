@@ -35,7 +35,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>Seconds into the clip.</summary>
     public float Time => Clip is null ? 0f : (float)(Cursor / Clip.SampleRate);
 
-    /// <summary>Plays <see cref="Clip"/> from its start (restarting it when already playing); does nothing when there is no clip.</summary>
+    /// <summary>
+    /// Plays <see cref="Clip"/> from its start (restarting it when already playing); does nothing when there is no
+    /// clip.
+    /// </summary>
     public void Play()
     {
         if (Clip is null)

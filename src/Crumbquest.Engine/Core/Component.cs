@@ -20,7 +20,9 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
-    /// <summary>The first live component of type T on the same object, in the order they were added; null when there is none.</summary>
+    /// <summary>
+    /// The first live component of type T on the same object, in the order they were added; null when there is none.
+    /// </summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
     internal bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
@@ -28,7 +30,10 @@ public abstract class Component : EngineObject
     internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
-    /// <summary>Every component of type T on the object and its descendants, depth first; inactive objects are skipped unless <paramref name="includeInactive"/>. Allocates a new array.</summary>
+    /// <summary>
+    /// Every component of type T on the object and its descendants, depth first; inactive objects are skipped unless
+    /// <paramref name="includeInactive"/>. Allocates a new array.
+    /// </summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 

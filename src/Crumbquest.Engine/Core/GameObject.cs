@@ -11,13 +11,17 @@ public sealed class GameObject : EngineObject
     private bool activeInHierarchy;
     private int layer;
 
-    /// <summary>A new root object in the active scene (or under the world's staging object while a prefab is being built).</summary>
+    /// <summary>
+    /// A new root object in the active scene (or under the world's staging object while a prefab is being built).
+    /// </summary>
     public GameObject(string name = "GameObject")
         : this(name, World.Current.SceneManager.ActiveScene)
     {
     }
 
-    /// <summary>A new root object in <paramref name="scene"/>, active in the hierarchy only once that scene is loaded.</summary>
+    /// <summary>
+    /// A new root object in <paramref name="scene"/>, active in the hierarchy only once that scene is loaded.
+    /// </summary>
     public GameObject(string name, Scene scene)
     {
         Name = name;
@@ -68,7 +72,10 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Sets the object's own active flag; when that changes the object's active state in the hierarchy, OnEnable or OnDisable runs at once on it and its descendants (and Awake, the first time).</summary>
+    /// <summary>
+    /// Sets the object's own active flag; when that changes the object's active state in the hierarchy, OnEnable or
+    /// OnDisable runs at once on it and its descendants (and Awake, the first time).
+    /// </summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -107,7 +114,9 @@ public sealed class GameObject : EngineObject
             children[i].GameObject.UpdateActiveInHierarchy(activeInHierarchy);
     }
 
-    /// <summary>Adds a new component of type T; Awake and OnEnable run before it returns when the object is active.</summary>
+    /// <summary>
+    /// Adds a new component of type T; Awake and OnEnable run before it returns when the object is active.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -115,7 +124,10 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
-    /// <summary>Adds a component of a concrete component type made through its public parameterless constructor; throws for any other type. Awake and OnEnable run before it returns when the object is active.</summary>
+    /// <summary>
+    /// Adds a component of a concrete component type made through its public parameterless constructor; throws for any
+    /// other type. Awake and OnEnable run before it returns when the object is active.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -137,7 +149,10 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
 
-    /// <summary>The first live component of type T (a class or an interface), in the order they were added; null when there is none.</summary>
+    /// <summary>
+    /// The first live component of type T (a class or an interface), in the order they were added; null when there is
+    /// none.
+    /// </summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -179,7 +194,10 @@ public sealed class GameObject : EngineObject
         return [.. results];
     }
 
-    /// <summary>Appends every component of type T on this object and its descendants to <paramref name="results"/>, depth first in sibling order, without allocating; inactive objects are skipped unless <paramref name="includeInactive"/>.</summary>
+    /// <summary>
+    /// Appends every component of type T on this object and its descendants to <paramref name="results"/>, depth first
+    /// in sibling order, without allocating; inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)

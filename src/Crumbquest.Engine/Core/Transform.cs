@@ -29,7 +29,9 @@ public sealed partial class Transform : Component
 
     internal List<Transform> ChildList => children;
 
-    /// <summary>The direct child at <paramref name="index"/> in sibling order; throws outside 0 to <see cref="ChildCount"/> - 1.</summary>
+    /// <summary>
+    /// The direct child at <paramref name="index"/> in sibling order; throws outside 0 to <see cref="ChildCount"/> - 1.
+    /// </summary>
     public Transform GetChild(int index) => children[index];
 
     internal Transform Root
@@ -61,7 +63,10 @@ public sealed partial class Transform : Component
 
     internal void SetAsFirstSibling() => SiblingIndex = 0;
 
-    /// <summary>Moves the transform to the end of its parent's children (or its scene's roots), so it draws over its siblings on a canvas.</summary>
+    /// <summary>
+    /// Moves the transform to the end of its parent's children (or its scene's roots), so it draws over its siblings on
+    /// a canvas.
+    /// </summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
     /// <summary>The position relative to the parent (or the world for a root), in the parent's units.</summary>
@@ -104,7 +109,10 @@ public sealed partial class Transform : Component
         set => LocalRotationZ = value.Z;
     }
 
-    /// <summary>Moves this transform under <paramref name="newParent"/> (null: a root), keeping its world position, rotation and scale.</summary>
+    /// <summary>
+    /// Moves this transform under <paramref name="newParent"/> (null: a root), keeping its world position, rotation and
+    /// scale.
+    /// </summary>
     public void SetParent(Transform? newParent) => SetParent(newParent, worldPositionStays: true);
 
     /// <summary>

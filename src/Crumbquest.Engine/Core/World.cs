@@ -80,7 +80,10 @@ public sealed partial class World
             resetHooks.Add(hook);
     }
 
-    /// <summary>Adds a system that the frame loop steps after the behaviours of each phase, after the systems already added; adding one twice does nothing.</summary>
+    /// <summary>
+    /// Adds a system that the frame loop steps after the behaviours of each phase, after the systems already added;
+    /// adding one twice does nothing.
+    /// </summary>
     public void AddSystem(IWorldSystem system)
     {
         if (!systems.Contains(system))

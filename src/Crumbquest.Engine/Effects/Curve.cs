@@ -12,7 +12,9 @@ public sealed class Curve
     private Keyframe[] keys = [];
     private float[] tangents = [];
 
-    /// <summary>A curve through <paramref name="keys"/> (copied and sorted by time); with none it is 1 everywhere.</summary>
+    /// <summary>
+    /// A curve through <paramref name="keys"/> (copied and sorted by time); with none it is 1 everywhere.
+    /// </summary>
     public Curve(params ReadOnlySpan<Keyframe> keys)
     {
         SetKeys(keys);
@@ -63,7 +65,10 @@ public sealed class Curve
         Sort();
     }
 
-    /// <summary>The value at <paramref name="time"/> (the curve's own unit: seconds, or a 0..1 fraction of a life or a length); the end values hold outside the keys. Allocates nothing.</summary>
+    /// <summary>
+    /// The value at <paramref name="time"/> (the curve's own unit: seconds, or a 0..1 fraction of a life or a length);
+    /// the end values hold outside the keys. Allocates nothing.
+    /// </summary>
     public float Evaluate(float time)
     {
         var n = keys.Length;

@@ -82,7 +82,10 @@ public sealed class Gradient
         }
     }
 
-    /// <summary>The colour at <paramref name="time"/> (0 to 1; end keys hold outside), colour and alpha read from their own keys. Allocates nothing.</summary>
+    /// <summary>
+    /// The colour at <paramref name="time"/> (0 to 1; end keys hold outside), colour and alpha read from their own
+    /// keys. Allocates nothing.
+    /// </summary>
     public Color Evaluate(float time)
     {
         var rgb = EvaluateColor(time);

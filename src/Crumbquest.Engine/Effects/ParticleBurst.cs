@@ -10,7 +10,11 @@ public readonly record struct ParticleBurst
     /// <summary>Repeat for as long as the loop lasts.</summary>
     internal const int InfiniteCycles = int.MaxValue;
 
-    /// <summary>A burst of <paramref name="count"/> particles at <paramref name="time"/> seconds into each loop, repeated <paramref name="cycles"/> times <paramref name="interval"/> seconds apart; throws for a negative time or count, fewer than one cycle or an interval not above 0.</summary>
+    /// <summary>
+    /// A burst of <paramref name="count"/> particles at <paramref name="time"/> seconds into each loop, repeated
+    /// <paramref name="cycles"/> times <paramref name="interval"/> seconds apart; throws for a negative time or count,
+    /// fewer than one cycle or an interval not above 0.
+    /// </summary>
     public ParticleBurst(float time, FloatRange count, int cycles = 1, float interval = 0.01f)
     {
         if (!(time >= 0f) || !float.IsFinite(time))

@@ -151,7 +151,10 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
         freshFrom = int.MaxValue;
     }
 
-    /// <summary>Joins the effects system; with <see cref="ParticleMainModule.PlayOnAwake"/> plays from the start, so a pooled effect replays on every spawn.</summary>
+    /// <summary>
+    /// Joins the effects system; with <see cref="ParticleMainModule.PlayOnAwake"/> plays from the start, so a pooled
+    /// effect replays on every spawn.
+    /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();

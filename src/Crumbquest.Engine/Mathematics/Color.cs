@@ -23,7 +23,10 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
         a.B + (b.B - a.B) * t,
         a.A + (b.A - a.A) * t);
 
-    /// <summary>Component-wise interpolation from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1), t clamped to 0..1.</summary>
+    /// <summary>
+    /// Component-wise interpolation from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1), t clamped to
+    /// 0..1.
+    /// </summary>
     public static Color Lerp(Color a, Color b, float t) => LerpUnclamped(a, b, Math.Clamp(t, 0f, 1f));
 
     /// <summary>Component-wise product, alpha included: tints one colour by another.</summary>

@@ -10,7 +10,9 @@ public static partial class Mathf
 
     internal static float Clamp01(float v) => v < 0f ? 0f : v > 1f ? 1f : v;
 
-    /// <summary>Interpolates from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1), t clamped to 0..1.</summary>
+    /// <summary>
+    /// Interpolates from <paramref name="a"/> (t = 0) to <paramref name="b"/> (t = 1), t clamped to 0..1.
+    /// </summary>
     public static float Lerp(float a, float b, float t) => a + (b - a) * Clamp01(t);
 
     internal static float LerpUnclamped(float a, float b, float t) => a + (b - a) * t;
@@ -23,7 +25,9 @@ public static partial class Mathf
     /// <summary>Rounds to the nearest integer, halves to the even neighbour.</summary>
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
 
-    /// <summary>The smallest integer not below <paramref name="v"/>; undefined for values outside the int range.</summary>
+    /// <summary>
+    /// The smallest integer not below <paramref name="v"/>; undefined for values outside the int range.
+    /// </summary>
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);
 
     internal static int FloorToInt(float v) => (int)MathF.Floor(v);

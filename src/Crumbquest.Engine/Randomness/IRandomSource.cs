@@ -15,7 +15,9 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly System.Random random;
 
-    /// <summary>A generator seeded with <paramref name="seed"/> for repeatable draws, or from the system when null.</summary>
+    /// <summary>
+    /// A generator seeded with <paramref name="seed"/> for repeatable draws, or from the system when null.
+    /// </summary>
     public SystemRandomSource(int? seed = null)
     {
         // The one place the engine's generator meets System.Random; everything else draws through it.

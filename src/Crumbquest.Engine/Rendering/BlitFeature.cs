@@ -10,7 +10,9 @@ public abstract class BlitFeature : RendererFeature
     private FullScreenPass? pass;
     private Material materialToBlit;
 
-    /// <summary>A feature whose material draws with the shader named <paramref name="shaderName"/>; it starts at amount 0, off.</summary>
+    /// <summary>
+    /// A feature whose material draws with the shader named <paramref name="shaderName"/>; it starts at amount 0, off.
+    /// </summary>
     protected BlitFeature(string shaderName) => materialToBlit = new Material(shaderName);
 
     /// <summary>The effect's strength, 0 = off; the material receives it as "_Amount".</summary>
@@ -34,7 +36,10 @@ public abstract class BlitFeature : RendererFeature
     /// <inheritdoc/>
     protected sealed override void Create() => pass = CreatePass(materialToBlit);
 
-    /// <summary>Queues the feature's one pass with "_Amount" set, when <see cref="Amount"/> is above 0; otherwise nothing, so an effect that is off costs no copy of the frame.</summary>
+    /// <summary>
+    /// Queues the feature's one pass with "_Amount" set, when <see cref="Amount"/> is above 0; otherwise nothing, so an
+    /// effect that is off costs no copy of the frame.
+    /// </summary>
     public sealed override void AddRenderPasses(Camera camera, List<FullScreenPass> queue)
     {
         if (!(Amount > 0f))

@@ -90,7 +90,9 @@ public sealed class Camera : Behaviour
     /// <summary>Lists the camera among <see cref="AllCameras"/>, last; it can then become <see cref="Main"/>.</summary>
     protected override void OnEnable() => enabledCameras.Add(this);
 
-    /// <summary>Takes the camera off <see cref="AllCameras"/>; nothing is drawn through it until it is enabled again.</summary>
+    /// <summary>
+    /// Takes the camera off <see cref="AllCameras"/>; nothing is drawn through it until it is enabled again.
+    /// </summary>
     protected override void OnDisable() => enabledCameras.Remove(this);
 
     static Camera() => World.OnReset(enabledCameras.Clear);

@@ -8,7 +8,10 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public abstract class FullScreenPass
 {
-    /// <summary>A pass named <paramref name="label"/> (not empty) through <paramref name="material"/>, which the pass keeps and does not copy.</summary>
+    /// <summary>
+    /// A pass named <paramref name="label"/> (not empty) through <paramref name="material"/>, which the pass keeps and
+    /// does not copy.
+    /// </summary>
     protected FullScreenPass(string label, Material material)
     {
         ArgumentException.ThrowIfNullOrEmpty(label);

@@ -13,7 +13,9 @@ public sealed class Material
     private MaterialFloat[] floats = new MaterialFloat[2];
     private int count;
 
-    /// <summary>A material for the shader named <paramref name="shaderName"/>, with no parameters yet; throws for a blank name.</summary>
+    /// <summary>
+    /// A material for the shader named <paramref name="shaderName"/>, with no parameters yet; throws for a blank name.
+    /// </summary>
     public Material(string shaderName)
     {
         if (string.IsNullOrWhiteSpace(shaderName))

@@ -60,10 +60,15 @@ public sealed class Mesh(string name = "Mesh")
     /// </summary>
     public bool IsComplete => uv.Length == vertices.Length && colors.Length == vertices.Length && highestIndex < vertices.Length;
 
-    /// <summary>Tells the backend that the arrays will be handed over again often; call before the first draw.</summary>
+    /// <summary>
+    /// Tells the backend that the arrays will be handed over again often; call before the first draw.
+    /// </summary>
     public void MarkDynamic() => IsDynamic = true;
 
-    /// <summary>Hands over the positions; the mesh keeps the array. Rewrite it in place and hand it over again to change the shape; a new length also means new texture coordinates and colours are due.</summary>
+    /// <summary>
+    /// Hands over the positions; the mesh keeps the array. Rewrite it in place and hand it over again to change the
+    /// shape; a new length also means new texture coordinates and colours are due.
+    /// </summary>
     public void SetVertices(Vector3[] positions)
     {
         ArgumentNullException.ThrowIfNull(positions);

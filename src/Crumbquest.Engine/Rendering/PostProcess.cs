@@ -13,10 +13,14 @@ public sealed class PostProcess : Behaviour
     /// <summary>The vignette feature it drives; the shared renderer's unless the scene sets another.</summary>
     internal VignetteFeature? VignetteFeature { get; set; }
 
-    /// <summary>Sets the grey-scale amount, 0 (off) to 1 (fully grey); throws when the renderer has no grey-scale feature.</summary>
+    /// <summary>
+    /// Sets the grey-scale amount, 0 (off) to 1 (fully grey); throws when the renderer has no grey-scale feature.
+    /// </summary>
     public void SetGrayscale(float amount) => Grayscale.Amount = amount;
 
-    /// <summary>Sets the vignette amount, 0 (off) to 1 (full); throws when the renderer has no vignette feature.</summary>
+    /// <summary>
+    /// Sets the vignette amount, 0 (off) to 1 (full); throws when the renderer has no vignette feature.
+    /// </summary>
     public void SetVignette(float amount) => Vignette.Amount = amount;
 
     /// <summary>Does nothing: the film grain keeps the amount the renderer was configured with.</summary>
@@ -31,7 +35,10 @@ public sealed class PostProcess : Behaviour
         Vignette.Amount = 0f;
     }
 
-    /// <summary>Finds the shared renderer's features unless the scene set its own, and turns grey-scale and vignette off, now and again when the application quits.</summary>
+    /// <summary>
+    /// Finds the shared renderer's features unless the scene set its own, and turns grey-scale and vignette off, now
+    /// and again when the application quits.
+    /// </summary>
     protected override void Awake()
     {
         GrayscaleFeature ??= RendererData.Shared.GetFeature<GrayscaleFeature>();

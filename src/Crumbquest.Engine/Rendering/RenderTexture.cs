@@ -11,7 +11,10 @@ public sealed class RenderTexture
     /// <summary>The largest side accepted; larger targets fail on common graphics drivers.</summary>
     internal const int MaxSize = 8192;
 
-    /// <summary>A target of <paramref name="width"/> by <paramref name="height"/> pixels, each 1 to 8192; the backend makes its pixels on first use.</summary>
+    /// <summary>
+    /// A target of <paramref name="width"/> by <paramref name="height"/> pixels, each 1 to 8192; the backend makes its
+    /// pixels on first use.
+    /// </summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
         if (width is < 1 or > MaxSize)

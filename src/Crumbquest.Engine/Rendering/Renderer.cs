@@ -35,7 +35,9 @@ public abstract class Renderer : Behaviour
     internal bool RenderListed;
     internal bool InRenderList;
 
-    /// <summary>Lists the renderer for drawing, after every renderer already listed with the same layer and order.</summary>
+    /// <summary>
+    /// Lists the renderer for drawing, after every renderer already listed with the same layer and order.
+    /// </summary>
     protected override void OnEnable()
     {
         EnableSerial = RenderList.Register(this);

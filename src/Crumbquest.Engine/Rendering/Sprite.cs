@@ -12,7 +12,12 @@ public sealed class Sprite
     /// <summary>The pixels per world unit sprites and text use unless they say otherwise.</summary>
     public const float DefaultPixelsPerUnit = 100f;
 
-    /// <summary>A sprite over <paramref name="pixelRect"/> (texture pixels, top-left origin) of <paramref name="texture"/>, with <paramref name="pivot"/> as a fraction of the region (0..1, y up); throws unless <paramref name="pixelsPerUnit"/> is above 0. <paramref name="border"/> holds nine-slice insets in pixels: left, bottom, right, top.</summary>
+    /// <summary>
+    /// A sprite over <paramref name="pixelRect"/> (texture pixels, top-left origin) of <paramref name="texture"/>, with
+    /// <paramref name="pivot"/> as a fraction of the region (0..1, y up); throws unless
+    /// <paramref name="pixelsPerUnit"/> is above 0. <paramref name="border"/> holds nine-slice insets in pixels: left,
+    /// bottom, right, top.
+    /// </summary>
     public Sprite(string name, Texture2D texture, Rect pixelRect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, Vector4 border = default)
     {
         if (pixelsPerUnit <= 0f)

@@ -57,7 +57,10 @@ public sealed class Texture2D
 
     internal static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
 
-    /// <summary>A texture over in-memory RGBA8 pixels, rows from the top; the array is kept, not copied, and must hold exactly width × height × 4 bytes.</summary>
+    /// <summary>
+    /// A texture over in-memory RGBA8 pixels, rows from the top; the array is kept, not copied, and must hold exactly
+    /// width × height × 4 bytes.
+    /// </summary>
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4)

@@ -9,7 +9,10 @@ public sealed class TestHost
     /// <summary>One frame at 60 frames per second, in seconds.</summary>
     public const float DefaultDelta = 1f / 60f;
 
-    /// <summary>Resets the world onto a new manual clock, seeds the game's generator (unless <paramref name="randomSeed"/> is null), silences the log sink and records every logged line in <see cref="Log"/>.</summary>
+    /// <summary>
+    /// Resets the world onto a new manual clock, seeds the game's generator (unless <paramref name="randomSeed"/> is
+    /// null), silences the log sink and records every logged line in <see cref="Log"/>.
+    /// </summary>
     public TestHost(int? randomSeed = 12345)
     {
         Clock = new ManualClock();

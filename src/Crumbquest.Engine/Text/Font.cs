@@ -11,7 +11,11 @@ public sealed class Font
     private readonly Typeface[] chain;
     private readonly Dictionary<long, ResolvedGlyph> resolved = [];
 
-    /// <summary>A font that tries <paramref name="typefaces"/> in order for each character and rasterises into <paramref name="atlas"/> (shared, not owned); throws when no typeface is given. Line metrics come from the first typeface.</summary>
+    /// <summary>
+    /// A font that tries <paramref name="typefaces"/> in order for each character and rasterises into
+    /// <paramref name="atlas"/> (shared, not owned); throws when no typeface is given. Line metrics come from the first
+    /// typeface.
+    /// </summary>
     public Font(string name, GlyphAtlas atlas, params Typeface[] typefaces)
     {
         ArgumentNullException.ThrowIfNull(atlas);

@@ -112,7 +112,9 @@ public sealed unsafe class FontFace : IDisposable
 
     private stbtt_fontinfo Info => info ?? throw new ObjectDisposedException(Name);
 
-    /// <summary>Frees the rasteriser's copy of the font; the face must not be used after, and a second call does nothing.</summary>
+    /// <summary>
+    /// Frees the rasteriser's copy of the font; the face must not be used after, and a second call does nothing.
+    /// </summary>
     public void Dispose()
     {
         info?.Dispose();

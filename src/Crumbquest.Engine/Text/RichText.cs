@@ -15,7 +15,10 @@ public static class RichText
     /// <summary>Sizes above this are taken for typing mistakes and left as literal text.</summary>
     internal const float MaxTagSize = 1000f;
 
-    /// <summary>Parses markup into a new <see cref="StyledText"/>; never throws, since bad markup stays as literal text. Allocates: use the overload that fills a reused one in the frame loop.</summary>
+    /// <summary>
+    /// Parses markup into a new <see cref="StyledText"/>; never throws, since bad markup stays as literal text.
+    /// Allocates: use the overload that fills a reused one in the frame loop.
+    /// </summary>
     public static StyledText Parse(string source)
     {
         var text = new StyledText();

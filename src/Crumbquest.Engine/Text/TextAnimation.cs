@@ -40,7 +40,9 @@ public sealed class TextAnimation
     /// <summary>The clock the animation runs on now.</summary>
     public float CurrentTime => UnscaledTime ? Time.UnscaledTime : Time.TimeSinceStart;
 
-    /// <summary>True when this glyph moves: every glyph with <see cref="AnimateAllGlyphs"/>, otherwise those inside a shake tag.</summary>
+    /// <summary>
+    /// True when this glyph moves: every glyph with <see cref="AnimateAllGlyphs"/>, otherwise those inside a shake tag.
+    /// </summary>
     public bool Animates(in GlyphQuad quad) => AnimateAllGlyphs || quad.Shake;
 
     /// <summary>The offset of a glyph (by its character index) at a time, in layout pixels, y up.</summary>

@@ -7,7 +7,10 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public readonly record struct TextSettings
 {
-    /// <summary>Settings for <paramref name="font"/> at <paramref name="fontSize"/> layout pixels per em, everything else at its default.</summary>
+    /// <summary>
+    /// Settings for <paramref name="font"/> at <paramref name="fontSize"/> layout pixels per em, everything else at its
+    /// default.
+    /// </summary>
     public TextSettings(Font font, float fontSize)
     {
         Font = font;

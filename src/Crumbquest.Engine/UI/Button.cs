@@ -46,7 +46,9 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Interactable itself and under every canvas group.</summary>
     internal bool IsInteractable => interactable && IsActiveAndEnabled && CanvasGroup.IsInteractable(Transform);
 
-    /// <summary>Takes the object's own graphic as the target unless one was set, and remembers the rest scale.</summary>
+    /// <summary>
+    /// Takes the object's own graphic as the target unless one was set, and remembers the rest scale.
+    /// </summary>
     protected override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();
@@ -73,10 +75,15 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>From the event system: the pointer was lifted; the pressed look ends.</summary>
     public void OnPointerUp(PointerEventData e) => Release();
 
-    /// <summary>From the event system: the pointer left the button; the pressed look ends, and no click follows.</summary>
+    /// <summary>
+    /// From the event system: the pointer left the button; the pressed look ends, and no click follows.
+    /// </summary>
     public void OnPointerExit(PointerEventData e) => Release();
 
-    /// <summary>From the event system: a release over the button that pressed it; raises <see cref="OnClick"/> when interactable.</summary>
+    /// <summary>
+    /// From the event system: a release over the button that pressed it; raises <see cref="OnClick"/> when
+    /// interactable.
+    /// </summary>
     public void OnPointerClick(PointerEventData e)
     {
         if (IsInteractable)

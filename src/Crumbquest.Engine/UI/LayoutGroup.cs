@@ -37,10 +37,16 @@ public abstract class LayoutGroup : Behaviour
         return children;
     }
 
-    /// <summary>The smallest size along <paramref name="axis"/> (0 width, 1 height) the children need, padding included, in canvas pixels.</summary>
+    /// <summary>
+    /// The smallest size along <paramref name="axis"/> (0 width, 1 height) the children need, padding included, in
+    /// canvas pixels.
+    /// </summary>
     public abstract float TotalMin(int axis);
 
-    /// <summary>The size along <paramref name="axis"/> (0 width, 1 height) the children ask for, padding included, in canvas pixels.</summary>
+    /// <summary>
+    /// The size along <paramref name="axis"/> (0 width, 1 height) the children ask for, padding included, in canvas
+    /// pixels.
+    /// </summary>
     public abstract float TotalPreferred(int axis);
 
     /// <summary>Sizes and places the children inside this object's current rectangle.</summary>

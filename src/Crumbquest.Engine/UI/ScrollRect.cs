@@ -93,7 +93,9 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     /// <summary>From the event system: the drag ended; the content coasts on with its last velocity.</summary>
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
-    /// <summary>Coasts the content after a flick, slowing by the deceleration rate, until it stops or meets a bound.</summary>
+    /// <summary>
+    /// Coasts the content after a flick, slowing by the deceleration rate, until it stops or meets a bound.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (dragging || Content is null || velocity == Vector2.Zero)

@@ -92,7 +92,10 @@ public sealed class Text : Graphic, ILayoutContent
         MinFontSize = MinFontSize,
     };
 
-    /// <summary>The size the text asks for along <paramref name="axis"/> (0 width, 1 height) in canvas pixels, wrapped to <paramref name="availableWidth"/> for the height; 0 with no font or no text.</summary>
+    /// <summary>
+    /// The size the text asks for along <paramref name="axis"/> (0 width, 1 height) in canvas pixels, wrapped to
+    /// <paramref name="availableWidth"/> for the height; 0 with no font or no text.
+    /// </summary>
     public float PreferredSize(int axis, float availableWidth)
     {
         if (EffectiveFont is not { } font || value.Length == 0)

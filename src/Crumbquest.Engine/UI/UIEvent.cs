@@ -13,7 +13,10 @@ public sealed class UIEvent
     /// <summary>How many listeners are attached now.</summary>
     public int ListenerCount => listeners.Count;
 
-    /// <summary>Adds a listener, called after those already attached; the same delegate added twice is called twice. Added while the event is raised, it is first called at the next raise.</summary>
+    /// <summary>
+    /// Adds a listener, called after those already attached; the same delegate added twice is called twice. Added while
+    /// the event is raised, it is first called at the next raise.
+    /// </summary>
     public void AddListener(Action listener)
     {
         listeners.Add(listener);
