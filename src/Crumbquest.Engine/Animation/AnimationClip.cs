@@ -15,7 +15,7 @@ public sealed class AnimationClip
     /// <param name="length">Seconds, more than 0.</param>
     /// <param name="loop">Whether the clip starts over at its end; otherwise it holds its last pose.</param>
     /// <param name="frameRate">Frames per second of the flip-books added with <see cref="AddSpriteFrames"/>.</param>
-    internal AnimationClip(string name, float length, bool loop = false, float frameRate = 12f)
+    public AnimationClip(string name, float length, bool loop = false, float frameRate = 12f)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!float.IsFinite(length) || length <= 0f)
@@ -29,7 +29,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>A looping or one-shot flip-book as long as its frames: frame i shows from i / frameRate.</summary>
-    internal static AnimationClip FromFrames(string name, string path, float frameRate, bool loop, params Sprite?[] frames)
+    public static AnimationClip FromFrames(string name, string path, float frameRate, bool loop, params Sprite?[] frames)
     {
         if (frames.Length == 0)
             throw new ArgumentException($"clip '{name}' needs at least one frame", nameof(frames));
@@ -68,7 +68,7 @@ public sealed class AnimationClip
     internal List<AnimationEvent> EventList => events;
 
     /// <summary>Drives a property of the object at <paramref name="path"/> by a curve over clip time.</summary>
-    internal AnimationClip AddCurve(string path, AnimatedProperty property, AnimationCurve curve)
+    public AnimationClip AddCurve(string path, AnimatedProperty property, AnimationCurve curve)
     {
         var track = new PropertyTrack(path, property, curve);
         EnsureWritable();
@@ -114,17 +114,23 @@ public sealed class AnimationClip
     }
 
     /// <summary>Calls <paramref name="functionName"/>() when the playhead passes <paramref name="time"/>.</summary>
-    internal AnimationClip AddEvent(float time, string functionName) =>
+    public AnimationClip AddEvent(float time, string functionName) =>
         AddEvent(time, functionName, AnimationEventArgument.None, null, 0f, 0);
 
     /// <summary>Calls <paramref name="functionName"/>(text) when the playhead passes <paramref name="time"/>.</summary>
-    internal AnimationClip AddEvent(float time, string functionName, string text) =>
+    public AnimationClip AddEvent(float time, string functionName, string text) =>
         AddEvent(time, functionName, AnimationEventArgument.String, text ?? throw new ArgumentNullException(nameof(text)), 0f, 0);
 
-    internal AnimationClip AddEvent(float time, string functionName, float number) =>
+    /// <summary>
+    /// Calls <paramref name="functionName"/>(number) when the playhead passes <paramref name="time"/>.
+    /// </summary>
+    public AnimationClip AddEvent(float time, string functionName, float number) =>
         AddEvent(time, functionName, AnimationEventArgument.Float, null, number, 0);
 
-    internal AnimationClip AddEvent(float time, string functionName, int integer) =>
+    /// <summary>
+    /// Calls <paramref name="functionName"/>(integer) when the playhead passes <paramref name="time"/>.
+    /// </summary>
+    public AnimationClip AddEvent(float time, string functionName, int integer) =>
         AddEvent(time, functionName, AnimationEventArgument.Int, null, 0f, integer);
 
     private AnimationClip AddEvent(float time, string functionName, AnimationEventArgument argument, string? text, float number, int integer)

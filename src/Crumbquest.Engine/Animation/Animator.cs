@@ -56,7 +56,7 @@ public sealed partial class Animator : Behaviour
     /// The state machine played. Setting a controller checks and freezes it, puts back what the previous one
     /// had bound, resets the parameters and goes to its default state; targets bind at the next play.
     /// </summary>
-    internal AnimatorController? Controller
+    public AnimatorController? Controller
     {
         get => controller;
         set
@@ -93,7 +93,7 @@ public sealed partial class Animator : Behaviour
     internal bool HasState(string name) => controller?.FindState(name) is not null;
 
     /// <summary>Whether the current state has this name.</summary>
-    internal bool IsInState(string name) => controller is not null && controller.States[stateIndex].Name == name;
+    public bool IsInState(string name) => controller is not null && controller.States[stateIndex].Name == name;
 
     internal AnimatorStateInfo GetCurrentStateInfo()
     {
@@ -125,7 +125,7 @@ public sealed partial class Animator : Behaviour
     /// Puts back every bound property as it was when the animator first bound, finds the targets again,
     /// resets the parameters to their defaults and goes to the default state at its start.
     /// </summary>
-    internal void Rebind()
+    public void Rebind()
     {
         if (controller is null)
             return;
@@ -162,14 +162,22 @@ public sealed partial class Animator : Behaviour
     /// </summary>
     protected override void OnDisable() => World.Current.GetSystem<AnimationSystem>()?.Unregister(this);
 
-    internal void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
+    /// <summary>
+    /// Sets a bool parameter that transitions read from the next advance on; throws for a name the controller does not
+    /// declare as a bool.
+    /// </summary>
+    public void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
 
-    internal bool GetBool(string name) => Slot(name, AnimatorParameterType.Bool).Bool;
+    /// <summary>
+    /// The bool parameter's current value; throws for a name the controller does not declare as a bool.
+    /// </summary>
+    public bool GetBool(string name) => Slot(name, AnimatorParameterType.Bool).Bool;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires, or <see cref="ResetTrigger"/>.</summary>
-    internal void SetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = true;
+    public void SetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = true;
 
-    internal void ResetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = false;
+    /// <summary>Clears a trigger that no transition has used yet; clearing one that is not set does nothing.</summary>
+    public void ResetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = false;
 
     internal bool IsTriggerSet(string name) => Slot(name, AnimatorParameterType.Trigger).Bool;
 

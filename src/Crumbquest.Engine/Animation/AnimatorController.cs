@@ -26,7 +26,11 @@ public sealed class AnimatorController
     private AnimatorState? defaultState;
     private AnimatorBindingLayout? layout;
 
-    internal AnimatorController(string name)
+    /// <summary>
+    /// An empty controller; add parameters, states and transitions before the first animator plays it, after which it
+    /// can no longer change.
+    /// </summary>
+    public AnimatorController(string name)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
     }
@@ -49,10 +53,18 @@ public sealed class AnimatorController
 
     internal List<AnimatorTransition> AnyStateTransitionList => anyStateTransitions;
 
-    internal AnimatorController AddBool(string name, bool defaultValue = false) =>
+    /// <summary>
+    /// Declares a bool parameter, starting at <paramref name="defaultValue"/> in every animator; returns this
+    /// controller for chaining.
+    /// </summary>
+    public AnimatorController AddBool(string name, bool defaultValue = false) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, DefaultBool: defaultValue));
 
-    internal AnimatorController AddTrigger(string name) =>
+    /// <summary>
+    /// Declares a trigger: a bool that a transition testing it clears when it fires. Returns this controller for
+    /// chaining.
+    /// </summary>
+    public AnimatorController AddTrigger(string name) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
     internal AnimatorController AddFloat(string name, float defaultValue = 0f) => float.IsFinite(defaultValue)
@@ -63,7 +75,7 @@ public sealed class AnimatorController
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int, DefaultInt: defaultValue));
 
     /// <summary>Adds a state that plays <paramref name="clip"/> at <paramref name="speed"/> (0 or more).</summary>
-    internal AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)
+    public AnimatorState AddState(string name, AnimationClip clip, float speed = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(clip);
@@ -86,7 +98,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Adds a transition from one state to another (or to itself, which restarts it).</summary>
-    internal AnimatorTransition AddTransition(string from, string to)
+    public AnimatorTransition AddTransition(string from, string to)
     {
         EnsureWritable();
         var source = RequireState(from);
@@ -96,7 +108,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>Adds a transition that may leave whichever state is playing.</summary>
-    internal AnimatorTransition AddAnyStateTransition(string to)
+    public AnimatorTransition AddAnyStateTransition(string to)
     {
         EnsureWritable();
         var transition = new AnimatorTransition(this, null, RequireState(to));

@@ -43,10 +43,18 @@ public sealed class AnimatorTransition
 
     internal List<AnimatorCondition> ConditionList => conditions;
 
-    internal AnimatorTransition WhenBool(string parameter, bool value) =>
+    /// <summary>
+    /// Adds the condition that the bool parameter is <paramref name="value"/>; all conditions must hold. Returns this
+    /// transition for chaining.
+    /// </summary>
+    public AnimatorTransition WhenBool(string parameter, bool value) =>
         Add(parameter, AnimatorParameterType.Bool, value ? AnimatorConditionMode.If : AnimatorConditionMode.IfNot, 0f, 0);
 
-    internal AnimatorTransition WhenTrigger(string parameter) =>
+    /// <summary>
+    /// Adds the condition that the trigger is set; the transition clears it when it fires. Returns this transition for
+    /// chaining.
+    /// </summary>
+    public AnimatorTransition WhenTrigger(string parameter) =>
         Add(parameter, AnimatorParameterType.Trigger, AnimatorConditionMode.Trigger, 0f, 0);
 
     internal AnimatorTransition WhenFloatGreater(string parameter, float threshold) =>
@@ -68,7 +76,7 @@ public sealed class AnimatorTransition
         Add(parameter, AnimatorParameterType.Int, AnimatorConditionMode.IntLess, 0f, value);
 
     /// <summary>Waits for the source state's playhead to reach <paramref name="normalizedTime"/> (0 or more).</summary>
-    internal AnimatorTransition AfterExitTime(float normalizedTime = 1f)
+    public AnimatorTransition AfterExitTime(float normalizedTime = 1f)
     {
         if (!float.IsFinite(normalizedTime) || normalizedTime < 0f)
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "an exit time is a fraction of 0 or more");

@@ -27,7 +27,11 @@ public abstract class Component : EngineObject
 
     internal bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
 
-    internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+    /// <summary>
+    /// The first live component of type T on the object or, depth first, its descendants; null when there is none.
+    /// Inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>
@@ -37,7 +41,11 @@ public abstract class Component : EngineObject
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
-    internal T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    /// <summary>
+    /// The first live component of type T on the object or its nearest ancestor that has one, active or not; null when
+    /// there is none.
+    /// </summary>
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Called by the owner when its active state in the hierarchy changes.</summary>
     internal virtual void OnHierarchyActiveChanged(bool active)

@@ -174,7 +174,11 @@ public sealed class GameObject : EngineObject
                 results.Add(t);
     }
 
-    internal T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    /// <summary>
+    /// The first live component of type T on this object or, depth first in sibling order, its descendants; null when
+    /// there is none. Inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
             return null;
@@ -207,7 +211,11 @@ public sealed class GameObject : EngineObject
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
-    internal T? GetComponentInParent<T>() where T : class
+    /// <summary>
+    /// The first live component of type T on this object or its nearest ancestor that has one, active or not; null when
+    /// there is none.
+    /// </summary>
+    public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<T>() is { } found)
@@ -225,7 +233,11 @@ public sealed class GameObject : EngineObject
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         World.Current.SceneManager.FindObjectsOfType<T>(includeInactive);
 
-    internal static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    /// <summary>
+    /// The first live component of type T in the loaded scenes, or null; allocates the full list on every call, so keep
+    /// the answer instead of asking each frame.
+    /// </summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         var all = FindObjectsOfType<T>(includeInactive);
         return all.Length > 0 ? all[0] : null;
@@ -239,7 +251,7 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Builds a copy of an object made from a prefab (a fresh build of that prefab).</summary>
-    internal static GameObject Instantiate(GameObject original, Transform? parent = null)
+    public static GameObject Instantiate(GameObject original, Transform? parent = null)
     {
         var prefab = original.SourcePrefab
             ?? throw new InvalidOperationException($"'{original.Name}' was not built from a prefab and cannot be copied");

@@ -22,7 +22,7 @@ public sealed class Prefab
     public string Name => ResourcePath.NameOf(Path);
 
     /// <summary>Builds a copy in the active scene, optionally under a parent, named after the prefab.</summary>
-    internal GameObject Instantiate(Transform? parent = null)
+    public GameObject Instantiate(Transform? parent = null)
     {
         var obj = BuildInactive();
         if (parent is not null)

@@ -19,7 +19,7 @@ public static class Input
     static Input() => World.OnReset(Clear);
 
     /// <summary>When off, only the first finger counts (the game turns it off during runs).</summary>
-    internal static bool MultiTouchEnabled { get; set; } = true;
+    public static bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>Pointers this frame, including those that ended this frame.</summary>
     internal static int TouchCount => touches.Count;
@@ -27,13 +27,15 @@ public static class Input
     internal static Touch GetTouch(int index) => touches[index];
 
     /// <summary>The primary pointer's position (the mouse on desktop).</summary>
-    internal static Vector2 PointerPosition { get; private set; }
+    public static Vector2 PointerPosition { get; private set; }
 
     internal static bool GetPointer() => pointers.ContainsKey(0);
 
-    internal static bool GetPointerDown() => pointers.ContainsKey(0) && !previousPointers.ContainsKey(0);
+    /// <summary>True in the frame the primary pointer (the mouse or first finger) went down.</summary>
+    public static bool GetPointerDown() => pointers.ContainsKey(0) && !previousPointers.ContainsKey(0);
 
-    internal static bool GetPointerUp() => !pointers.ContainsKey(0) && previousPointers.ContainsKey(0);
+    /// <summary>True in the frame the primary pointer was lifted.</summary>
+    public static bool GetPointerUp() => !pointers.ContainsKey(0) && previousPointers.ContainsKey(0);
 
     /// <summary>True while the key is held down in this frame's input.</summary>
     public static bool GetKey(Key key) => keys[(int)key];

@@ -22,7 +22,7 @@ public static partial class Mathf
     /// <param name="deltaTime">The step's length, seconds; a step of 0 changes nothing.</param>
     /// <param name="maxSpeed">The highest speed taken, units per second; unlimited by default.</param>
     /// <returns>The new value. It never passes the target: a step that would lands on it with zero speed.</returns>
-    internal static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
         float maxSpeed = float.PositiveInfinity)
     {
         if (!CheckSmoothDamp(smoothTime, deltaTime, maxSpeed, out var omega, out var decay))
@@ -46,7 +46,7 @@ public static partial class Mathf
     /// <see cref="SmoothDamp(float, float, ref float, float, float, float)"/> on a plane: the point moves
     /// along the spring, and <paramref name="maxSpeed"/> limits the length of its velocity.
     /// </summary>
-    internal static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime,
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime,
         float maxSpeed = float.PositiveInfinity)
     {
         if (!CheckSmoothDamp(smoothTime, deltaTime, maxSpeed, out var omega, out var decay))
@@ -70,7 +70,7 @@ public static partial class Mathf
     }
 
     /// <summary>The plane's smoothing on x and y; z goes along the same spring in the same step.</summary>
-    internal static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime,
+    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime,
         float maxSpeed = float.PositiveInfinity)
     {
         if (!CheckSmoothDamp(smoothTime, deltaTime, maxSpeed, out var omega, out var decay))

@@ -25,10 +25,10 @@ public readonly record struct RectInt(int X, int Y, int Width, int Height)
     internal int YMax => Y + Height;
 
     /// <summary>The block's first cell, the lowest column and row it holds.</summary>
-    internal Vector2Int Min => new(X, Y);
+    public Vector2Int Min => new(X, Y);
 
     /// <summary>One past the last cell on both axes.</summary>
-    internal Vector2Int Max => new(XMax, YMax);
+    public Vector2Int Max => new(XMax, YMax);
 
     /// <summary>The block's width and height in cells.</summary>
     internal Vector2Int Size => new(Width, Height);

@@ -29,7 +29,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>A trigger reports overlaps; two solid colliders never report each other.</summary>
-    internal bool IsTrigger
+    public bool IsTrigger
     {
         get => isTrigger;
         set => isTrigger = value;

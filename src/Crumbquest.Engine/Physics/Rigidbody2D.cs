@@ -60,7 +60,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Moves the body to a world position at the next physics step; the last call before the step wins.</summary>
-    internal void MovePosition(Vector2 position)
+    public void MovePosition(Vector2 position)
     {
         RequireFinite(position.X, position.Y, nameof(position));
         targetPosition = position;

@@ -5,14 +5,16 @@ namespace Crumbquest.Engine.Physics;
 // a descendant of its body, of the body's object too. The argument is the other collider.
 
 /// <summary>Called in the step in which another collider starts to overlap one of this object's.</summary>
-internal interface ITriggerEnter2D
+public interface ITriggerEnter2D
 {
+    /// <summary>Called with the other collider of the pair, in the fixed step in which the overlap began.</summary>
     void OnTriggerEnter2D(Collider2D other);
 }
 
 /// <summary>Called in every later step while the overlap lasts (not in the step of the enter).</summary>
-internal interface ITriggerStay2D
+public interface ITriggerStay2D
 {
+    /// <summary>Called with the other collider of the pair, once per fixed step while the overlap lasts.</summary>
     void OnTriggerStay2D(Collider2D other);
 }
 

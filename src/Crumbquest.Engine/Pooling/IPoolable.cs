@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Pooling;
 
 /// <summary>Components that want to hear when their object is taken from or given back to its pool.</summary>
-internal interface IPoolable
+public interface IPoolable
 {
     /// <summary>After the copy has been activated for a new use.</summary>
     void OnSpawned();

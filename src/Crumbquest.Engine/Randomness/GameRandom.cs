@@ -35,7 +35,7 @@ public static class GameRandom
     public static float Value => Range(0f, 1f);
 
     /// <summary>A point drawn uniformly inside the unit circle.</summary>
-    internal static System.Numerics.Vector2 InsideUnitCircle
+    public static System.Numerics.Vector2 InsideUnitCircle
     {
         get
         {

@@ -44,7 +44,8 @@ public sealed class Camera : Behaviour
     /// <summary>The size in pixels of what the camera draws into.</summary>
     public Vector2 PixelSize => TargetTexture is { } t ? new Vector2(t.Width, t.Height) : ScreenSize;
 
-    internal float Aspect => PixelSize.Y <= 0 ? 1f : PixelSize.X / PixelSize.Y;
+    /// <summary>Width over height of what the camera draws into; 1 before the target has a height.</summary>
+    public float Aspect => PixelSize.Y <= 0 ? 1f : PixelSize.X / PixelSize.Y;
 
     /// <summary>World units per target pixel.</summary>
     public float UnitsPerPixel => PixelSize.Y <= 0 ? 0f : OrthographicSize * 2f / PixelSize.Y;

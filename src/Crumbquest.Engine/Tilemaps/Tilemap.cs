@@ -77,7 +77,7 @@ public sealed class Tilemap : Component
     /// <c>CellToWorld(CellBounds.Min)</c> and <c>CellToWorld(CellBounds.Max)</c> are the world corners of
     /// the tiled area (bottom-left and top-right while the object is not turned).
     /// </summary>
-    internal RectInt CellBounds
+    public RectInt CellBounds
     {
         get
         {
@@ -148,7 +148,7 @@ public sealed class Tilemap : Component
     internal Vector3 CellToLocal(Vector2Int cell) => new(cell.X * cellSize.X, cell.Y * cellSize.Y, 0f);
 
     /// <summary>The world position of a cell's minimum corner (its bottom-left while the object is not turned).</summary>
-    internal Vector3 CellToWorld(Vector2Int cell) => Transform.TransformPoint(CellToLocal(cell));
+    public Vector3 CellToWorld(Vector2Int cell) => Transform.TransformPoint(CellToLocal(cell));
 
     /// <summary>The world position of a cell's centre.</summary>
     internal Vector3 GetCellCenterWorld(Vector2Int cell) =>

@@ -7,7 +7,7 @@ namespace Crumbquest.Engine;
 public static class Time
 {
     /// <summary>The fixed physics step, seconds.</summary>
-    internal const float FixedDeltaTime = 0.02f;
+    public const float FixedDeltaTime = 0.02f;
 
     /// <summary>The longest frame the game simulates; a longer stall is cut to this.</summary>
     internal const float MaximumDeltaTime = 1f / 3f;
@@ -32,7 +32,8 @@ public static class Time
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public static int FrameCount { get; internal set; }
 
-    internal static bool InFixedTimeStep { get; set; }
+    /// <summary>True while the world runs a fixed step (FixedUpdate, the physics and the fixed-step waits).</summary>
+    public static bool InFixedTimeStep { get; internal set; }
 
     /// <summary>How fast game time runs: 1 normal, 0 paused. Never negative.</summary>
     public static float TimeScale

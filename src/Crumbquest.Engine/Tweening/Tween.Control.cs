@@ -18,7 +18,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
-    internal void Pause()
+    public void Pause()
     {
         if (!isAlive)
             return;
@@ -101,7 +101,7 @@ public abstract partial class Tween
     }
 
     /// <summary>Kills the tween (after completing it, with <paramref name="complete"/>). OnKill fires; the tween is then reused.</summary>
-    internal void Kill(bool complete = false)
+    public void Kill(bool complete = false)
     {
         if (!isAlive)
             return;

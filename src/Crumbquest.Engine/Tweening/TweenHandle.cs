@@ -41,7 +41,7 @@ public readonly struct TweenHandle
     }
 
     /// <summary>Kills the tween if it is still the one this handle was taken from.</summary>
-    internal void Kill(bool complete = false)
+    public void Kill(bool complete = false)
     {
         if (IsActive)
             tween!.Kill(complete);

@@ -74,7 +74,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>A screen point (pixels, origin top-left, y down) in canvas space (screen pixels, y up).</summary>
-    internal static Vector2 ScreenToCanvasSpace(Vector2 screen) => new(screen.X, Camera.ScreenSize.Y - screen.Y);
+    public static Vector2 ScreenToCanvasSpace(Vector2 screen) => new(screen.X, Camera.ScreenSize.Y - screen.Y);
 
     /// <summary>Every enabled canvas in drawing order, into a list the caller owns.</summary>
     public static void SortedForDrawing(List<Canvas> into)

@@ -28,7 +28,8 @@ public sealed class UIEvent
         changed |= listeners.Remove(listener);
     }
 
-    internal void RemoveAllListeners()
+    /// <summary>Detaches every listener; a raise in progress still calls those it started with.</summary>
+    public void RemoveAllListeners()
     {
         listeners.Clear();
         changed = true;
@@ -68,7 +69,8 @@ public sealed class UIEvent<T>
 
     internal void RemoveListener(Action<T> listener) => listeners.Remove(listener);
 
-    internal void RemoveAllListeners() => listeners.Clear();
+    /// <summary>Detaches every listener.</summary>
+    public void RemoveAllListeners() => listeners.Clear();
 
     internal void Invoke(T value)
     {
