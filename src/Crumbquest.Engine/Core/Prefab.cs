@@ -9,7 +9,11 @@ public sealed class Prefab
 {
     private readonly Func<GameObject> build;
 
-    internal Prefab(string path, Func<GameObject> build)
+    /// <summary>
+    /// A template at <paramref name="path"/> that is not registered as a resource (see <see cref="Register"/> for one
+    /// that is); every copy runs <paramref name="build"/> again.
+    /// </summary>
+    public Prefab(string path, Func<GameObject> build)
     {
         Path = path;
         this.build = build ?? throw new ArgumentNullException(nameof(build));

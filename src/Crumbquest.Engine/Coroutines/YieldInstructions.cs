@@ -33,13 +33,21 @@ public sealed class WaitForFixedUpdate : YieldInstruction
 }
 
 /// <summary>Resume in the first frame (after this one) in which the condition holds.</summary>
-internal sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
+    /// <summary>
+    /// Checked once a frame after Update, from the frame after the yield; the routine resumes when it returns
+    /// true.
+    /// </summary>
     public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
 }
 
 /// <summary>Resume in the first frame (after this one) in which the condition no longer holds.</summary>
-internal sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 {
+    /// <summary>
+    /// Checked once a frame after Update, from the frame after the yield; the routine resumes when it returns
+    /// false.
+    /// </summary>
     public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
 }

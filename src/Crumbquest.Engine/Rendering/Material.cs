@@ -55,7 +55,7 @@ public sealed class Material
     }
 
     /// <summary>The parameter's value; 0 (a uniform's starting value) when it was never set.</summary>
-    internal float GetFloat(string name) => IndexOf(name) is var i and >= 0 ? floats[i].Value : 0f;
+    public float GetFloat(string name) => IndexOf(name) is var i and >= 0 ? floats[i].Value : 0f;
 
     internal bool HasFloat(string name) => IndexOf(name) >= 0;
 

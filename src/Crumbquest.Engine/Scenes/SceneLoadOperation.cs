@@ -17,13 +17,14 @@ public sealed class SceneLoadOperation
     /// <summary>0 when requested, 0.9 when ready to activate, 1 when done.</summary>
     internal float Progress { get; set; }
 
-    internal bool IsDone { get; set; }
+    /// <summary>True once the scene has been built and made active.</summary>
+    public bool IsDone { get; internal set; }
 
     /// <summary>When false the load holds at 0.9 until it is set (used to wait for a transition).</summary>
     internal bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>Raised once, right after the new scene has been built.</summary>
-    internal event Action<SceneLoadOperation>? Completed;
+    public event Action<SceneLoadOperation>? Completed;
 
     internal void Complete()
     {

@@ -28,7 +28,7 @@ public sealed class SceneManager
     internal Scene PersistentScene { get; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
-    internal event Action<Scene>? SceneLoaded;
+    public event Action<Scene>? SceneLoaded;
 
     /// <summary>Raised after the old scene's objects have been destroyed, before the new one is built.</summary>
     public event Action<Scene>? SceneUnloaded;
@@ -40,7 +40,7 @@ public sealed class SceneManager
     public bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
 
     /// <summary>Requests a load; the scene changes at the coming frame boundaries (see <see cref="SceneLoadOperation"/>).</summary>
-    internal SceneLoadOperation LoadSceneAsync(string sceneName)
+    public SceneLoadOperation LoadSceneAsync(string sceneName)
     {
         if (!builders.ContainsKey(sceneName))
             throw new ArgumentException($"no scene named '{sceneName}' is registered", nameof(sceneName));

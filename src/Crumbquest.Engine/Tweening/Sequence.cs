@@ -17,7 +17,7 @@ public sealed class Sequence : Tween
     public Sequence Append(Tween tween) => AddTween(loopDuration, tween, prepend: false);
 
     /// <summary>Adds a tween that starts together with the step added last.</summary>
-    internal Sequence Join(Tween tween) => AddTween(lastStepStart, tween, prepend: false);
+    public Sequence Join(Tween tween) => AddTween(lastStepStart, tween, prepend: false);
 
     /// <summary>Adds a tween that starts at <paramref name="time"/> seconds.</summary>
     internal Sequence Insert(float time, Tween tween) => AddTween(CheckTime(time, nameof(time)), tween, prepend: false);

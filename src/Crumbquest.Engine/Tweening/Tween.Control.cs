@@ -119,7 +119,7 @@ public abstract partial class Tween
     internal TweenHandle Handle => new(this);
 
     /// <summary>For coroutines: resumes once the tween has completed or been killed.</summary>
-    internal YieldInstruction WaitForCompletion()
+    public YieldInstruction WaitForCompletion()
     {
         var handle = Handle;
         return new WaitUntil(() => !handle.IsActive || handle.IsComplete);

@@ -97,7 +97,7 @@ public abstract partial class Tween
     public static Sequence Sequence() => TweenSystem.Current.Create<Sequence>(0f);
 
     /// <summary>Calls <paramref name="callback"/> once, <paramref name="delay"/> seconds from now.</summary>
-    internal static Sequence DelayedCall(float delay, Action callback, bool unscaled = false) =>
+    public static Sequence DelayedCall(float delay, Action callback, bool unscaled = false) =>
         Sequence().AppendInterval(delay).AppendCallback(callback).SetUpdate(unscaled);
 
     /// <summary>Kills every top-level tween whose <see cref="Target"/> is <paramref name="target"/>; returns how many.</summary>

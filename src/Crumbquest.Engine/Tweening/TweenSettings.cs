@@ -8,7 +8,7 @@ namespace Crumbquest.Engine.Tweening;
 public static class TweenSettings
 {
     /// <summary>Waits this many seconds before the first loop (part of its place, inside a sequence).</summary>
-    internal static T SetDelay<T>(this T tween, float seconds) where T : Tween
+    public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
         tween.ApplyDelay(seconds);
         return tween;
@@ -77,7 +77,7 @@ public static class TweenSettings
     internal static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.StepComplete, callback);
 
     /// <summary>Fires when the tween reaches the end of its last loop.</summary>
-    internal static T OnComplete<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Complete, callback);
+    public static T OnComplete<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Complete, callback);
 
     /// <summary>Fires when the tween is killed, however that happens (not when its whole world is reset).</summary>
     internal static T OnKill<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Kill, callback);

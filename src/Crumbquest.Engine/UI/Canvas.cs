@@ -30,7 +30,7 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor { get; private set; } = 1f;
 
     /// <summary>The screen's size in canvas pixels.</summary>
-    internal Vector2 CanvasSize { get; private set; } = new(1080f, 1920f);
+    public Vector2 CanvasSize { get; private set; } = new(1080f, 1920f);
 
     /// <summary>Enabled canvases (unsorted).</summary>
     internal static IReadOnlyList<Canvas> Active => active;

@@ -35,7 +35,11 @@ public sealed class UIEvent
         changed = true;
     }
 
-    internal void Invoke()
+    /// <summary>
+    /// Calls every listener in the order they were added; a listener that throws is logged as an error and the rest
+    /// still run.
+    /// </summary>
+    public void Invoke()
     {
         if (changed)
         {
@@ -72,7 +76,11 @@ public sealed class UIEvent<T>
     /// <summary>Detaches every listener.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
-    internal void Invoke(T value)
+    /// <summary>
+    /// Calls every listener with <paramref name="value"/>, in the order they were added; a listener that throws is
+    /// logged as an error and the rest still run.
+    /// </summary>
+    public void Invoke(T value)
     {
         var count = listeners.Count;
         for (var i = 0; i < count && i < listeners.Count; i++)
