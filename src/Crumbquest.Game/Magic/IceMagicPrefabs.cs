@@ -15,7 +15,10 @@ public static class IceMagicPrefabs
     private static readonly string[] FragmentSprites = [FragmentSprite0, FragmentSprite1, FragmentSprite2];
 
     /// <summary>The beam's thickness: the hit area's height and the line's width before the magic's scale doubles it.</summary>
-    public const float BeamThickness = 0.3f;
+    public const float BeamThickness = 0.25f;
+
+    /// <summary>The cold blue the beam's white core is tinted with.</summary>
+    public static readonly Color BeamTint = new(0.72f, 0.9f, 1f);
 
     /// <summary>How much the frost sprite is enlarged so that its ellipse fills the area's capsule.</summary>
     public const float IceAgeSpriteScale = 2.85f;
@@ -64,8 +67,8 @@ public static class IceMagicPrefabs
         line.Transform.SetParent(go.Transform, worldPositionStays: false);
         line.UseWorldSpace = false;
         line.Texture = Resources.Load<Sprite>(ColdBeamSprite);
-        line.Blend = EffectBlendMode.Additive;
         line.WidthCurve = Curve.Constant(BeamThickness);
+        line.ColorGradient = new Gradient([new GradientColorKey(BeamTint, 0f)], [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(1f, 1f)]);
         line.SortingLayerName = nameof(SortingLayerName.Effect);
         beam.LineRenderer = line;
         beam.Head = Sprite(go.Transform, "Head", ColdBeamHeadSprite, SortingLayerName.Effect, order: 1);
