@@ -66,4 +66,11 @@ public sealed class IceAgeObject : MagicObject
         effectMaterial?.SetFloat(AmountProperty, 0f);
         InstancePool.Despawn(GameObject);
     }
+
+    // An area ended early (by a short life time) must not show half-grown frost on its next spawn.
+    public override void OnDespawned()
+    {
+        base.OnDespawned();
+        effectMaterial?.SetFloat(AmountProperty, 0f);
+    }
 }
