@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
           --scene NAME          open this scene first
           --gallery NAME        open a sample screen (--gallery list prints the names)
           --window WxH          open the window at this size in pixels (default 540x960)
+          --msaa N              multisample the window N times (0 or 4); without it CRUMBQUEST_MSAA,
+                                else 4 on a graphics card and 0 on a software renderer
+          --stats               show the frame-time overlay from the start (F3 toggles it)
           --server URL          use the game server at URL (https, or http on this machine);
                                 without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
@@ -35,6 +38,11 @@ internal sealed record DesktopOptions
     public string? Server { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Samples per pixel asked for, or null to choose by the renderer.</summary>
+    public int? Msaa { get; init; }
+
+    public bool Stats { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
@@ -57,6 +65,8 @@ internal sealed record DesktopOptions
                 "--gallery" => o with { Gallery = Value(args, ref i, arg) },
                 "--window" => ParseWindow(o, Value(args, ref i, arg), arg),
                 "--server" => o with { Server = Value(args, ref i, arg) },
+                "--msaa" => o with { Msaa = ParseMsaa(Value(args, ref i, arg), arg) },
+                "--stats" => o with { Stats = true },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -80,6 +90,14 @@ internal sealed record DesktopOptions
             return o with { WindowWidth = w, WindowHeight = h };
         throw new UsageException($"{option} needs a size such as 540x960 (180 to 16384 pixels a side), not '{text}'");
     }
+
+    /// <summary>raylib multisamples 4 times or not at all.</summary>
+    public static int ParseMsaa(string text, string option) => text switch
+    {
+        "0" => 0,
+        "4" => 4,
+        _ => throw new UsageException($"{option} needs 0 (off) or 4 samples, not '{text}'"),
+    };
 
     private static long ParseCount(string text, string option) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -121,7 +121,10 @@ internal static class Program
         try
         {
             var title = options.Gallery is { } sample ? $"Crumbquest · {sample}: {GallerySamples.About(sample)}" : "Crumbquest";
-            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, title));
+            var msaa = Multisampling.Requested(options.Msaa, Environment.GetEnvironmentVariable(Multisampling.EnvironmentVariable), out var warning);
+            if (warning is not null)
+                Console.Error.WriteLine($"crumbquest: {warning}");
+            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, title, Msaa: msaa));
         }
         catch (DisplayUnavailableException e)
         {

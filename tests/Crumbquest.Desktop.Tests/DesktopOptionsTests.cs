@@ -11,6 +11,8 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.Scene);
         Assert.Null(o.Gallery);
         Assert.Equal(0, o.Frames);
+        Assert.Null(o.Msaa);
+        Assert.False(o.Stats);
     }
 
     [Fact]
@@ -23,6 +25,8 @@ public sealed class DesktopOptionsTests
         Assert.Equal("S", o.Scene);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("https://example.org", o.Server);
+        Assert.Equal((4, true), (DesktopOptions.Parse(["--msaa", "4", "--stats"]).Msaa, DesktopOptions.Parse(["--stats"]).Stats));
+        Assert.Equal(0, DesktopOptions.Parse(["--msaa", "0"]).Msaa);
         Assert.True(DesktopOptions.Parse(["-h"]).Help);
         Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
     }
@@ -38,6 +42,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size such as 540x960 (180 to 16384 pixels a side), not 'x960'", "--window", "x960")]
     [InlineData("give either --scene or --gallery, not both", "--scene", "a", "--gallery", "b")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("--msaa needs 0 (off) or 4 samples, not '2'", "--msaa", "2")]
+    [InlineData("--msaa needs 0 (off) or 4 samples, not 'on'", "--msaa", "on")]
+    [InlineData("--msaa needs a value", "--msaa")]
     public void Bad_command_lines_are_refused_with_a_message_that_names_the_option(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
@@ -47,7 +54,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--stats", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -31,18 +31,32 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public bool HasAudio { get; private set; }
 
+    /// <summary>The GL renderer the window draws with, as the driver names it.</summary>
+    public string? GraphicsRenderer { get; private set; }
+
+    /// <summary>Samples per pixel of the window: 0 or 4.</summary>
+    public int MultisampleCount { get; private set; }
+
     /// <summary>Opens the window (and the audio device when there is one).</summary>
     public static RaylibBackend Open(WindowOptions options)
     {
         var backend = new RaylibBackend();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (options.Hidden)
-            flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
+        // Without a request, open hidden and plain, read the renderer, and open again multisampled on a
+        // graphics card; a software renderer keeps the plain window and skips the second start.
+        var samples = options.Msaa ?? 0;
+        OpenWindow(options, samples, hidden: options.Hidden || options.Msaa is null);
+        backend.GraphicsRenderer = Multisampling.CurrentRenderer();
+        if (options.Msaa is null && backend.GraphicsRenderer is not null && !Multisampling.IsSoftwareRenderer(backend.GraphicsRenderer))
+        {
+            Raylib.CloseWindow();
+            samples = 4;
+            OpenWindow(options, samples, options.Hidden);
+        }
+        else if (options.Msaa is null && !options.Hidden)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        backend.MultisampleCount = samples;
+        Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
         backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders);
         backend.ui = new UIBatchRenderer(backend.textures, backend.shaders);
@@ -62,6 +76,19 @@ internal sealed class RaylibBackend : IPlatformBackend
         else
             Engine.Diagnostics.Debug.LogWarning($"no audio: {why}; the game runs silently");
         return backend;
+    }
+
+    private static void OpenWindow(WindowOptions options, int samples, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (samples > 0)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
     }
 
     public void BeginFrame()
@@ -144,7 +171,8 @@ internal sealed class RaylibBackend : IPlatformBackend
     }
 }
 
-internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false);
+/// <summary>How to open the window; <paramref name="Msaa"/> null lets the renderer choose.</summary>
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);
