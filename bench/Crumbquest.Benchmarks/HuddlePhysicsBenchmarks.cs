@@ -7,7 +7,7 @@ namespace Crumbquest.Benchmarks;
 /// The late run's physics: enemies on bodies, the EXP balls they dropped (colliders without a body,
 /// lying still), magic shots on bodies, and the hero, on layers of their own that meet only where the
 /// game needs (hero with enemies and pickups, magic with enemies). Huddled, every enemy presses within
-/// a few units of the hero, so a cell holds a hundred of them; spread, the same load covers a wide field.
+/// a few units of the hero, so a cell holds dozens of them; spread, the same load covers a wide field.
 /// The operation is the moves plus one fixed physics step; steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -31,6 +31,7 @@ public class HuddlePhysicsBenchmarks
     private PhysicsSystem physics = null!;
     private Counter counter = null!;
     private int step;
+    private float reach;
 
     private sealed class Counter
     {
@@ -62,7 +63,9 @@ public class HuddlePhysicsBenchmarks
 
         var hero = Spawn("Hero", Vector2.Zero, 0.4f, trigger: true, body: true);
         hero.AddComponent<Hit>().Counter = counter;
-        var reach = Layout == Crowd.Huddled ? 5f : 60f;
+        // Huddled, the crowd keeps one density (four enemies a square unit, overlapping as kinematic
+        // bodies do), so it grows outward with its size; spread, it covers a fixed field.
+        reach = Layout == Crowd.Huddled ? MathF.Sqrt(Enemies / (4f * MathF.PI)) : 60f;
         enemies = new Rigidbody2D[Enemies];
         homes = new Vector2[Enemies];
         for (var i = 0; i < Enemies; i++)
@@ -91,7 +94,7 @@ public class HuddlePhysicsBenchmarks
         _ => false,
     };
 
-    private static Vector2 Around(float reach) => GameRandom.InsideUnitCircle * reach;
+    private static Vector2 Around(float radius) => GameRandom.InsideUnitCircle * radius;
 
     private static GameObject Spawn(string layer, Vector2 at, float radius, bool trigger, bool body)
     {
@@ -119,7 +122,7 @@ public class HuddlePhysicsBenchmarks
         for (var i = 0; i < shots.Length; i++)
         {
             var angle = step * 0.04f + i * 0.7f;
-            var radius = 1f + i % 40 * 0.12f * (Layout == Crowd.Huddled ? 1f : 12f);
+            var radius = 1f + i % 40 * 0.025f * reach;
             shots[i].MovePosition(new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
         }
         physics.Step();

@@ -96,6 +96,9 @@ public sealed class GameObject : EngineObject
             children[i].GameObject.UpdateActiveInHierarchy(activeInHierarchy);
     }
 
+    /// <summary>Goes up whenever a component is added anywhere or a transform changes parent.</summary>
+    internal static int HierarchyVersion;
+
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -118,6 +121,7 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         component.Attach(this);
         components.Add(component);
+        HierarchyVersion++;
         if (activeInHierarchy)
             component.OnAttachedAndActive();
     }

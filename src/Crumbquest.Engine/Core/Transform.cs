@@ -21,6 +21,9 @@ public sealed partial class Transform : Component
     private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
 
+    /// <summary>Goes up whenever the world values go stale: equal counts mean the transform has not moved.</summary>
+    internal int WorldChangeCount;
+
     public Transform? Parent => parent;
 
     public int ChildCount => children.Count;
@@ -123,6 +126,7 @@ public sealed partial class Transform : Component
             parent.children.Remove(this);
 
         parent = newParent;
+        GameObject.HierarchyVersion++;
         if (newParent is null)
             go.Scene.AddRoot(go);
         else

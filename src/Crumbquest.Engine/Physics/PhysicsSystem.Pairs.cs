@@ -4,25 +4,38 @@ public sealed partial class PhysicsSystem
 {
     /// <summary>
     /// Finds this step's overlapping pairs into the current contact list, sorted. Each grid cell's
-    /// proxies are tested pairwise, a pair only in the first cell the two share; oversized proxies are
-    /// tested against every other proxy.
+    /// proxies are tested pairwise, a pair only in the first cell the two share, and only between layer
+    /// groups that meet: a cell lists its proxies grouped by layer, so a crowd of one layer that never
+    /// meets itself costs nothing among itself. Oversized proxies are tested against every other proxy.
     /// </summary>
     private void FindContacts()
     {
         Array.Clear(current, 0, currentCount);
         currentCount = 0;
+        Span<int> groupStarts = stackalloc int[Layers.Count + 1];
         for (var c = 0; c < grid.UsedCellCount; c++)
         {
             var ids = grid.UsedCell(c, out var x, out var y);
-            for (var i = 0; i < ids.Length - 1; i++)
+            if (ids.Length < 2)
+                continue;
+            var groups = 0;
+            var lastLayer = -1;
+            for (var i = 0; i < ids.Length; i++)
             {
-                ref var a = ref proxies[ids[i]];
-                for (var j = i + 1; j < ids.Length; j++)
+                var layer = proxies[ids[i]].Layer;
+                if (layer != lastLayer)
                 {
-                    ref var b = ref proxies[ids[j]];
-                    if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
-                        Consider(ref a, ref b);
+                    groupStarts[groups++] = i;
+                    lastLayer = layer;
                 }
+            }
+            groupStarts[groups] = ids.Length;
+            for (var g = 0; g < groups; g++)
+            {
+                var layerA = proxies[ids[groupStarts[g]]].Layer;
+                for (var h = g; h < groups; h++)
+                    if (layerMatrix.Meets(layerA, proxies[ids[groupStarts[h]]].Layer))
+                        PairGroups(ids, groupStarts[g], groupStarts[g + 1], groupStarts[h], groupStarts[h + 1], x, y);
             }
         }
         var oversized = grid.Oversized;
@@ -39,6 +52,22 @@ public sealed partial class PhysicsSystem
                 Consider(ref a, ref proxies[oversized[m]]);
         }
         current.AsSpan(0, currentCount).Sort();
+    }
+
+    /// <summary>Every pair between two groups of one cell's ids (within one group when they are the same).</summary>
+    private void PairGroups(ReadOnlySpan<int> ids, int a0, int a1, int b0, int b1, int x, int y)
+    {
+        var same = a0 == b0;
+        for (var i = a0; i < a1; i++)
+        {
+            ref var a = ref proxies[ids[i]];
+            for (var j = same ? i + 1 : b0; j < b1; j++)
+            {
+                ref var b = ref proxies[ids[j]];
+                if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
+                    Consider(ref a, ref b);
+            }
+        }
     }
 
     /// <summary>Tests one candidate pair of proxies that both take part in this step.</summary>
