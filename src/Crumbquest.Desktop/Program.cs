@@ -133,6 +133,7 @@ internal static class Program
         }
         using (backend)
         {
+            backend.ShowStats = options.Stats;
             World.Current.SceneManager.LoadSceneImmediate(scene);
             var frames = options.Screenshot is not null ? Math.Max(options.Frames, ScreenshotFrame) : options.Frames;
             var loop = new GameLoop(new ScreenshotBackend(backend, options.Screenshot, frames)) { MaxFrames = frames };

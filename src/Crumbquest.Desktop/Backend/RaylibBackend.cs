@@ -22,6 +22,13 @@ internal sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibInput input = new();
     private RaylibAudioOutput? audio;
     private bool windowOpen;
+    private readonly FrameStats stats = new();
+
+    /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>The frame-time figures, kept whether the overlay shows or not.</summary>
+    public FrameStats Stats => stats;
 
     private RaylibBackend()
     {
@@ -93,6 +100,9 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public void BeginFrame()
     {
+        stats.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            ShowStats = !ShowStats;
         if (Raylib.WindowShouldClose())
             QuitRequested = true;
         var focused = Raylib.IsWindowFocused();
@@ -103,6 +113,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public void Render()
     {
+        stats.BeginDraw(System.Diagnostics.Stopwatch.GetTimestamp());
+        sprites!.Counters = default;
         Raylib.BeginDrawing();
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -110,6 +122,18 @@ internal sealed class RaylibBackend : IPlatformBackend
                 DrawCamera(cameras[i]);
         DrawCamera(Camera.Main);
         ui!.Draw(Engine.UI.UIRenderer.Build());
+        Rlgl.DrawRenderBatchActive(); // the draw pass ends with everything handed to GL
+        stats.EndDraw(System.Diagnostics.Stopwatch.GetTimestamp(), sprites.Counters);
+        if (ShowStats)
+            DrawStats();
+    }
+
+    private unsafe void DrawStats()
+    {
+        const int fontSize = 10;
+        Raylib.DrawRectangle(4, 4, 300, 4 * (fontSize + 2) + 8, new RlColor(0, 0, 0, 170));
+        fixed (byte* text = stats.Text)
+            Raylib.DrawText((sbyte*)text, 8, 8, fontSize, RlColor.White);
     }
 
     /// <summary>One camera's world, into its render texture or onto the screen, through its passes.</summary>
@@ -126,6 +150,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void EndFrame()
     {
         Raylib.EndDrawing();
+        stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         temporaryTargets.EndFrame();
         audio?.Pump();
     }

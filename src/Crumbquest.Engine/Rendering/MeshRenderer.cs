@@ -6,6 +6,11 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    public MeshRenderer()
+        : base(RendererKind.Mesh)
+    {
+    }
+
     public Mesh? Mesh { get; set; }
 
     public Texture2D? Texture { get; set; }

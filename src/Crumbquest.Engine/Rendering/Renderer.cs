@@ -8,6 +8,15 @@ public abstract class Renderer : Behaviour
 {
     private string sortingLayerName = "Default";
 
+    private protected Renderer()
+        : this(RendererKind.Other)
+    {
+    }
+
+    private protected Renderer(RendererKind kind) => Kind = kind;
+
+    public RendererKind Kind { get; }
+
     public string SortingLayerName
     {
         get => sortingLayerName;

@@ -3,6 +3,11 @@ namespace Crumbquest.Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    public SpriteRenderer()
+        : base(RendererKind.Sprite)
+    {
+    }
+
     public Sprite? Sprite { get; set; }
 
     public Color Color { get; set; } = Color.White;

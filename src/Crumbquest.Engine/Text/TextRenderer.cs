@@ -11,6 +11,11 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
+    public TextRenderer()
+        : base(RendererKind.Text)
+    {
+    }
+
     public string Text { get; set; } = string.Empty;
 
     /// <summary>The font; nothing is drawn without one.</summary>

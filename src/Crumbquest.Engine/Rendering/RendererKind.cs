@@ -1,0 +1,20 @@
+namespace Crumbquest.Engine.Rendering;
+
+/// <summary>
+/// What a renderer is, fixed when it is made, so a backend's draw pass can switch on it instead of
+/// testing every renderer's type.
+/// </summary>
+public enum RendererKind : byte
+{
+    /// <summary>A kind the engine does not name; a backend tells it by its type.</summary>
+    Other,
+
+    Sprite,
+
+    Text,
+
+    Mesh,
+
+    /// <summary>Particles, lines and trails: quads built each frame.</summary>
+    Effect,
+}
