@@ -27,6 +27,9 @@ internal sealed class RaylibBackend : IPlatformBackend
     /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
     public bool ShowStats { get; set; }
 
+    /// <summary>The window's textures, for drawing beside the engine (the window benchmark).</summary>
+    public TextureCache Textures => textures;
+
     /// <summary>The frame-time figures, kept whether the overlay shows or not.</summary>
     public FrameStats Stats => stats;
 
