@@ -14,8 +14,10 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
-        var rounds = Option(args, "--rounds", 6);
-        var frames = Option(args, "--frames", 120);
+        // Short rounds, many of them: the machine's load changes within seconds, and both sides of a
+        // round should see the same load.
+        var rounds = Option(args, "--rounds", 40);
+        var frames = Option(args, "--frames", 15);
         int? msaa = args.Contains("--msaa") ? Option(args, "--msaa", 0) : null;
         var enemies = Option(args, "--enemies", 2000);
 
@@ -85,11 +87,13 @@ internal static class Program
             var drawRatio = engineDraw.Median / bareDraw.Median;
             frameRatios.Add(frameRatio);
             drawRatios.Add(drawRatio);
+            if (round % Math.Max(1, rounds / 8) != 0)
+                continue;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{round,5}  {engineFrame.Median,9:F2} ms  {bareFrame.Median,7:F2} ms  {frameRatio,5:F2}   {engineDraw.Median,8:F2} ms  {bareDraw.Median,6:F2} ms  {drawRatio,5:F2}   {bytes,8}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of the rounds: frame ratio {Median(frameRatios):F3}, draw-pass ratio {Median(drawRatios):F3} (engine / bare)"));
+            $"median of {frameRatios.Count} rounds: frame ratio {Median(frameRatios):F3}, draw-pass ratio {Median(drawRatios):F3} (engine / bare)"));
         return 0;
     }
 

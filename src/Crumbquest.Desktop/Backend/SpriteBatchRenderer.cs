@@ -22,6 +22,13 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     private readonly List<Renderer> visible = [];
     private Material? material;
     private uint lastTexture;
+    // The last sprite's texture and tint, so runs of one atlas and one colour skip the look-ups.
+    private Engine.Rendering.Texture2D? lastSource;
+    private Raylib_cs.Texture2D lastGpu;
+    private Engine.Mathematics.Color lastColor;
+    private Raylib_cs.Color lastTint;
+    // World to screen pixels for this camera: x' = originX + x * ppu, y' = originY - y * ppu.
+    private float originX, originY, pixelsPerUnit;
 
     /// <summary>This frame's figures so far, for the frame-time overlay.</summary>
     public DrawCounters Counters;
@@ -33,13 +40,20 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         Rlgl.DisableBackfaceCulling();
         material = null;
         lastTexture = 0;
-        var pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        lastSource = null;
+        lastColor = Engine.Mathematics.Color.White;
+        lastTint = RaylibBackend.ToRaylib(lastColor);
+        var center = camera.Transform.Position;
+        var size = camera.PixelSize;
+        pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        originX = size.X / 2f - center.X * pixelsPerUnit;
+        originY = size.Y / 2f + center.Y * pixelsPerUnit;
         foreach (var r in visible)
         {
             switch (r.Kind)
             {
                 case RendererKind.Sprite:
-                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), pixelsPerUnit);
+                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r));
                     break;
                 case RendererKind.Text:
                     Counters.DrawCalls += texts.Draw(camera, Unsafe.As<TextRenderer>(r));
@@ -103,7 +117,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             && position.Y + radius >= view.YMin && position.Y - radius <= view.YMax;
     }
 
-    private void DrawSprite(Camera camera, SpriteRenderer sr, float pixelsPerUnit)
+    private void DrawSprite(Camera camera, SpriteRenderer sr)
     {
         var sprite = sr.Sprite!;
         if (sr.Material != material)
@@ -112,7 +126,12 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             shaders.Bind(material, camera.PixelSize);
             lastTexture = 0;
         }
-        var texture = textures.Get(sprite.Texture);
+        if (sprite.Texture != lastSource)
+        {
+            lastSource = sprite.Texture;
+            lastGpu = textures.Get(sprite.Texture);
+        }
+        var texture = lastGpu;
         if (texture.Id != lastTexture)
         {
             Counters.DrawCalls++;
@@ -125,13 +144,20 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         var flipY = sr.FlipY ^ (scale.Y < 0f);
         var src = sprite.PixelRect;
         var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
-        var screen = camera.WorldToScreenPoint(t.Position);
-        var dest = new Rectangle(screen.X, screen.Y, size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
+        var position = t.Position;
+        var dest = new Rectangle(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit,
+            size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
         var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
         var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
         var origin = new Vector2(pivot * dest.Width, (1f - pivotY) * dest.Height);
         // The world turns counter-clockwise with y up; the screen has y down.
-        Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
+        var color = sr.Color;
+        if (color != lastColor)
+        {
+            lastColor = color;
+            lastTint = RaylibBackend.ToRaylib(color);
+        }
+        Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, lastTint);
     }
 }
 
