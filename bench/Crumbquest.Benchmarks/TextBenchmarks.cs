@@ -8,7 +8,7 @@ namespace Crumbquest.Benchmarks;
 /// which every text does every frame and must cost nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class TextBenchmarks
+public class TextBenchmarks : IDisposable
 {
     private const string Label =
         "<b>Level up!</b> Choose one magic: <color=#FFCC40>Fire Ball</color> deals more damage to every snack it hits. " +
@@ -43,8 +43,9 @@ public class TextBenchmarks
         throw new DirectoryNotFoundException("assets/fonts was not found above " + AppContext.BaseDirectory);
     }
 
+    // The runner calls the cleanup; a host that creates the benchmark by hand disposes it.
     [GlobalCleanup]
-    public void Cleanup() => fonts.Dispose();
+    public void Dispose() => fonts.Dispose();
 
     [Benchmark(Description = "lay out a 200-character mixed-language label")]
     public int LayoutLabel()

@@ -15,7 +15,7 @@ namespace Crumbquest.Benchmarks;
 /// layouts and effect meshes, and the interface draw list). Steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public partial class WholeFrameBenchmarks
+public partial class WholeFrameBenchmarks : IDisposable
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int UpdateMovers = 200;
@@ -66,8 +66,9 @@ public partial class WholeFrameBenchmarks
         CheckBusy(startScroll);
     }
 
+    // The runner calls the cleanup; a host that creates the benchmark by hand disposes it.
     [GlobalCleanup]
-    public void Cleanup() => fonts.Dispose();
+    public void Dispose() => fonts.Dispose();
 
     [Benchmark(Description = "one busy frame: every subsystem + draw lists, pointer dragging a scroll list")]
     public int Frame()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Sockets;
 using Crumbquest.Server;
@@ -16,6 +17,7 @@ internal sealed class EmbeddedServer : IDisposable
     private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(5);
 
     private readonly ServerOptions options;
+    [SuppressMessage("Usage", "CA2213:Disposable fields should be disposed", Justification = "the log is the caller's writer, borrowed")]
     private readonly TextWriter log;
     private readonly CancellationTokenSource stopping = new();
     private readonly Lock gate = new();
@@ -163,11 +165,9 @@ internal sealed class EmbeddedServer : IDisposable
     // The port is chosen once, so that the game's address stays right through every retry.
     private static int FreeLoopbackPort()
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
         probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
     /// <summary>The waits between starts: <see cref="First"/>, then doubling up to <see cref="Ceiling"/>.</summary>

@@ -51,19 +51,23 @@ internal static class Program
             return 1;
         }
 
-        ServerConnection server;
+        using var server = OpenServer(options);
+        return server is null ? 2 : Run(options, server);
+    }
+
+    /// <summary>The game server that the options or the environment name; null, with the reason written, on a bad address.</summary>
+    private static ServerConnection? OpenServer(DesktopOptions options)
+    {
         try
         {
-            server = ServerConnection.Open(options.Server, Environment.GetEnvironmentVariable(ServerConnection.EnvironmentVariable),
+            return ServerConnection.Open(options.Server, Environment.GetEnvironmentVariable(ServerConnection.EnvironmentVariable),
                 Application.PersistentDataPath, Console.Error);
         }
         catch (ServerAddressException e)
         {
             Console.Error.WriteLine($"crumbquest: {e.Message}");
-            return 2;
+            return null;
         }
-        using (server)
-            return Run(options, server);
     }
 
     private static int Run(DesktopOptions options, ServerConnection server)
@@ -94,8 +98,7 @@ internal static class Program
 
     private static int RunHeadless(DesktopOptions options, string scene, ManualClock? fixedStepClock)
     {
-        using var headless = new HeadlessBackend();
-        IPlatformBackend backend = fixedStepClock is null ? headless : new FixedStepBackend(headless, fixedStepClock);
+        using var backend = HeadlessBackendFor(fixedStepClock);
         var endsByItself = options.Gallery is { } sample && GallerySamples.EndsByItself(sample);
         GallerySamples.QuitWhenDone = true;
         World.Current.SceneManager.LoadSceneImmediate(scene);
@@ -110,6 +113,12 @@ internal static class Program
         return 0;
     }
 
+    private static IPlatformBackend HeadlessBackendFor(ManualClock? fixedStepClock)
+    {
+        var headless = new HeadlessBackend();
+        return fixedStepClock is null ? headless : new FixedStepBackend(headless, fixedStepClock);
+    }
+
     private static int RunWindowed(DesktopOptions options, string scene)
     {
         if (!DisplayProbe.HasDisplay(out var why))
@@ -117,32 +126,38 @@ internal static class Program
             Console.Error.WriteLine($"crumbquest: cannot open a window: {why} (use --headless to run without one)");
             return 1;
         }
-        RaylibBackend backend;
+        var frames = options.Screenshot is not null ? Math.Max(options.Frames, ScreenshotFrame) : options.Frames;
+        using var backend = OpenWindow(options, frames);
+        if (backend is null)
+            return 1;
+        World.Current.SceneManager.LoadSceneImmediate(scene);
+        new GameLoop(backend) { MaxFrames = frames }.Run();
+        return 0;
+    }
+
+    /// <summary>
+    /// The game's window, taking the screenshot the options ask for after <paramref name="frames"/>; null,
+    /// with the reason written, when no window can be opened.
+    /// </summary>
+    private static ScreenshotBackend? OpenWindow(DesktopOptions options, long frames)
+    {
         try
         {
             var title = options.Gallery is { } sample ? $"Crumbquest · {sample}: {GallerySamples.About(sample)}" : "Crumbquest";
             var msaa = Multisampling.Requested(options.Msaa, Environment.GetEnvironmentVariable(Multisampling.EnvironmentVariable), out var warning);
             if (warning is not null)
                 Console.Error.WriteLine($"crumbquest: {warning}");
-            backend = RaylibBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, title, Msaa: msaa));
+            var window = new WindowOptions(options.WindowWidth, options.WindowHeight, title, Msaa: msaa, ShowStats: options.Stats);
+            return ScreenshotBackend.Open(window, options.Screenshot, frames);
         }
         catch (DisplayUnavailableException e)
         {
             Console.Error.WriteLine($"crumbquest: cannot open a window: {e.Message}");
-            return 1;
+            return null;
         }
-        using (backend)
-        {
-            backend.ShowStats = options.Stats;
-            World.Current.SceneManager.LoadSceneImmediate(scene);
-            var frames = options.Screenshot is not null ? Math.Max(options.Frames, ScreenshotFrame) : options.Frames;
-            var loop = new GameLoop(new ScreenshotBackend(backend, options.Screenshot, frames)) { MaxFrames = frames };
-            loop.Run();
-        }
-        return 0;
     }
 
-    /// <summary>Moves a manual clock on by one frame at the target rate before every frame.</summary>
+    /// <summary>Moves a manual clock on by one frame at the target rate before every frame; owns the backend it wraps.</summary>
     private sealed class FixedStepBackend(IPlatformBackend inner, ManualClock clock) : IPlatformBackend
     {
         public bool QuitRequested => inner.QuitRequested;

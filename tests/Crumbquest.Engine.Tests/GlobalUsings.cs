@@ -14,5 +14,6 @@ global using Crumbquest.Engine.Randomness;
 global using Crumbquest.Engine.Rendering;
 global using Crumbquest.Engine.Scenes;
 global using Crumbquest.Engine.Text;
+global using Crumbquest.Engine.Tilemaps;
 global using Crumbquest.Engine.Tweening;
 global using Crumbquest.Engine.UI;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Crumbquest.Server.Tests.Support;
 
@@ -38,7 +39,7 @@ public sealed class MailExpiryTests
         var claim = await server.PostAsync("removeMail", $$"""{"ClientId":"{{Player}}","MailId":"{{claimed.MailId}}"}""");
 
         var mails = JsonDocument.Parse(claim.Body).RootElement.GetProperty("Mails");
-        Assert.Equal([kept.MailId.ToString()], mails.EnumerateArray().Select(m => m.GetProperty("MailId").GetString()));
+        Assert.Equal([kept.MailId.ToString(CultureInfo.InvariantCulture)], mails.EnumerateArray().Select(m => m.GetProperty("MailId").GetString()));
         // Expired is not deleted: the operator still sees it.
         Assert.Contains(await server.Store.ListAllAsync(Player), m => m.MailId == shortLived.MailId);
     }

@@ -43,12 +43,19 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
 
     public void Draw(Camera camera, MeshRenderer renderer)
     {
-        if (renderer.Mesh is not { } mesh || mesh.VertexCount == 0 || mesh.Triangles.Length == 0 || !mesh.IsComplete)
+        if (renderer.Mesh is { } mesh)
+            Draw(camera, mesh, renderer.Texture, renderer.Transform);
+    }
+
+    /// <summary>A mesh in the local space of <paramref name="transform"/>, its texture times its vertex colours.</summary>
+    public void Draw(Camera camera, EngineMesh mesh, Engine.Rendering.Texture2D? meshTexture, Engine.Transform transform)
+    {
+        if (mesh.VertexCount == 0 || mesh.Triangles.Length == 0 || !mesh.IsComplete)
             return;
         if (Time.FrameCount - lastSweepFrame >= StaleFrames)
             ReleaseStale();
-        var texture = renderer.Texture is { } t ? textures.Get(t) : textures.White;
-        var toScreen = LocalToScreen(camera, renderer.Transform);
+        var texture = meshTexture is { } t ? textures.Get(t) : textures.White;
+        var toScreen = LocalToScreen(camera, transform);
         // Whatever raylib has batched so far lies underneath: draw it before the mesh goes out.
         Rlgl.DrawRenderBatchActive();
         // The camera's flip to screen space turns the winding over; draw both faces.

@@ -66,6 +66,7 @@ internal sealed class RaylibBackend : IPlatformBackend
         else if (options.Msaa is null && !options.Hidden)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         backend.MultisampleCount = samples;
+        backend.ShowStats = options.ShowStats;
         Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
         backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders);
@@ -200,7 +201,7 @@ internal sealed class RaylibBackend : IPlatformBackend
 }
 
 /// <summary>How to open the window; <paramref name="Msaa"/> null lets the renderer choose.</summary>
-internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null);
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);

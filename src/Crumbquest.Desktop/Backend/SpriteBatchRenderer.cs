@@ -7,9 +7,9 @@ namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// Draws the world's renderers through a camera, back to front: sprites here, texts through
-/// <see cref="TextBatchRenderer"/>, meshes through <see cref="DamageNumberBatchRenderer"/> and effects
-/// (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so the sorting
-/// holds across all of them. One pass over the render list keeps only what the camera sees (its layers,
+/// <see cref="TextBatchRenderer"/>, meshes and tile maps through <see cref="DamageNumberBatchRenderer"/>
+/// and effects (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so
+/// the sorting holds across all of them. One pass over the render list keeps only what the camera sees (its layers,
 /// inside its view), laying texts out and building effect quads on the way; the draw pass then goes
 /// over the survivors only, switching on each one's kind. Consecutive sprites or glyphs from one
 /// texture and material go out in one batch inside raylib.
@@ -69,6 +69,10 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                     Counters.DrawCalls++;
                     lastTexture = 0;
                     break;
+                case RendererKind.Tilemap:
+                    DrawTilemap(camera, Unsafe.As<TilemapRenderer>(r));
+                    lastTexture = 0;
+                    break;
             }
         }
         if (material is not null)
@@ -94,6 +98,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                 RendererKind.Text => TextBatchRenderer.Prepare(camera, Unsafe.As<TextRenderer>(r)),
                 RendererKind.Mesh => Unsafe.As<MeshRenderer>(r).Mesh is { VertexCount: > 0 },
                 RendererKind.Effect => EffectBatchRenderer.IsVisible(camera, Unsafe.As<EffectRenderer>(r).BuildMesh()),
+                RendererKind.Tilemap => Unsafe.As<TilemapRenderer>(r).Tilemap is not null, // it builds only the cells in view
                 _ => false, // a kind this backend cannot draw
             };
             if (shown)
@@ -102,6 +107,18 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                 Counters.Culled++;
         }
         Counters.Submitted += visible.Count;
+    }
+
+    /// <summary>The map's tiles in view, one mesh (one draw call) per texture they use.</summary>
+    private void DrawTilemap(Camera camera, TilemapRenderer renderer)
+    {
+        foreach (var mesh in renderer.BuildMeshes(camera.ViewRect))
+        {
+            if (mesh.QuadCount == 0)
+                continue;
+            meshes.Draw(camera, mesh.Mesh, mesh.Texture, renderer.Transform);
+            Counters.DrawCalls++;
+        }
     }
 
     private static bool SpriteIsVisible(SpriteRenderer sr, Engine.Mathematics.Rect view)

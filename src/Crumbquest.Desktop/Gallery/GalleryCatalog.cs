@@ -23,6 +23,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("art-magics", "magic objects", SpriteSheetSample.For("Sprites/Magics", cell: 1.6f));
         GallerySamples.Add("art-pickups", "EXP balls, pickups, chests and the delivery box", SpriteSheetSample.For(["Sprites/Pickups", "Sprites/Items/chest_", "Sprites/Items/delivery_box"], new SpriteSheetSample.Layout(1.6f)));
         GallerySamples.Add("art-tiles", "ground tiles", SpriteSheetSample.For("Sprites/Tiles", cell: 1.1f));
+        GallerySamples.Add("tilemap", "a large tile map of ground tiles under a drifting camera, only the tiles in view drawn, one mesh per map", TilemapSample.Build);
         GallerySamples.Add("art-icons", "currencies, skills, trainings and costume icons", SpriteSheetSample.For("Sprites/Icons", cell: 1.3f));
         GallerySamples.Add("art-food", "daily mission dishes", SpriteSheetSample.For("Sprites/Food", cell: 1.4f));
         GallerySamples.Add("art-logos", "the title in three languages", SpriteSheetSample.For(["Sprites/Logo"], new SpriteSheetSample.Layout(8.6f, CellHeight: 4f, Columns: 1)));

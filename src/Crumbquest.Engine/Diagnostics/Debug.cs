@@ -18,7 +18,10 @@ public static class Debug
     public static event Action<LogLevel, string>? MessageLogged;
 
     /// <summary>Where lines go besides the listeners; standard error by default, null for silence.</summary>
+    // The log is the one writer to the console: everything else writes through it.
+#pragma warning disable RS0030
     public static TextWriter? Sink { get; set; } = Console.Error;
+#pragma warning restore RS0030
 
     /// <summary>The lowest level written to <see cref="Sink"/>; listeners hear every level.</summary>
     public static LogLevel SinkLevel { get; set; } = LogLevel.Warning;

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Mathematics;
 
 /// <summary>Float helpers in the engine's idiom.</summary>
-public static class Mathf
+public static partial class Mathf
 {
     public const float Deg2Rad = MathF.PI / 180f;
     public const float Rad2Deg = 180f / MathF.PI;

@@ -17,7 +17,10 @@ public sealed class SystemRandomSource : IRandomSource
 
     public SystemRandomSource(int? seed = null)
     {
+        // The one place the engine's generator meets System.Random; everything else draws through it.
+#pragma warning disable RS0030
         random = seed is { } s ? new System.Random(s) : new System.Random();
+#pragma warning restore RS0030
     }
 
     public int Next(int minInclusive, int maxExclusive) =>

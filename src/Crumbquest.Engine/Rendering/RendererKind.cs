@@ -4,7 +4,7 @@ namespace Crumbquest.Engine.Rendering;
 /// What a renderer is, fixed when it is made, so a backend's draw pass can switch on it instead of
 /// testing every renderer's type.
 /// </summary>
-public enum RendererKind : byte
+public enum RendererKind
 {
     /// <summary>A kind the engine does not name; a backend tells it by its type.</summary>
     Other,
@@ -17,4 +17,7 @@ public enum RendererKind : byte
 
     /// <summary>Particles, lines and trails: quads built each frame.</summary>
     Effect,
+
+    /// <summary>A tile map's cells in view, as meshes.</summary>
+    Tilemap,
 }

@@ -37,7 +37,11 @@ public static class DataFolderLock
         FileStream stream;
         try
         {
+            // The stream is the lock: it stays open in a static field for the life of the process,
+            // until Release, which the analysis cannot follow.
+#pragma warning disable CA2000
             stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+#pragma warning restore CA2000
         }
         catch (IOException)
         {
@@ -50,9 +54,18 @@ public static class DataFolderLock
             return false;
         }
         // The process id is only for a person looking at the folder; the lock itself is the open file.
-        stream.SetLength(0);
-        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-        stream.Flush();
+        // A failed write lets the file go, so that a second try is not refused by this very process.
+        try
+        {
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            stream.Flush();
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
         held = stream;
         heldFolder = full;
         return true;

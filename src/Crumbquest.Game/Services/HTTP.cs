@@ -79,7 +79,11 @@ public sealed class HTTP : Singleton<HTTP>
         if (ProtocolJsonContext.Default.GetTypeInfo(typeof(T)) is not JsonTypeInfo<T> answerType)
             throw new ArgumentException($"{typeof(T).Name} is not an answer of the server protocol", nameof(onResponse));
 
+        // The exchange belongs to this queue from here: every exchange posted is ended, which frees it,
+        // in the poll that sees it over or when the service goes.
+#pragma warning disable CA2000 // ownership moves into the queue, which the analysis does not follow
         var exchange = new HttpExchange<T>(sendData, answerType, onResponse, onEnded);
+#pragma warning restore CA2000
         if (runningRequest is null)
             NextRequest(exchange);
         else

@@ -13,11 +13,13 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
 
     private static readonly MediaTypeHeaderValue JsonContentType = new("application/json");
 
+    // The transport owns the handler and the client; the client only borrows the handler.
+    private readonly SocketsHttpHandler handler;
     private readonly HttpClient client;
 
     public HttpClientTransport()
     {
-        var handler = new SocketsHttpHandler
+        handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             UseCookies = false,
@@ -25,7 +27,7 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
         };
         // The caller's cancellation is the time-out; the client adds none of its own.
-        client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
+        client = new HttpClient(handler, disposeHandler: false) { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxResponseBytes };
     }
 
     /// <summary>The process's one client, shared by every exchange.</summary>
@@ -46,5 +48,9 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
         return await response.Content.ReadAsByteArrayAsync(cancellationToken).ConfigureAwait(false);
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        client.Dispose();
+        handler.Dispose();
+    }
 }

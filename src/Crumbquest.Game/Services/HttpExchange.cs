@@ -5,9 +5,10 @@ namespace Game;
 
 /// <summary>
 /// One exchange of <see cref="HTTP"/>: its request, its callback, and once started, the transfer
-/// running in the background with its deadline on the engine's real-time clock.
+/// running in the background with its deadline on the engine's real-time clock. It owns the
+/// transfer's cancellation, which <see cref="End"/> frees.
 /// </summary>
-internal abstract class HttpExchange
+internal abstract class HttpExchange : IDisposable
 {
     private readonly Action? onEnded;
     private CancellationTokenSource? cancellation;
@@ -54,9 +55,15 @@ internal abstract class HttpExchange
     /// <summary>Tells a waiting routine that the exchange is over, whatever its outcome, and frees the transfer.</summary>
     public void End()
     {
+        Dispose();
+        onEnded?.Invoke();
+    }
+
+    /// <summary>Frees the transfer's cancellation; a transfer still running can no longer be abandoned.</summary>
+    public void Dispose()
+    {
         cancellation?.Dispose();
         cancellation = null;
-        onEnded?.Invoke();
     }
 
     protected abstract void StartTransfer(IHttpTransport transport, Uri url, byte[] body, CancellationToken cancellationToken);

@@ -8,31 +8,34 @@ internal sealed class ServeCommand(TextWriter output, TextWriter error)
 {
     public async Task<int> RunAsync(ServerOptions options, CancellationToken cancellationToken)
     {
-        RunningServer server;
+        await using var server = await TryStartAsync(options, cancellationToken);
+        if (server is null)
+            return ExitCodes.Failed;
+
+        foreach (var address in server.Addresses)
+        {
+            if (IsPlainHttpBeyondLoopback(address))
+                error.WriteLine($"{ServerCommandLine.Name}: warning: {address} is plain HTTP beyond this machine; serve HTTPS or put TLS in front");
+        }
+
+        output.WriteLine($"{ServerCommandLine.Name}: listening on {string.Join(", ", server.Addresses)}");
+        output.WriteLine($"{ServerCommandLine.Name}: mail in {MailStores.Describe(options)}; MinVersion {options.MinVersion}");
+        await server.WaitForShutdownAsync(cancellationToken);
+        return ExitCodes.Done;
+    }
+
+    /// <summary>The started server; null, with the reason written, when it cannot start.</summary>
+    private async Task<RunningServer?> TryStartAsync(ServerOptions options, CancellationToken cancellationToken)
+    {
         try
         {
-            server = await ServerApp.StartAsync(options, cancellationToken);
+            return await ServerApp.StartAsync(options, cancellationToken);
         }
         catch (Exception exception) when (exception is not OperationCanceledException)
         {
             error.WriteLine($"{ServerCommandLine.Name}: cannot start: {FirstLine(exception)}");
-            return ExitCodes.Failed;
+            return null;
         }
-
-        await using (server)
-        {
-            foreach (var address in server.Addresses)
-            {
-                if (IsPlainHttpBeyondLoopback(address))
-                    error.WriteLine($"{ServerCommandLine.Name}: warning: {address} is plain HTTP beyond this machine; serve HTTPS or put TLS in front");
-            }
-
-            output.WriteLine($"{ServerCommandLine.Name}: listening on {string.Join(", ", server.Addresses)}");
-            output.WriteLine($"{ServerCommandLine.Name}: mail in {MailStores.Describe(options)}; MinVersion {options.MinVersion}");
-            await server.WaitForShutdownAsync(cancellationToken);
-        }
-
-        return ExitCodes.Done;
     }
 
     /// <summary>True for an http:// address that other machines can reach, where traffic goes unencrypted.</summary>

@@ -28,6 +28,7 @@ public sealed class EmbeddedServerTests : IDisposable
         World.Reset();
         Resources.Reset();
         Application.PersistentDataPath = previousDataPath;
+        log.Dispose();
         try
         {
             Directory.Delete(dataFolder, recursive: true);

@@ -37,6 +37,27 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(colours > 2000, $"the screenshot looks blank: only {colours} distinct colours");
     }
 
+    [SkippableFact]
+    public void The_window_covers_the_view_with_the_tiles_of_the_tile_map_sample()
+    {
+        using var display = VirtualDisplay.Open("540x960x24", out var why);
+        Skip.If(display is null, why);
+        var png = Path.Combine(folder, "tilemap.png");
+        var (exitCode, log) = RunGame(display.Name, "--gallery", "tilemap", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"));
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
+        var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
+        // The sample's camera clears to (140, 199, 115); the tiles cover every pixel of it, edges included.
+        var background = 0;
+        var data = image.Data;
+        for (var i = 0; i + 2 < data.Length; i += 3)
+            if (Math.Abs(data[i] - 140) <= 2 && Math.Abs(data[i + 1] - 199) <= 2 && Math.Abs(data[i + 2] - 115) <= 2)
+                background++;
+        var share = background / (double)(image.Width * image.Height);
+        output.WriteLine($"{image.Width}×{image.Height}, {share:P2} background");
+        Assert.True(share < 0.002, $"{share:P2} of the window shows the background between or around the tiles");
+    }
+
     private static int DistinctColours(ImageResult image)
     {
         var seen = new HashSet<int>();

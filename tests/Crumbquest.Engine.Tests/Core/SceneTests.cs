@@ -9,8 +9,9 @@ public sealed class SceneTests
     public SceneTests()
     {
         var scenes = host.World.SceneManager;
-        scenes.Register("A", _ => new GameObject("in-a"));
-        scenes.Register("B", _ => new GameObject("in-b"));
+        // A new game object joins the active scene by itself; the builders need no reference to it.
+        scenes.Register("A", scene => _ = new GameObject("in-a"));
+        scenes.Register("B", scene => _ = new GameObject("in-b"));
     }
 
     [Fact]

@@ -14,7 +14,8 @@ public sealed class SingletonTests
     {
         scenes = host.World.SceneManager;
         scenes.Register("Lobby", _ => { });
-        scenes.Register("Run", _ => new GameObject("field"));
+        // A new game object joins the active scene by itself; the builder needs no reference to it.
+        scenes.Register("Run", scene => _ = new GameObject("field"));
         scenes.LoadSceneImmediate("Lobby");
     }
 

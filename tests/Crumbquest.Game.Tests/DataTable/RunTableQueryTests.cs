@@ -1,9 +1,7 @@
-using Crumbquest.Engine;
 using Crumbquest.Engine.Testing;
+using Crumbquest.Game.Tests.Support;
 using DataTables;
 using Game;
-
-using Crumbquest.Game.Tests.Support;
 
 namespace Crumbquest.Game.Tests.DataTable;
 
@@ -94,6 +92,4 @@ public sealed class RunTableQueryTests
 
     private static DropItemTable.Data Drop(DropItemType kind, int weight) =>
         new() { Id = (int)kind, PrefabName = kind.ToString(), PickWeight = weight };
-
-    /// <summary>A generator that answers every bounded draw with one number and remembers the bound it was asked for.</summary>
 }

@@ -14,7 +14,7 @@ public sealed class SteadyFrameAllocationTests
     [Fact]
     public void A_busy_steady_frame_allocates_no_bytes()
     {
-        var bench = new WholeFrameBenchmarks();
+        using var bench = new WholeFrameBenchmarks();
         bench.Setup();
         try
         {
@@ -26,7 +26,6 @@ public sealed class SteadyFrameAllocationTests
         }
         finally
         {
-            bench.Cleanup();
             World.Reset(new ManualClock());
         }
     }

@@ -108,7 +108,8 @@ public sealed class StorageCommitTests : StorageFixture
                 break;
             case "quit":
                 Application.Quit();
-                new GameLoop(new HeadlessBackend()).Run();
+                using (var backend = new HeadlessBackend())
+                    new GameLoop(backend).Run();
                 break;
             default:
                 UserData.ApplyTempToReal();

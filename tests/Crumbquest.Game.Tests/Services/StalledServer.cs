@@ -28,7 +28,7 @@ internal sealed class StalledServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        listener.Stop();
+        listener.Dispose();
         lock (clients)
         {
             foreach (var client in clients)

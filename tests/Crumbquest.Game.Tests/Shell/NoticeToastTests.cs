@@ -1,3 +1,4 @@
+using System.Globalization;
 using Crumbquest.Engine.Testing;
 using DataTables;
 using Game;
@@ -24,7 +25,7 @@ public sealed class NoticeToastTests
 
         host.Step();
         var first = toast.CurrentText!;
-        Assert.Equal(string.Format(LanguageTable.Instance.GetDataByKey(StorageNotices.ResetToDefaultsKey).KOR!, "save.json"), first);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, LanguageTable.Instance.GetDataByKey(StorageNotices.ResetToDefaultsKey).KOR!, "save.json"), first);
         Assert.Contains(host.Log, l => l.Message == first);
 
         host.StepSeconds(NoticeToast.HoldSeconds + 2 * NoticeToast.FadeSeconds + 0.1f);

@@ -49,7 +49,8 @@ public sealed class MailCommandTests : IDisposable
         });
         using var client = new HttpClient { BaseAddress = server.BaseAddress };
 
-        using var listing = await client.PostAsync("requestMails", Json($$"""{"ClientId":"{{Player}}"}"""));
+        using var request = Json($$"""{"ClientId":"{{Player}}"}""");
+        using var listing = await client.PostAsync("requestMails", request);
         var mails = JsonDocument.Parse(await listing.Content.ReadAsStringAsync()).RootElement.GetProperty("Mails");
 
         var mail = Assert.Single(mails.EnumerateArray());
@@ -86,7 +87,8 @@ public sealed class MailCommandTests : IDisposable
 
         Assert.Equal(1, run.ExitCode);
         Assert.Equal($"crumbquest-server: player {Player} has no mail 1\n", run.Error);
-        Assert.Single(await (await OpenStoreAsync()).ListAllAsync("someone-else"));
+        await using var store = await OpenStoreAsync();
+        Assert.Single(await store.ListAllAsync("someone-else"));
     }
 
     [Fact]

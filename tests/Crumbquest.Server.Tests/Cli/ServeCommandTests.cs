@@ -32,7 +32,8 @@ public sealed class ServeCommandTests : IDisposable
         var serving = commandLine.RunAsync(args, stop.Token);
         var listening = await output.WaitForLineAsync("listening on ", StartTimeout);
         using var client = new HttpClient { BaseAddress = new Uri(listening[(listening.IndexOf("http", StringComparison.Ordinal))..]) };
-        using var login = await client.PostAsync("requestLogin", new StringContent("{}", System.Text.Encoding.UTF8, "application/json"));
+        using var request = new StringContent("{}", System.Text.Encoding.UTF8, "application/json");
+        using var login = await client.PostAsync("requestLogin", request);
         var minVersion = JsonDocument.Parse(await login.Content.ReadAsStringAsync()).RootElement.GetProperty("MinVersion").GetInt32();
         await stop.CancelAsync();
         var exitCode = await serving.WaitAsync(StartTimeout);

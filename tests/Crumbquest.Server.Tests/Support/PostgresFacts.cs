@@ -34,11 +34,14 @@ public sealed class StoreFactDiscoverer(IMessageSink diagnosticMessageSink) : Fa
         var needsPostgres = testMethod.TestClass.Class.GetCustomAttributes(typeof(RequiresPostgresAttribute)).Any();
         if (needsPostgres && PostgresTestDatabase.ConnectionString is null)
         {
+            // The test framework owns the test cases discovery hands it.
+#pragma warning disable CA2000
             return
             [
                 new XunitSkippedDataRowTestCase(DiagnosticMessageSink, discoveryOptions.MethodDisplayOrDefault(),
                     discoveryOptions.MethodDisplayOptionsOrDefault(), testMethod, PostgresTestDatabase.SkipReason),
             ];
+#pragma warning restore CA2000
         }
         return base.Discover(discoveryOptions, testMethod, factAttribute);
     }

@@ -10,13 +10,14 @@ namespace Crumbquest.Server.Tests.Support;
 public sealed class TestServer : IAsyncDisposable
 {
     private readonly TempDirectory? dataDirectory;
+    private readonly SocketsHttpHandler handler = new() { MaxConnectionsPerServer = 256 };
 
     private TestServer(RunningServer server, ManualClock clock, TempDirectory? dataDirectory)
     {
         Server = server;
         Clock = clock;
         this.dataDirectory = dataDirectory;
-        Client = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = 256 }) { BaseAddress = server.BaseAddress };
+        Client = new HttpClient(handler, disposeHandler: false) { BaseAddress = server.BaseAddress };
     }
 
     public RunningServer Server { get; }
@@ -72,6 +73,7 @@ public sealed class TestServer : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         Client.Dispose();
+        handler.Dispose();
         await Server.DisposeAsync();
         dataDirectory?.Dispose();
     }
