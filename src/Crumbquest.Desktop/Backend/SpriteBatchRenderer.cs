@@ -19,7 +19,9 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     private readonly DamageNumberBatchRenderer meshes = new(textures);
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
-    private readonly List<Renderer> visible = [];
+    // What the cull pass kept, with each sprite's world placement read once.
+    private Shown[] visible = new Shown[256];
+    private int visibleCount;
     private Material? material;
     private uint lastTexture;
     // The last sprite's texture and tint, so runs of one atlas and one colour skip the look-ups.
@@ -48,12 +50,14 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         pixelsPerUnit = 1f / camera.UnitsPerPixel;
         originX = size.X / 2f - center.X * pixelsPerUnit;
         originY = size.Y / 2f + center.Y * pixelsPerUnit;
-        foreach (var r in visible)
+        for (var i = 0; i < visibleCount; i++)
         {
+            ref readonly var shown = ref visible[i];
+            var r = shown.Renderer;
             switch (r.Kind)
             {
                 case RendererKind.Sprite:
-                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r));
+                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
                     break;
                 case RendererKind.Text:
                     Counters.DrawCalls += texts.Draw(camera, Unsafe.As<TextRenderer>(r));
@@ -84,15 +88,20 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     /// <summary>The renderers this camera shows, into <see cref="visible"/>; the rest are counted as culled.</summary>
     private void Cull(Camera camera, List<Renderer> renderers)
     {
-        visible.Clear();
+        var previousCount = visibleCount;
+        visibleCount = 0;
         var view = camera.ViewRect;
         foreach (var r in renderers)
         {
             if (!camera.DrawsLayer(r.GameObject.Layer))
                 continue;
+            if (visibleCount == visible.Length)
+                Array.Resize(ref visible, visible.Length * 2);
+            ref var entry = ref visible[visibleCount];
+            entry.Renderer = r;
             var shown = r.Kind switch
             {
-                RendererKind.Sprite => SpriteIsVisible(Unsafe.As<SpriteRenderer>(r), view),
+                RendererKind.Sprite => SpriteIsVisible(Unsafe.As<SpriteRenderer>(r), view, ref entry),
                 // New glyphs land in the atlas before any page is uploaded, so a page changed by many
                 // texts goes up once, not once per text.
                 RendererKind.Text => TextBatchRenderer.Prepare(camera, Unsafe.As<TextRenderer>(r)),
@@ -102,11 +111,16 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                 _ => false, // a kind this backend cannot draw
             };
             if (shown)
-                visible.Add(r);
+                visibleCount++;
             else
                 Counters.Culled++;
         }
-        Counters.Submitted += visible.Count;
+        // Let go of last frame's leftovers, so the array keeps no renderer alive past its time.
+        if (previousCount > visibleCount)
+            Array.Clear(visible, visibleCount, previousCount - visibleCount);
+        else if (visibleCount < visible.Length)
+            visible[visibleCount] = default; // a renderer culled at the end
+        Counters.Submitted += visibleCount;
     }
 
     /// <summary>The map's tiles in view, one mesh (one draw call) per texture they use.</summary>
@@ -121,20 +135,23 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         }
     }
 
-    private static bool SpriteIsVisible(SpriteRenderer sr, Engine.Mathematics.Rect view)
+    private static bool SpriteIsVisible(SpriteRenderer sr, Engine.Mathematics.Rect view, ref Shown entry)
     {
         if (sr.Sprite is not { } sprite || sr.Color.A <= 0f)
             return false;
         var t = sr.Transform;
         var position = t.Position;
         var scale = t.LossyScale;
+        entry.Position = new Vector2(position.X, position.Y);
+        entry.Scale = new Vector2(scale.X, scale.Y);
+        entry.Rotation = t.RotationZ;
         // The bounding circle about the pivot, whatever the turn.
         var radius = MathF.Max(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y));
         return position.X + radius >= view.XMin && position.X - radius <= view.XMax
             && position.Y + radius >= view.YMin && position.Y - radius <= view.YMax;
     }
 
-    private void DrawSprite(Camera camera, SpriteRenderer sr)
+    private void DrawSprite(Camera camera, SpriteRenderer sr, in Shown placement)
     {
         var sprite = sr.Sprite!;
         if (sr.Material != material)
@@ -154,14 +171,13 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             Counters.DrawCalls++;
             lastTexture = texture.Id;
         }
-        var t = sr.Transform;
-        var scale = t.LossyScale;
+        var scale = placement.Scale;
         var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var flipX = sr.FlipX ^ (scale.X < 0f);
         var flipY = sr.FlipY ^ (scale.Y < 0f);
         var src = sprite.PixelRect;
         var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
-        var position = t.Position;
+        var position = placement.Position;
         var dest = new Rectangle(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit,
             size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
         var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
@@ -174,7 +190,16 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             lastColor = color;
             lastTint = RaylibBackend.ToRaylib(color);
         }
-        Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, lastTint);
+        Raylib.DrawTexturePro(texture, source, dest, origin, -placement.Rotation, lastTint);
+    }
+
+    /// <summary>A renderer kept for drawing; for a sprite, its world position, scale and turn.</summary>
+    private struct Shown
+    {
+        public Renderer Renderer;
+        public Vector2 Position;
+        public Vector2 Scale;
+        public float Rotation;
     }
 }
 
