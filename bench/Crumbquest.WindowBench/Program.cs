@@ -41,6 +41,8 @@ internal static class Program
         var bareFrame = new Samples(frames);
         var frameRatios = new List<double>();
         var drawRatios = new List<double>();
+        var engineFrames = new List<double>();
+        var bareFrames = new List<double>();
         long bytes = 0;
         long drawStart = 0, drawTicks = 0;
         Action render = () =>
@@ -86,6 +88,8 @@ internal static class Program
             var frameRatio = engineFrame.Median / bareFrame.Median;
             var drawRatio = engineDraw.Median / bareDraw.Median;
             frameRatios.Add(frameRatio);
+            engineFrames.Add(engineFrame.Median);
+            bareFrames.Add(bareFrame.Median);
             drawRatios.Add(drawRatio);
             if (round % Math.Max(1, rounds / 8) != 0)
                 continue;
@@ -93,7 +97,7 @@ internal static class Program
                 $"{round,5}  {engineFrame.Median,9:F2} ms  {bareFrame.Median,7:F2} ms  {frameRatio,5:F2}   {engineDraw.Median,8:F2} ms  {bareDraw.Median,6:F2} ms  {drawRatio,5:F2}   {bytes,8}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of {frameRatios.Count} rounds: frame ratio {Median(frameRatios):F3}, draw-pass ratio {Median(drawRatios):F3} (engine / bare)"));
+            $"median of {frameRatios.Count} rounds: frame ratio {Median(frameRatios):F3}, draw-pass ratio {Median(drawRatios):F3} (engine / bare); frame {Median(engineFrames):F2} ms engine, {Median(bareFrames):F2} ms bare"));
         return 0;
     }
 
