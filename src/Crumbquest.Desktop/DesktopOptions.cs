@@ -12,12 +12,16 @@ internal sealed record DesktopOptions
           --frames N            quit after N frames
           --screenshot FILE     save a PNG of the window once the screen has settled, then quit
           --data-dir DIR        keep the player's files in DIR instead of the usual data folder
-          --scene NAME          open this scene first
+          --scene NAME          open this scene first (default GameScene, the run)
           --gallery NAME        open a sample screen (--gallery list prints the names)
           --window WxH          open the window at this size in pixels (default 540x960)
           --msaa N              multisample the window N times (0 or 4); without it CRUMBQUEST_MSAA,
                                 else 4 on a graphics card and 0 on a software renderer
           --stats               show the frame-time overlay from the start (F3 toggles it)
+          --bot                 let the bot play one run and print a summary line
+                                (with --headless: unpaced, as fast as the machine goes)
+          --seed N              seed the game's random numbers (the same seed, the same run)
+          --minutes M           end the bot's run after M minutes of run time
           --server URL          use the game server at URL (https, or http on this machine);
                                 without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
@@ -43,6 +47,11 @@ internal sealed record DesktopOptions
     public int? Msaa { get; init; }
 
     public bool Stats { get; init; }
+    public bool Bot { get; init; }
+
+    public int? Seed { get; init; }
+
+    public double Minutes { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
@@ -67,11 +76,18 @@ internal sealed record DesktopOptions
                 "--server" => o with { Server = Value(args, ref i, arg) },
                 "--msaa" => o with { Msaa = ParseMsaa(Value(args, ref i, arg), arg) },
                 "--stats" => o with { Stats = true },
+                "--bot" => o with { Bot = true },
+                "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
+                "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
         if (o.Scene is not null && o.Gallery is not null)
             throw new UsageException("give either --scene or --gallery, not both");
+        if (o.Bot && o.Gallery is not null)
+            throw new UsageException("the bot plays runs, not gallery samples; leave out --gallery");
+        if (o.Minutes > 0 && !o.Bot)
+            throw new UsageException("--minutes limits the bot's run; add --bot");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
@@ -98,6 +114,15 @@ internal sealed record DesktopOptions
         "4" => 4,
         _ => throw new UsageException($"{option} needs 0 (off) or 4 samples, not '{text}'"),
     };
+    private static int ParseSeed(string text, string option) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new UsageException($"{option} needs a whole number, not '{text}'");
+
+    private static double ParseMinutes(string text, string option) =>
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m > 0 && m <= 24 * 60
+            ? m
+            : throw new UsageException($"{option} needs a number of minutes above 0 and at most a day, not '{text}'");
 
     private static long ParseCount(string text, string option) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

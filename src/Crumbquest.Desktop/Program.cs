@@ -15,6 +15,9 @@ internal static class Program
     /// <summary>A headless sample that ends by itself gets ten minutes of game time before it counts as stuck.</summary>
     private const int SelfEndingFrameLimit = 60 * 600;
 
+    /// <summary>A headless bot run ends by itself; a day of game time means something is stuck.</summary>
+    private const long BotFrameLimit = 60L * 60 * 60 * 24;
+
     private static int Main(string[] args)
     {
         DesktopOptions options;
@@ -74,17 +77,19 @@ internal static class Program
     {
         // A headless gallery run steps a fixed 1/60 s a frame: no device sets the pace, so a sample that
         // plays for a minute runs through in moments, and the same on every machine.
-        var fixedStepClock = options.Headless && options.Gallery is not null ? new ManualClock() : null;
+        // The bot's headless run does the same: unpaced, and the same run for the same seed.
+        var fixedStepClock = options.Headless && (options.Gallery is not null || options.Bot) ? new ManualClock() : null;
         var world = fixedStepClock is null ? World.Current : World.Reset(fixedStepClock);
+        if (options.Seed is { } seed)
+            GameRandom.InitState(seed);
         server.ConfigureGame();
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
         // The game's process start-up hooks: tables forget their cached copies, the game service boots.
         StartupHooks.RunAll(typeof(Game.GameManager).Assembly);
-        SpriteStormScene.Register(world.SceneManager);
         GallerySamples.RegisterScenes(world.SceneManager);
-        var first = options.Gallery is { } sample ? GallerySamples.SceneName(sample) : options.Scene ?? SpriteStormScene.Name;
+        var first = options.Gallery is { } sample ? GallerySamples.SceneName(sample) : options.Scene ?? Game.GameScene.Name;
         if (!world.SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine(options.Gallery is not null
@@ -93,6 +98,8 @@ internal static class Program
             return 2;
         }
 
+        if (options.Bot)
+            Game.RunBot.Begin(options.Minutes, Console.Out);
         return options.Headless ? RunHeadless(options, first, fixedStepClock) : RunWindowed(options, first);
     }
 
@@ -102,7 +109,7 @@ internal static class Program
         var endsByItself = options.Gallery is { } sample && GallerySamples.EndsByItself(sample);
         GallerySamples.QuitWhenDone = true;
         World.Current.SceneManager.LoadSceneImmediate(scene);
-        var frames = options.Frames > 0 ? options.Frames : endsByItself ? SelfEndingFrameLimit : HeadlessFrames;
+        var frames = options.Frames > 0 ? options.Frames : options.Bot ? BotFrameLimit : endsByItself ? SelfEndingFrameLimit : HeadlessFrames;
         var loop = new GameLoop(backend) { Unpaced = true, MaxFrames = frames };
         loop.Run();
         if (endsByItself && options.Frames == 0 && loop.FramesRun >= frames)

@@ -29,6 +29,9 @@ public sealed class DesktopOptionsTests
         Assert.Equal(0, DesktopOptions.Parse(["--msaa", "0"]).Msaa);
         Assert.True(DesktopOptions.Parse(["-h"]).Help);
         Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
+        var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
+        Assert.Equal((true, -3, 2.5), (bot.Bot, bot.Seed, bot.Minutes));
+        Assert.Null(DesktopOptions.Parse(["--bot"]).Seed);
     }
 
     [Theory]
@@ -45,6 +48,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--msaa needs 0 (off) or 4 samples, not '2'", "--msaa", "2")]
     [InlineData("--msaa needs 0 (off) or 4 samples, not 'on'", "--msaa", "on")]
     [InlineData("--msaa needs a value", "--msaa")]
+    [InlineData("--seed needs a whole number, not 'abc'", "--bot", "--seed", "abc")]
+    [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--minutes", "0")]
+    [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '-1'", "--bot", "--minutes", "-1")]
+    [InlineData("--minutes limits the bot's run; add --bot", "--minutes", "3")]
+    [InlineData("the bot plays runs, not gallery samples; leave out --gallery", "--bot", "--gallery", "run-start")]
     public void Bad_command_lines_are_refused_with_a_message_that_names_the_option(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
@@ -54,7 +62,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--stats", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--stats", "--bot", "--seed", "--minutes", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -18,6 +18,8 @@ internal static class GalleryCatalog
         GallerySamples.Add("art-hero", "the hero in every costume and some mixed outfits", HeroCostumeSample.Build);
         GallerySamples.Add("art-hero-parts", "every body part of every costume", SpriteSheetSample.For("Sprites/Character"));
         GallerySamples.Add("art-enemies", "every enemy's icon", SpriteSheetSample.For("Sprites/Enemies/enemy", cell: 1.4f));
+        GallerySamples.Add("enemies", "every enemy template walking in place, and the looks of their states", EnemiesSample.Build);
+        GallerySamples.Add("enemy-crowd", "the run with 2,000 enemies closing in; the console gets the frame time", EnemyCrowdSample.Build);
         GallerySamples.Add("art-enemy-frames", "walk, burst and guard frames", SpriteSheetSample.For("Sprites/Enemies/Frames"));
         GallerySamples.Add("art-items", "item icons, variants and field objects", SpriteSheetSample.For("Sprites/Items"));
         GallerySamples.Add("art-magics", "magic objects", SpriteSheetSample.For("Sprites/Magics", cell: 1.6f));
@@ -32,9 +34,14 @@ internal static class GalleryCatalog
         GallerySamples.Add(SoundsSample.Name, "every sound once, one after another (the music loops a few seconds each)", SoundsSample.Build, endsByItself: true);
         GallerySamples.Add("effects-grid", "every effect of the game in a grid, replayed in a loop and named", EffectsGridSample.Build);
         GallerySamples.Add("damage-numbers", "a hail of hits on a crowd of enemies: ordinary and critical damage numbers", DamageNumbersSample.Build);
+        PopupSamples.Register();
         GallerySamples.Add("ui", "the interface kit at work: panel, tabs, buttons, bars and a scrolling list", UIKitSample.Build);
         GallerySamples.Add("effects", "grey-scale at 0, 0.5 and 1, the vignette at 0.7 and film grain; a render texture on the interface", EffectsSample.Build);
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);
+        GallerySamples.Add("title", "the title over the lobby while the game boots: logo, a tip, the version, the spinner", LobbySamples.Title);
+        GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
+        GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
+        RunSamples.Register();
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);
     }
 }

@@ -41,5 +41,11 @@ public abstract class FullScreenPass
 /// <summary>The pass of the grey-scale feature; the vignette runs through the same kind of pass.</summary>
 public sealed class GrayscalePass(string label, Material material) : FullScreenPass(label, material);
 
+/// <summary>
+/// A pass identical to <see cref="GrayscalePass"/>, for a vignette of its own; the vignette feature
+/// itself runs through the grey-scale kind of pass.
+/// </summary>
+public sealed class VignettePass(string label, Material material) : FullScreenPass(label, material);
+
 /// <summary>The pass of the film-grain feature.</summary>
 public sealed class FilmGrainPass(string label, Material material) : FullScreenPass(label, material);

@@ -26,7 +26,7 @@ public static partial class UserData
     /// </summary>
     public static void LoadAll()
     {
-        Services.InitCloud();
+        InitCloud();
         using var operation = BeginOperation();
         storage = OpenStorage(Application.PersistentDataPath);
 
@@ -89,6 +89,7 @@ public static partial class UserData
         storage = null;
         changedParts = StoredPart.None;
         progressParts = StoredPart.None;
+        lastCommitAt = float.NegativeInfinity;
         operationDepth = 0;
         profileGeneration++;
     }

@@ -149,6 +149,8 @@ public sealed class BroadphaseTests
     [InlineData(0.5f)]
     [InlineData(2f)]
     [InlineData(7f)]
+    // Cells of dozens of shapes, which are paired layer by layer.
+    [InlineData(16f)]
     public void The_grid_reports_exactly_the_overlapping_pairs_step_after_step(float cellSize)
     {
         Physics2D.GridCellSize = cellSize;

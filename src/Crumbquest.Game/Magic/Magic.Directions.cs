@@ -1,0 +1,72 @@
+using System.Numerics;
+
+namespace Game;
+
+public abstract partial class Magic
+{
+    /// <summary>How a volley's directions are laid out around the target direction.</summary>
+    public enum MagicDirectionType
+    {
+        /// <summary>Every direction points straight at the target.</summary>
+        Direct = 0,
+
+        /// <summary>The directions fan out around the target direction.</summary>
+        CircularSector = 1,
+    }
+
+    /// <summary>Aiming directions for a volley of <paramref name="count"/> objects at <paramref name="target"/>; z is always 0.</summary>
+    public List<Vector3> GetMagicDirectionsToTarget(MagicDirectionType directionType, Vector3 target, int count, MagicDirectionOption? option)
+    {
+        if (directionType == MagicDirectionType.CircularSector && option is MagicDirectionCircularSectorOption sector)
+            return GetMagicDirectionsCircularSector(sector.Distance, target, count);
+        return GetMagicDirections(target, count);
+    }
+
+    /// <summary><paramref name="count"/> copies of the unit direction from <see cref="MagicCreatedPosition"/> to the target.</summary>
+    public List<Vector3> GetMagicDirections(Vector3 target, int count)
+    {
+        var from = MagicCreatedPosition;
+        var toTarget = new Vector2(target.X, target.Y) - from;
+        var unit = toTarget == Vector2.Zero ? Vector2.Zero : Vector2.Normalize(toTarget);
+        var directions = new List<Vector3>(Math.Max(0, count));
+        for (var i = 0; i < count; i++)
+            directions.Add(new Vector3(unit, 0f));
+        return directions;
+    }
+
+    /// <summary>
+    /// A fan of unit directions <paramref name="distance"/> degrees apart. It starts count × distance / 2
+    /// before the target direction, so it sits half a step clockwise of the target: three at 5 degrees
+    /// point at θ − 7.5, θ − 2.5 and θ + 2.5.
+    /// </summary>
+    public List<Vector3> GetMagicDirectionsCircularSector(float distance, Vector3 target, int count)
+    {
+        var from = MagicCreatedPosition;
+        var theta = MathF.Atan2(target.Y - from.Y, target.X - from.X) * Mathf.Rad2Deg;
+        var directions = new List<Vector3>(Math.Max(0, count));
+        for (var i = 0; i < count; i++)
+        {
+            var angle = (theta - count * distance * 0.5f + i * distance) * Mathf.Deg2Rad;
+            directions.Add(new Vector3(MathF.Cos(angle), MathF.Sin(angle), 0f));
+        }
+        return directions;
+    }
+
+    /// <summary>The base of the aiming options.</summary>
+    public class MagicDirectionOption
+    {
+    }
+
+    /// <summary>A fan's spacing.</summary>
+    public sealed class MagicDirectionCircularSectorOption : MagicDirectionOption
+    {
+        public MagicDirectionCircularSectorOption()
+        {
+        }
+
+        public MagicDirectionCircularSectorOption(float distance) => Distance = distance;
+
+        /// <summary>Degrees between neighbouring directions.</summary>
+        public float Distance;
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using DataTables;
+
+namespace Game;
+
+public sealed partial class Field
+{
+    /// <summary>Balls beyond this many queued make room by fading out the oldest.</summary>
+    public const int MaxQueuedExpBalls = 2000;
+
+    public const string ExpBallPath = "Prefabs/Game/ExpBall";
+    public const string TreasureChestPath = "Prefabs/Game/TreasureChest";
+    public const string DeliveryBoxPath = "Prefabs/Game/DeliveryBox";
+    public const string CapsuleRangePath = "Prefabs/Game/CapsuleRange";
+    public const string DropItemFolder = "Prefabs/DropItems/";
+
+    // Every EXP ball spawned, oldest first. Pick-ups do not leave it, so an entry may name a ball that
+    // has gone back to its pool or been reused since.
+    private readonly Queue<ExpBall> expBallQueue = new();
+    private readonly HashSet<(string Folder, string Name)> missingTemplatesLogged = [];
+    private int treasureChestCount;
+
+    /// <summary>Boxes on the field; a box removes itself when opened.</summary>
+    public List<Component> DeliveryBoxes { get; } = [];
+
+    /// <summary>Chests on the field; a chest removes itself when opened.</summary>
+    public List<Component> TreasureChests { get; } = [];
+
+    /// <summary>The balls lying or flying on the field now, in no particular order (the bot's view).</summary>
+    public List<ExpBall> ExpBallsOnField { get; } = [];
+
+    /// <summary>How many balls the queue holds now.</summary>
+    public int QueuedExpBallCount => expBallQueue.Count;
+
+    public bool HasTreasureChest() => treasureChestCount > 0;
+
+    public void DecreaseTreasureChestCount() => treasureChestCount--;
+
+    /// <summary>Drops the enemy's EXP ball at <paramref name="position"/> by the row's drop chance.</summary>
+    public void SpawnExpBallByEnemyData(EnemyTable.Data data, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        if (expBallQueue.Count > MaxQueuedExpBalls)
+            expBallQueue.Dequeue().DestoryExpBall();
+        if (data.ExpDropPercent < GameRandom.Range(0, 100) + 1)
+            return;
+        var ball = InstancePool.Spawn<ExpBall>(ExpBallPath, 20);
+        ball.Transform.SetParent(Transform, worldPositionStays: true);
+        ball.Transform.Position = position;
+        ball.Setup(data.EXP);
+        expBallQueue.Enqueue(ball);
+    }
+
+    /// <summary>Throws a drop item onto the field near <paramref name="position"/>.</summary>
+    public void SpawnDropItem(DropItemTable.Data data, Vector3 position)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        LogMissingOnce(DropItemFolder, data.PrefabName ?? string.Empty);
+    }
+
+    /// <summary>Puts a closed treasure chest at <paramref name="position"/>.</summary>
+    public void SpawnTreasureChest(Vector3 position) => LogMissingOnce(TreasureChestPath);
+
+    /// <summary>Shows a fading attack-range marker.</summary>
+    public void ShowCapsuleRange(Vector2 position, Vector2 size, float enterDuration, float interval, float endDuration) =>
+        LogMissingOnce(CapsuleRangePath);
+
+    /// <summary>
+    /// A random point in a band around the current view: a positive <paramref name="aroundRange"/> gives
+    /// a point outside it, pushed out by <paramref name="extends"/>; a negative one a point just inside.
+    /// </summary>
+    public Vector2 GetRandomOutsidePosition(Vector2 aroundRange, Vector2 extends)
+    {
+        var camera = CameraManager.Instance;
+        camera.ResizeCamera();
+        return Utils.GetRectAroundRandomPoint(camera.WorldScreenRect, aroundRange, extends);
+    }
+
+    private void OnDeliveryBoxTimer()
+    {
+        AudioManager.Instance.PlaySfx("doorbell");
+        LogMissingOnce(DeliveryBoxPath);
+    }
+
+    // Pickups the field cannot make yet are skipped, with one line in the log for each kind.
+    private void LogMissingOnce(string path) => LogMissingOnce(path, string.Empty);
+
+    private void LogMissingOnce(string folder, string name)
+    {
+        if (missingTemplatesLogged.Add((folder, name)))
+            Debug.Log($"the field has no template '{folder}{name}' yet; skipping it");
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Globalization;
+
+namespace Game;
+
+public sealed partial class Player
+{
+    /// <summary>The blink's colour at its darkest.</summary>
+    public static readonly Color BlinkColor = new(0.6f, 0.37f, 0.52f, 1f);
+
+    /// <summary>Unscaled seconds the fallen hero lies on the field before the next run begins.</summary>
+    public const float DefaultFreshRunDelay = 4f;
+
+    /// <summary>
+    /// The wait before the next run; below 0 the fallen hero stays (tests and the gallery hold the
+    /// moment). A fresh world starts with the default.
+    /// </summary>
+    public static float FreshRunDelay = DefaultFreshRunDelay;
+
+    static Player() => World.OnReset(static () =>
+    {
+        FreshRunDelay = DefaultFreshRunDelay;
+        OnGameOver = null;
+    });
+
+    /// <summary>Raised when the death sequence has reached the point where the game-over screen takes over.</summary>
+    public static event Action<Player>? OnGameOver;
+
+    private readonly List<Sequence> blinks = [];
+
+    // Three pulses to the blink colour and back, on every sprite of the figure but its shadow.
+    private void Blink(float duration)
+    {
+        foreach (var blink in blinks)
+            blink.Kill();
+        blinks.Clear();
+        if (CharacterModel is null)
+            return;
+        foreach (var renderer in CharacterModel.SpriteRenderers)
+        {
+            if (renderer.IsDestroyed || renderer.GameObject.Name == CharacterModel.ShadowName)
+                continue;
+            renderer.Color = Color.White;
+            var sequence = Tween.Sequence();
+            for (var i = 0; i < 3; i++)
+            {
+                sequence.Append(renderer.TweenColor(BlinkColor, 0.3f * duration));
+                sequence.Append(renderer.TweenColor(Color.White, 0.7f * duration));
+            }
+            sequence.SetLink(GameObject);
+            blinks.Add(sequence);
+        }
+    }
+
+    // A hit the hero lives through; the burning heart item answers it once the item behaviours exist.
+    private void OnSurvivedHit()
+    {
+    }
+
+    private void StartDeathSequence()
+    {
+        var minutes = UserData.Time / 60.0;
+        if (minutes > 0)
+        {
+            UserData.Services.SendAnalyticsEvent("game_over",
+                ("playTimeMinutes", Math.Round(minutes, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture)),
+                ("IngameLevel", UserData.IngameLevel.ToString(CultureInfo.InvariantCulture)),
+                ("TempGold", UserData.TempGold.ToString(CultureInfo.InvariantCulture)),
+                ("TempRuby", UserData.TempRuby.ToString(CultureInfo.InvariantCulture)));
+        }
+        GameManager.Instance.StopIngame();
+        // The run's records and its payout reach the disk together.
+        using (UserData.BeginOperation())
+        {
+            UserData.SubmitLeaderboardScore();
+            UserData.ApplyTempToReal();
+        }
+        if (CameraManager.HasInstance)
+            CameraManager.Instance.SetPostProcessVolume(1f, 2f);
+        if (Depth is not null)
+        {
+            Depth.LocalDepth = 100;
+            Depth.AutoUpdate = false;
+            Depth.UpdateDepth();
+        }
+        if (CharacterModel?.Shadow is { } shadow)
+        {
+            shadow.SortingLayerName = nameof(SortingLayerName.Tile);
+            shadow.SortingOrder = 1;
+        }
+        OnGameOver?.Invoke(this);
+        AudioManager.Instance.PlaySfx("gameover");
+        CharacterModel?.Animator?.SetBool("IsDead", true);
+        if (CameraManager.HasInstance)
+            CameraManager.Instance.SmoothZoom(-350f, 2f, unscaledTime: true);
+        StartCoroutine(BeginFreshRun());
+    }
+
+    // Until the game-over screen exists, a finished run gives way to the next one.
+    private static IEnumerator BeginFreshRun()
+    {
+        yield return new WaitForSecondsRealtime(FreshRunDelay);
+        if (FreshRunDelay >= 0f)
+            GameScene.Load();
+    }
+}

@@ -1,0 +1,42 @@
+using Game;
+
+namespace Crumbquest.Game.Tests.Run;
+
+/// <summary>Whole runs played by the bot, headless and seeded.</summary>
+public sealed class BotTests : IDisposable
+{
+    private RunWorld? world;
+
+    public void Dispose() => world?.Dispose();
+
+    private BotSummary Play(int seed, double minutes)
+    {
+        world?.Dispose();
+        world = new RunWorld(seed);
+        var bot = RunBot.Begin(minutes, null, quitWhenDone: false);
+        Assert.True(world.Host.StepUntil(() => bot.Summary is not null, (float)(minutes * 60 + 30)));
+        return bot.Summary!;
+    }
+
+    [Fact]
+    public void A_short_seeded_run_kills_enemies_collects_balls_and_raises_the_level()
+    {
+        var summary = Play(seed: 1, minutes: 2);
+
+        Assert.True(summary.Kills > 0, summary.ToString());
+        Assert.True(summary.BallsCollected > 0, summary.ToString());
+        Assert.True(summary.HeroLevel > 1, summary.ToString());
+        Assert.InRange(summary.HeartsLeft, 0, PlayerStatCalculator.GetDefaultHeart());
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_run()
+    {
+        var first = Play(seed: 5, minutes: 0.75);
+        var second = Play(seed: 5, minutes: 0.75);
+
+        Assert.Equal(
+            (first.SecondsSurvived, first.Kills, first.HeroLevel, first.HeartsLeft, first.BallsCollected, first.Frames),
+            (second.SecondsSurvived, second.Kills, second.HeroLevel, second.HeartsLeft, second.BallsCollected, second.Frames));
+    }
+}
