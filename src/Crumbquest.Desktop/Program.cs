@@ -139,6 +139,9 @@ internal static class Program
             return 1;
         World.Current.SceneManager.LoadSceneImmediate(scene);
         new GameLoop(backend) { MaxFrames = frames }.Run();
+        // The bot's summary is followed by the window's frame figures of the run, as the overlay shows them.
+        if (options.Bot || options.Stats)
+            Console.WriteLine(backend.Window.Stats.RunSummary());
         return 0;
     }
 

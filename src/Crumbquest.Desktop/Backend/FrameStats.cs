@@ -25,6 +25,9 @@ internal sealed class FrameStats
     private int frames;
     private double frameTicks, simulationTicks, drawTicks, presentTicks;
     private long drawCalls, submitted, culled, bytes, backendBytes;
+    // Every published window since the start, for the figures of a whole run.
+    private Averages runSum;
+    private int runWindows;
 
     /// <summary>The latest averages, for the bench and tests.</summary>
     public Averages Last { get; private set; }
@@ -74,12 +77,27 @@ internal sealed class FrameStats
             (double)drawCalls / frames, (double)submitted / frames, (double)culled / frames,
             (double)bytes / frames, (double)backendBytes / frames);
         var a = Last;
+        runSum = new Averages(runSum.FrameMs + a.FrameMs, runSum.SimulationMs + a.SimulationMs, runSum.DrawMs + a.DrawMs,
+            runSum.PresentMs + a.PresentMs, runSum.DrawCalls + a.DrawCalls, runSum.Submitted + a.Submitted,
+            runSum.Culled + a.Culled, runSum.BytesPerFrame + a.BytesPerFrame, runSum.BackendBytesPerFrame + a.BackendBytesPerFrame);
+        runWindows++;
         Utf8.TryWrite(text, System.Globalization.CultureInfo.InvariantCulture,
             $"{1000.0 / a.FrameMs:F0} fps  frame {a.FrameMs:F2} ms\nsim {a.SimulationMs:F2}  draw {a.DrawMs:F2}  present {a.PresentMs:F2}  wait {a.FrameMs - a.SimulationMs - a.DrawMs - a.PresentMs:F2}\ndraw calls {a.DrawCalls:F0}  sprites {a.Submitted:F0}  culled {a.Culled:F0}\nalloc {a.BytesPerFrame:F0} B/frame ({a.BackendBytesPerFrame:F0} from the draw on)\0",
             out _);
         frames = 0;
         frameTicks = simulationTicks = drawTicks = presentTicks = 0;
         drawCalls = submitted = culled = bytes = backendBytes = 0;
+    }
+
+    /// <summary>The per-frame averages of the whole run so far, on one line (for the end of a bot run).</summary>
+    public string RunSummary()
+    {
+        if (runWindows == 0)
+            return "frame figures: fewer frames than one window";
+        var n = runWindows;
+        var a = runSum;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frame figures over {n * Window} frames: {1000.0 / (a.FrameMs / n):F0} fps, frame {a.FrameMs / n:F2} ms (sim {a.SimulationMs / n:F2}, draw {a.DrawMs / n:F2}, present {a.PresentMs / n:F2}), {a.DrawCalls / n:F0} draw calls, {a.Submitted / n:F0} sprites submitted, {a.Culled / n:F0} culled, {a.BytesPerFrame / n:F0} B allocated a frame ({a.BackendBytesPerFrame / n:F0} from the draw on)");
     }
 
     /// <summary>Per-frame averages of the last window.</summary>

@@ -40,6 +40,14 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void The_run_summary_averages_every_published_window()
+    {
+        Assert.Equal("frame figures: fewer frames than one window", Run(FrameStats.Window - 1).RunSummary());
+        var summary = Run(3 * FrameStats.Window).RunSummary();
+        Assert.StartsWith($"frame figures over {3 * FrameStats.Window} frames: 50 fps, frame 20.00 ms (sim 4.00, draw 6.00, present 8.00), 3 draw calls, 100 sprites submitted, 40 culled, ", summary, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Nothing_is_published_before_a_full_window()
     {
         var stats = Run(FrameStats.Window - 1);
