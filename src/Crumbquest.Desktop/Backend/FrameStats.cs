@@ -8,7 +8,7 @@ namespace Crumbquest.Desktop.Backend;
 /// frame, its simulation (everything before drawing), its draw pass (CPU time spent submitting), its
 /// present (swapping, where a software renderer does its work) and the wait for the next frame's turn,
 /// draw calls, renderers submitted and
-/// culled, and bytes allocated per frame on the main thread (all of it, and from the draw pass on).
+/// culled, and bytes allocated per frame on the main thread (all of it, and in the draw pass).
 /// The summary is written as UTF-8 into a buffer of its own, so keeping it up to date allocates nothing.
 /// </summary>
 internal sealed class FrameStats
@@ -43,7 +43,6 @@ internal sealed class FrameStats
             frameTicks += now - frameStart;
             presentTicks += presentEnd - drawEnd;
             bytes += allocated - allocatedAtStart;
-            backendBytes += allocated - allocatedAtDraw;
             if (++frames == Window)
                 Publish();
         }
@@ -62,6 +61,7 @@ internal sealed class FrameStats
     {
         drawEnd = now;
         drawTicks += now - simulationEnd;
+        backendBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
         drawCalls += counters.DrawCalls;
         submitted += counters.Submitted;
         culled += counters.Culled;
@@ -82,7 +82,7 @@ internal sealed class FrameStats
             runSum.Culled + a.Culled, runSum.BytesPerFrame + a.BytesPerFrame, runSum.BackendBytesPerFrame + a.BackendBytesPerFrame);
         runWindows++;
         Utf8.TryWrite(text, System.Globalization.CultureInfo.InvariantCulture,
-            $"{1000.0 / a.FrameMs:F0} fps  frame {a.FrameMs:F2} ms\nsim {a.SimulationMs:F2}  draw {a.DrawMs:F2}  present {a.PresentMs:F2}  wait {a.FrameMs - a.SimulationMs - a.DrawMs - a.PresentMs:F2}\ndraw calls {a.DrawCalls:F0}  sprites {a.Submitted:F0}  culled {a.Culled:F0}\nalloc {a.BytesPerFrame:F0} B/frame ({a.BackendBytesPerFrame:F0} from the draw on)\0",
+            $"{1000.0 / a.FrameMs:F0} fps  frame {a.FrameMs:F2} ms\nsim {a.SimulationMs:F2}  draw {a.DrawMs:F2}  present {a.PresentMs:F2}  wait {a.FrameMs - a.SimulationMs - a.DrawMs - a.PresentMs:F2}\ndraw calls {a.DrawCalls:F0}  sprites {a.Submitted:F0}  culled {a.Culled:F0}\nalloc {a.BytesPerFrame:F0} B/frame ({a.BackendBytesPerFrame:F0} in the draw pass)\0",
             out _);
         frames = 0;
         frameTicks = simulationTicks = drawTicks = presentTicks = 0;
@@ -97,7 +97,7 @@ internal sealed class FrameStats
         var n = runWindows;
         var a = runSum;
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"frame figures over {n * Window} frames: {1000.0 / (a.FrameMs / n):F0} fps, frame {a.FrameMs / n:F2} ms (sim {a.SimulationMs / n:F2}, draw {a.DrawMs / n:F2}, present {a.PresentMs / n:F2}), {a.DrawCalls / n:F0} draw calls, {a.Submitted / n:F0} sprites submitted, {a.Culled / n:F0} culled, {a.BytesPerFrame / n:F0} B allocated a frame ({a.BackendBytesPerFrame / n:F0} from the draw on)");
+            $"frame figures over {n * Window} frames: {1000.0 / (a.FrameMs / n):F0} fps, frame {a.FrameMs / n:F2} ms (sim {a.SimulationMs / n:F2}, draw {a.DrawMs / n:F2}, present {a.PresentMs / n:F2}), {a.DrawCalls / n:F0} draw calls, {a.Submitted / n:F0} sprites submitted, {a.Culled / n:F0} culled, {a.BytesPerFrame / n:F0} B allocated a frame ({a.BackendBytesPerFrame / n:F0} in the draw pass)");
     }
 
     /// <summary>Per-frame averages of the last window.</summary>
