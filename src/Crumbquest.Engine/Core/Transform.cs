@@ -24,15 +24,20 @@ public sealed partial class Transform : Component
     /// <summary>Goes up whenever the world values go stale: equal counts mean the transform has not moved.</summary>
     internal int WorldChangeCount;
 
+    /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent => parent;
 
+    /// <summary>How many direct children the transform has.</summary>
     public int ChildCount => children.Count;
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>
+    /// The direct child at <paramref name="index"/> in sibling order; throws outside 0 to <see cref="ChildCount"/> - 1.
+    /// </summary>
     public Transform GetChild(int index) => children[index];
 
-    public Transform Root
+    internal Transform Root
     {
         get
         {
@@ -59,10 +64,15 @@ public sealed partial class Transform : Component
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
+    internal void SetAsFirstSibling() => SiblingIndex = 0;
 
+    /// <summary>
+    /// Moves the transform to the end of its parent's children (or its scene's roots), so it draws over its siblings on
+    /// a canvas.
+    /// </summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
+    /// <summary>The position relative to the parent (or the world for a root), in the parent's units.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -84,6 +94,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The scale relative to the parent; (1, 1, 1) is the authored size, and negative values mirror.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -95,12 +106,16 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Euler angles; only z is meaningful in this 2D world.</summary>
-    public Vector3 LocalEulerAngles
+    internal Vector3 LocalEulerAngles
     {
         get => new(0f, 0f, localRotationZ);
         set => LocalRotationZ = value.Z;
     }
 
+    /// <summary>
+    /// Moves this transform under <paramref name="newParent"/> (null: a root), keeping its world position, rotation and
+    /// scale.
+    /// </summary>
     public void SetParent(Transform? newParent) => SetParent(newParent, worldPositionStays: true);
 
     /// <summary>

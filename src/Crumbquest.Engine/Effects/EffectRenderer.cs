@@ -16,6 +16,7 @@ public abstract class EffectRenderer : Renderer
     /// <summary>The image drawn (particles) or stretched along (lines, trails); null draws plain colour.</summary>
     public Sprite? Texture { get; set; }
 
+    /// <summary>How the quads blend over what is drawn below them; ordinary transparency unless set.</summary>
     public EffectBlendMode Blend { get; set; } = EffectBlendMode.Alpha;
 
     /// <summary>The quads as last built.</summary>

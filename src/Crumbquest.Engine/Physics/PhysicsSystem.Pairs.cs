@@ -1,6 +1,6 @@
 namespace Crumbquest.Engine.Physics;
 
-public sealed partial class PhysicsSystem
+internal sealed partial class PhysicsSystem
 {
     /// <summary>
     /// Finds this step's overlapping pairs into the current contact list, sorted. Each grid cell's

@@ -8,15 +8,22 @@ public abstract class Renderer : Behaviour
 {
     private string sortingLayerName = "Default";
 
+    /// <summary>A renderer of a kind the engine does not name.</summary>
     private protected Renderer()
         : this(RendererKind.Other)
     {
     }
 
+    /// <summary>A renderer of a kind the backend draws without testing its type.</summary>
     private protected Renderer(RendererKind kind) => Kind = kind;
 
+    /// <summary>What kind of renderer this is, fixed at construction, for the backend's draw pass.</summary>
     public RendererKind Kind { get; }
 
+    /// <summary>
+    /// The sorting layer, by name; setting an unknown name throws. Layers draw back to front in their declared
+    /// order.
+    /// </summary>
     public string SortingLayerName
     {
         get => sortingLayerName;
@@ -28,8 +35,9 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The back-to-front index of <see cref="SortingLayerName"/>.</summary>
-    public int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
+    internal int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
 
+    /// <summary>The order within the sorting layer: higher draws later, on top. Ties go by enable order.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Tie-breaker: when the renderer was last enabled, increasing.</summary>
@@ -39,11 +47,15 @@ public abstract class Renderer : Behaviour
     internal bool RenderListed;
     internal bool InRenderList;
 
+    /// <summary>
+    /// Lists the renderer for drawing, after every renderer already listed with the same layer and order.
+    /// </summary>
     protected override void OnEnable()
     {
         EnableSerial = RenderList.Register(this);
     }
 
+    /// <summary>Drops the renderer from drawing, from this frame on.</summary>
     protected override void OnDisable()
     {
         RenderList.Unregister(this);

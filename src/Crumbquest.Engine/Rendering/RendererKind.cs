@@ -9,10 +9,13 @@ public enum RendererKind
     /// <summary>A kind the engine does not name; a backend tells it by its type.</summary>
     Other,
 
+    /// <summary>A <see cref="SpriteRenderer"/>.</summary>
     Sprite,
 
+    /// <summary>A <see cref="Text.TextRenderer"/>.</summary>
     Text,
 
+    /// <summary>A <see cref="MeshRenderer"/>.</summary>
     Mesh,
 
     /// <summary>Particles, lines and trails: quads built each frame.</summary>
