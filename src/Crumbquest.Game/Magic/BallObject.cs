@@ -42,21 +42,3 @@ public abstract class BallObject : MagicObject
         }
     }
 }
-
-/// <summary>The fire ball; splashes with upgrade row 7.</summary>
-public sealed class FireBallObject : BallObject
-{
-    protected override int SplashUpgradeId => 7;
-}
-
-/// <summary>The ice ball; splashes with upgrade row 47.</summary>
-public sealed class IceBallObject : BallObject
-{
-    protected override int SplashUpgradeId => 47;
-}
-
-/// <summary>The electric ball; splashes with upgrade row 87.</summary>
-public sealed class ElectricBallObject : BallObject
-{
-    protected override int SplashUpgradeId => 87;
-}

@@ -61,21 +61,3 @@ public abstract class MagicBall : Magic
             ball.Transform.SetParent(Field.Instance.Transform, worldPositionStays: false);
     }
 }
-
-/// <summary>The fire basic magic.</summary>
-public sealed class MagicFireBall : MagicBall
-{
-    protected override string BallPath => "Prefabs/Magics/FireBall";
-}
-
-/// <summary>The ice basic magic.</summary>
-public sealed class MagicIceBall : MagicBall
-{
-    protected override string BallPath => "Prefabs/Magics/IceBall";
-}
-
-/// <summary>The electric basic magic.</summary>
-public sealed class MagicElectricBall : MagicBall
-{
-    protected override string BallPath => "Prefabs/Magics/ElectricBall";
-}
