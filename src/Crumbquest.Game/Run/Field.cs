@@ -25,6 +25,8 @@ public sealed partial class Field : Singleton<Field>
     private LoopTimer? loopTimer;
     private bool started;
 
+    static Field() => World.OnReset(static () => EnemyPause = null);
+
     public Field()
     {
         // The scene places the field; it belongs to the scene, not to the global group.

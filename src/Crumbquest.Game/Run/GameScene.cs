@@ -79,7 +79,9 @@ public static class GameScene
         manager.PortraitSize = 10f;
         manager.SmoothTime = 0.12f;
         manager.UseAutoOffset = false;
-        manager.Offset = new Vector3(0, 0.5f, 0);
+        // Centred on the hero: the ground streams against the hero's position, so a view pushed ahead
+        // of it would reach past the last ground before the next is placed.
+        manager.Offset = Vector3.Zero;
         manager.PostProcess = go.AddComponent<PostProcess>();
         return manager;
     }

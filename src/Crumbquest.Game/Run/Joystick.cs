@@ -78,9 +78,9 @@ public sealed class Joystick : Behaviour
         var canvasPoint = Canvas.ScreenToCanvasSpace(p);
         if (Input.GetPointerDown())
         {
-            if (!IsBlocked(p) && rectTransform is not null)
+            if (!IsBlocked(p))
             {
-                rectTransform.Transform.Position = new Vector3(canvasPoint, 0f);
+                MoveBaseTo(canvasPoint);
                 SetOffset(Vector2.Zero);
             }
             if (!isPressed)
@@ -99,7 +99,10 @@ public sealed class Joystick : Behaviour
                 var direction = Vector2.Normalize(q);
                 SetOffset(direction * StickMoveRange);
                 if (!IsFixedPosition && rectTransform is not null)
-                    rectTransform.Transform.Position += new Vector3(direction * BaseFollowStep * CanvasPixelsPerWorldUnit(), 0f);
+                {
+                    var at = BasePosition;
+                    MoveBaseTo(new Vector2(at.X, at.Y) + direction * BaseFollowStep * CanvasPixelsPerWorldUnit());
+                }
             }
             else
             {
@@ -133,6 +136,32 @@ public sealed class Joystick : Behaviour
         if (stick == Vector2.Zero)
             return Vector2.Zero;
         return stick.Length() > 1f ? Vector2.Normalize(stick) * StickMoveRange : stick * StickMoveRange;
+    }
+
+    /// <summary>The base's centre in canvas space (screen pixels, y up), after any pending layout.</summary>
+    public Vector3 BasePosition
+    {
+        get
+        {
+            if (rectTransform is null)
+                return Transform.Position;
+            _ = rectTransform.Rect;
+            return rectTransform.Transform.Position;
+        }
+    }
+
+    // The layout places the base from its anchored position, so a move goes through that.
+    private void MoveBaseTo(Vector2 canvasPoint)
+    {
+        if (rectTransform is null)
+            return;
+        var parent = rectTransform.Transform.Parent;
+        var local = canvasPoint;
+        if (parent is not null && Matrix3x2.Invert(parent.LocalToWorld, out var toParent))
+            local = Vector2.Transform(canvasPoint, toParent);
+        _ = rectTransform.Rect;
+        var now = rectTransform.Transform.LocalPosition;
+        rectTransform.AnchoredPosition += local - new Vector2(now.X, now.Y);
     }
 
     private void SetOffset(Vector2 offset)

@@ -9,7 +9,19 @@ public sealed partial class Player
     public static readonly Color BlinkColor = new(0.6f, 0.37f, 0.52f, 1f);
 
     /// <summary>Unscaled seconds the fallen hero lies on the field before the next run begins.</summary>
-    public static float FreshRunDelay = 4f;
+    public const float DefaultFreshRunDelay = 4f;
+
+    /// <summary>
+    /// The wait before the next run; below 0 the fallen hero stays (tests and the gallery hold the
+    /// moment). A fresh world starts with the default.
+    /// </summary>
+    public static float FreshRunDelay = DefaultFreshRunDelay;
+
+    static Player() => World.OnReset(static () =>
+    {
+        FreshRunDelay = DefaultFreshRunDelay;
+        OnGameOver = null;
+    });
 
     /// <summary>Raised when the death sequence has reached the point where the game-over screen takes over.</summary>
     public static event Action<Player>? OnGameOver;

@@ -12,7 +12,7 @@ public sealed class JoystickTests : RunFixture
 
     private static Joystick Stick => Joystick.Find()!;
 
-    private static Vector3 BasePosition => Stick.Transform.Position;
+    private static Vector3 BasePosition => Stick.BasePosition;
 
     private static Vector2 CanvasPoint(Vector2 screen) => Canvas.ScreenToCanvasSpace(screen);
 
