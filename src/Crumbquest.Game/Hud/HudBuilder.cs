@@ -29,7 +29,8 @@ public static class HudBuilder
         BuildNavigation(panel);
         ui.GameOverScreen = GameOverBuilder.Build(root.Transform);
         root.SetActive(true);
-        return ui;
+        // Registered now, so that what asks whether a run screen exists (the hero's death) hears yes.
+        return GameSceneUI.Instance;
     }
 
     private static void BuildTopBar(GameSceneUI ui, Transform parent)

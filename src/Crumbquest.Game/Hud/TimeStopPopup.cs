@@ -20,7 +20,8 @@ public sealed class TimeStopPopup : PopupBase
     {
         remainSeconds = seconds;
         LiftJoystick();
-        ShowDigit();
+        // Until the first frame takes its share off, the count shows where it starts.
+        TimeText.Value = ((int)MathF.Ceiling(seconds)).ToString(System.Globalization.CultureInfo.InvariantCulture);
         isSetupCompleted = true;
     }
 

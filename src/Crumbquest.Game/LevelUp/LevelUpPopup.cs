@@ -74,7 +74,7 @@ public sealed class LevelUpPopup : PopupBase
         SetHeader("LevelUp_Choose");
         ClearOffer();
 
-        var ids = Utils.Shuffle(UserData.GetUpgradableIngameMagics());
+        var ids = Utils.Shuffle(CastableOnly(UserData.GetUpgradableIngameMagics()));
         var n = Math.Min(PlayerStatCalculator.ChoicableMagicCount(), ids.Length);
         var table = MagicUpgradeTable.Instance;
         for (var i = 0; i < n; i++)
@@ -106,11 +106,7 @@ public sealed class LevelUpPopup : PopupBase
             var item = Spawn(MagicChoiceLevelUpListItemPath);
             item.Setup(variant, null);
             item.Button.OnClick.RemoveAllListeners();
-            item.Button.OnClick.AddListener(() =>
-            {
-                UserData.UpgradeIngameMagic(variant.Id);
-                Close();
-            });
+            item.Button.OnClick.AddListener(() => TakeAndClose(variant.Id));
         }
     }
 
@@ -151,8 +147,29 @@ public sealed class LevelUpPopup : PopupBase
             return;
         }
         AudioManager.Instance.PlaySfx("magic_upgrade");
-        UserData.UpgradeIngameMagic(step.Id);
-        Close();
+        TakeAndClose(step.Id);
+    }
+
+    // Magics whose behaviour the game does not carry yet are not offered: taking one could not cast it.
+    private static List<int> CastableOnly(List<int> upgradeIds)
+    {
+        var table = MagicUpgradeTable.Instance;
+        upgradeIds.RemoveAll(id => MagicTable.Instance.GetDataById(table.GetDataById(id).MagicID).ClassName is not { } name
+            || !MagicManager.ClassNameToMagic.ContainsKey(name));
+        return upgradeIds;
+    }
+
+    // The choice closes even when the hero fails to take the step: a run stuck behind it is worse.
+    private void TakeAndClose(int upgradeId)
+    {
+        try
+        {
+            UserData.UpgradeIngameMagic(upgradeId);
+        }
+        finally
+        {
+            Close();
+        }
     }
 
     private static MagicUpgradeTable.Data FirstStep(int magicId, int level)
