@@ -39,6 +39,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("effects", "grey-scale at 0, 0.5 and 1, the vignette at 0.7 and film grain; a render texture on the interface", EffectsSample.Build);
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);
         RunSamples.Register();
+        HudSamples.Register();
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);
     }
 }

@@ -12,17 +12,13 @@ public sealed partial class GameSceneUI
             PopupManager.Instance.OpenPopup<PausePopup>();
     }
 
-    // Esc: the pause popup opens, or closes when it is the one on top. A choice that pauses the run
-    // (a level-up) is left alone: it must be answered.
+    // Esc: the pause popup opens, or closes when it is open. A choice that pauses the run (a
+    // level-up) is left alone: it must be answered.
     private void OnPauseKey()
     {
-        var popups = PopupManager.Instance.Popups;
-        if (popups.Count > 0 && popups[^1] is PausePopup pause)
-        {
+        if (PopupManager.Instance.TryGetPopup<PausePopup>(out var pause))
             pause.Close();
-            return;
-        }
-        if (!GameManager.IsPaused && popups.Count == 0)
+        else if (!GameManager.IsPaused)
             OnClickPause();
     }
 

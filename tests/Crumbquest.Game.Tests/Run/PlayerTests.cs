@@ -102,7 +102,7 @@ public sealed class PlayerTests : RunFixture
     }
 
     [Fact]
-    public void After_the_death_a_fresh_run_begins_with_full_hearts()
+    public void After_the_death_the_game_over_screen_waits_and_its_button_begins_a_fresh_run_with_full_hearts()
     {
         Player.FreshRunDelay = 0.5f;
         WaitUntilHittable();
@@ -111,6 +111,11 @@ public sealed class PlayerTests : RunFixture
         Hero.Hit(1);
 
         StepSeconds(1f);
+        Assert.Same(fallen, Hero);
+        Assert.True(GameSceneUI.Instance.IsGameOverShown);
+
+        GameSceneUI.Instance.GameOverScreen.LobbyButton.OnClick.Invoke();
+        StepSeconds(0.5f);
 
         Assert.NotSame(fallen, Hero);
         Assert.False(Hero.IsDead);
