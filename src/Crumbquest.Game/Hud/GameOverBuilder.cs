@@ -39,7 +39,7 @@ internal static class GameOverBuilder
         screen.CostumeBonusText.GameObject.SetActive(false);
 
         screen.LobbyButton = PopupKit.Button(body, "LobbyButton", "button_green", "GameOver_Lobby", new Vector2(520, 150), new Vector2(0.5f, 0f), new Vector2(0, 60));
-        root.GameObject.SetActive(true);
+        // Hidden until the hero falls: showing it is what starts its count.
         return screen;
     }
 

@@ -26,6 +26,7 @@ public static class HudBuilder
         BuildTopBar(ui, panel.Transform);
         BuildHearts(panel.Transform);
         BuildItems(panel.Transform);
+        BuildMagics(panel.Transform);
         BuildNavigation(panel);
         ui.GameOverScreen = GameOverBuilder.Build(root.Transform);
         root.SetActive(true);
@@ -94,10 +95,20 @@ public static class HudBuilder
         row.GameObject.AddComponent<ItemContainer>();
     }
 
+    private static void BuildMagics(Transform parent)
+    {
+        var row = PopupKit.Rect(parent, nameof(MagicContainer));
+        row.Place(new Vector2(0f, 1f), new Vector2(1000, 76), new Vector2(28, -378), new Vector2(0f, 1f));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 14;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        row.GameObject.AddComponent<MagicContainer>();
+    }
+
     private static void BuildNavigation(RectTransform hud)
     {
         var area = PopupKit.Rect(hud.Transform, nameof(NavigationPanel));
-        area.Stretch(70, 420, 70, 380);
+        area.Stretch(70, 420, 70, 490);
         var navigation = area.GameObject.AddComponent<NavigationPanel>();
         navigation.RectTransform = area;
         navigation.UIPanel = hud;

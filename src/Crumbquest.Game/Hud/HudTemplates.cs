@@ -14,6 +14,25 @@ public static class HudTemplates
         Prefab.Register(HeartImagePath, BuildHeart);
         Prefab.Register(ItemContainer.ItemIconPath, BuildItemIcon);
         Prefab.Register(NavigationPanel.NavigationItemPath, BuildNavigationItem);
+        Prefab.Register(MagicContainer.MagicIconPath, BuildMagicIcon);
+    }
+
+    private static GameObject BuildMagicIcon()
+    {
+        var go = new GameObject("MagicIcon_Small");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(76, 76);
+        var element = go.AddComponent<LayoutElement>();
+        element.PreferredWidth = 76;
+        element.PreferredHeight = 76;
+        var icon = go.AddComponent<MagicIcon>();
+        icon.Icon = PopupKit.Image(go.Transform, "Icon", null, raycastTarget: false);
+        icon.Icon.RectTransform.Stretch();
+        icon.Icon.PreserveAspect = true;
+        var badge = PopupKit.Image(go.Transform, "Badge", "Sprites/UI/badge_dot", raycastTarget: false);
+        badge.RectTransform.Place(new Vector2(1f, 0f), new Vector2(38, 38), new Vector2(6, -6), new Vector2(1f, 0f));
+        badge.Color = PopupKit.Brown;
+        icon.LevelText = PopupKit.Label(badge.Transform, "Level", 26, Color.White);
+        return go;
     }
 
     private static GameObject BuildHeart()

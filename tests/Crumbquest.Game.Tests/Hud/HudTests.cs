@@ -104,4 +104,15 @@ public sealed class HudTests : HudFixture
         Assert.NotNull(items.Icons[1].Image.Sprite);
         Assert.Same(Resources.Load<Sprite>("Sprites/Items/item_7"), items.Icons[1].Image.Sprite);
     }
+
+    [Fact]
+    public void Held_magics_show_once_each_at_their_level_in_the_order_first_taken()
+    {
+        var magics = Ui.GetComponentInChildren<MagicContainer>()!;
+        Assert.Equal([0, 4, 8], magics.Icons.Select(icon => icon.MagicId));
+        UserData.UpgradeIngameMagic(41);
+        UserData.UpgradeIngameMagic(42);
+        Assert.Equal([0, 4, 8], magics.Icons.Select(icon => icon.MagicId));
+        Assert.Equal(["1", "3", "1"], magics.Icons.Select(icon => icon.LevelText.Value));
+    }
 }
