@@ -66,6 +66,10 @@ public class MagicBenchmarks
         MagicPrefabs.RegisterAll();
         new GameObject("Main Camera").AddComponent<Camera>();
         DamageTextStyles.CreateSetting(null);
+        // The global managers a run finds in place: the hits play their sounds.
+        _ = AudioManager.Instance;
+        _ = EffectManager.Instance;
+        _ = DamageManager.Instance;
 
         // The fire ball at level 1 with its splash row.
         UserData.InitBasicMagics(["MagicFireBall"]);

@@ -7,9 +7,10 @@ namespace Crumbquest.Benchmarks;
 
 /// <summary>
 /// What the kills of a frame cost the profile's storage: mission progress is noted at each matching
-/// kill and written once at the frame's end. A frame with ten matching kills must cost the same one
-/// write as a frame with one (the set-up checks it writes exactly one file); the last benchmark shows
-/// what writing at every kill would cost instead.
+/// kill and written at the end of a frame once a second has passed since the last write. The frames
+/// here are a second apart, so each one writes: a frame with ten matching kills must cost the same
+/// one write as a frame with one (the set-up checks it writes exactly one file); the last benchmark
+/// shows what writing at every kill would cost instead.
 /// </summary>
 [MemoryDiagnoser]
 public class ProfileSaveBenchmarks
@@ -17,11 +18,13 @@ public class ProfileSaveBenchmarks
     private string folder = "";
     private int enemyId;
     private int filesWritten;
+    private ManualClock clock = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        World.Reset(new ManualClock());
+        clock = new ManualClock();
+        World.Reset(clock);
         Debug.Sink = null;
         Resources.AddProvider(new DirectoryResourceProvider(Path.Combine(AppContext.BaseDirectory, "Resources")));
         AllDataTables.OnRuntimeGameStarted();
@@ -48,6 +51,7 @@ public class ProfileSaveBenchmarks
     public void FrameWithOneMatchingKill()
     {
         UserData.UpdateProgressDailyMissions(enemyId);
+        clock.Advance(UserData.ProgressWriteInterval);
         World.Current.Step();
     }
 
@@ -56,6 +60,7 @@ public class ProfileSaveBenchmarks
     {
         for (var i = 0; i < 10; i++)
             UserData.UpdateProgressDailyMissions(enemyId);
+        clock.Advance(UserData.ProgressWriteInterval);
         World.Current.Step();
     }
 

@@ -25,6 +25,9 @@ public sealed class DesktopOptionsTests
         Assert.Equal("https://example.org", o.Server);
         Assert.True(DesktopOptions.Parse(["-h"]).Help);
         Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
+        var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
+        Assert.Equal((true, -3, 2.5), (bot.Bot, bot.Seed, bot.Minutes));
+        Assert.Null(DesktopOptions.Parse(["--bot"]).Seed);
     }
 
     [Theory]
@@ -38,6 +41,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size such as 540x960 (180 to 16384 pixels a side), not 'x960'", "--window", "x960")]
     [InlineData("give either --scene or --gallery, not both", "--scene", "a", "--gallery", "b")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("--seed needs a whole number, not 'abc'", "--bot", "--seed", "abc")]
+    [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--minutes", "0")]
+    [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '-1'", "--bot", "--minutes", "-1")]
+    [InlineData("--minutes limits the bot's run; add --bot", "--minutes", "3")]
+    [InlineData("the bot plays runs, not gallery samples; leave out --gallery", "--bot", "--gallery", "run-start")]
     public void Bad_command_lines_are_refused_with_a_message_that_names_the_option(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
@@ -47,7 +55,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--bot", "--seed", "--minutes", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -38,6 +38,9 @@ internal static class GalleryCatalog
         GallerySamples.Add("ui", "the interface kit at work: panel, tabs, buttons, bars and a scrolling list", UIKitSample.Build);
         GallerySamples.Add("effects", "grey-scale at 0, 0.5 and 1, the vignette at 0.7 and film grain; a render texture on the interface", EffectsSample.Build);
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);
+        GallerySamples.Add("title", "the title over the lobby while the game boots: logo, a tip, the version, the spinner", LobbySamples.Title);
+        GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
+        GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         RunSamples.Register();
         HudSamples.Register();
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);

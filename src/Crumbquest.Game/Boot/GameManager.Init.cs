@@ -34,6 +34,7 @@ public sealed partial class GameManager
         var login = new BootLogin(LoginRetryPolicy.Default);
         yield return login.Run();
         IsInited = true;
+        IsVersionLocked = login.IsVersionLocked;
         OnInitCompleted?.Invoke(!login.IsVersionLocked);
 
         // An offline start keeps asking; what needs the server waits for ServerSession.OnLoggedIn.

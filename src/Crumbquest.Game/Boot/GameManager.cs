@@ -18,6 +18,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>True once the boot's login step has finished.</summary>
     public bool IsInited { get; private set; }
 
+    /// <summary>True once the boot has found this client's version locked out; it stays so for the process.</summary>
+    public bool IsVersionLocked { get; private set; }
+
     /// <summary>Raised once by <see cref="StopIngame"/>, which then forgets every subscriber.</summary>
     public event Action? OnStopIngame;
 

@@ -16,6 +16,7 @@ public sealed class DotDamageSystem : Behaviour
     /// <summary>The live entries, oldest first.</summary>
     public IReadOnlyList<DotDamageData> DotDamageDatas => dotDamageDatas;
 
+    /// <summary>Adds an entry; the system owns it from here on and reuses it for a later hit once it ends.</summary>
     public void AddDotDamage(DotDamageData data)
     {
         ArgumentNullException.ThrowIfNull(data);

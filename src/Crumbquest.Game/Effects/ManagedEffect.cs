@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Game;
 
 /// <summary>
@@ -18,6 +16,10 @@ public sealed class ManagedEffect : Behaviour
     /// <summary>The spawned copy to give back: the effect's root, which may be above this object.</summary>
     public GameObject? Root;
 
+    // Seconds of game time to the next look; counted down by the frame, not by a routine, so that a
+    // play starts nothing new and the hits of a fight leave no garbage behind.
+    private float untilCheck;
+
     /// <summary>The particle system on this object, found on creation.</summary>
     public ParticleSystem? ParticleSystem { get; private set; }
 
@@ -26,23 +28,18 @@ public sealed class ManagedEffect : Behaviour
         ParticleSystem = GetComponent<ParticleSystem>();
     }
 
-    protected override void OnEnable()
-    {
-        StartCoroutine(CheckIfAlive());
-    }
+    protected override void OnEnable() => untilCheck = CheckInterval;
 
-    private IEnumerator CheckIfAlive()
+    protected override void Update()
     {
-        var wait = YieldInstructionCache.WaitForSeconds(CheckInterval);
-        while (ParticleSystem is { IsDestroyed: false } particles)
-        {
-            yield return wait;
-            // Children count: an effect is done only when every system below it is.
-            if (!particles.IsAlive(withChildren: true))
-            {
-                InstancePool.Despawn(Root);
-                yield break;
-            }
-        }
+        if (ParticleSystem is not { IsDestroyed: false } particles)
+            return;
+        untilCheck -= Time.DeltaTime;
+        if (untilCheck > 0f)
+            return;
+        untilCheck = CheckInterval;
+        // Children count: an effect is done only when every system below it is.
+        if (!particles.IsAlive(withChildren: true))
+            InstancePool.Despawn(Root);
     }
 }

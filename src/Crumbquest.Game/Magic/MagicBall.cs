@@ -32,7 +32,7 @@ public abstract class MagicBall : Magic
     {
         base.OnUse(data, level, source);
         var from = SourcePosition;
-        if (!EnemyManager.Instance.TryFindNearestEnemy(from, MagicMinDistance, out var enemy) || enemy is null)
+        if (!EnemyManager.HasInstance || !EnemyManager.Instance.TryFindNearestEnemy(from, MagicMinDistance, out var enemy))
             return;
         var count = MagicStatCalculator.GetCount(data);
         var directions = GetMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, FanOption);

@@ -6,8 +6,9 @@ namespace Game;
 // values it changes mark their part of the stores, and when the outermost operation ends everything
 // marked is written in one commit (ProfileStorage), so that the disk holds each operation whole or
 // not at all. Progress that moves at every kill (mission counts) is marked as progress only: it is
-// committed with the next operation, at the end of the frame, and when the game pauses, goes to the
-// background or quits — one write for a frame full of kills, never one per kill.
+// committed with the next operation, at the end of a frame once a second has passed since the last
+// write, and at once when a run ends or the game pauses, goes to the background or quits — one write
+// for a frame full of kills, never one per kill, and no disk flush every frame of a busy run.
 public static partial class UserData
 {
     /// <summary>The parts of the stores an operation can change.</summary>
@@ -37,7 +38,11 @@ public static partial class UserData
         AnyRecord = Settings | Guide | DailyMissions | FoundItems | Costumes | SaveFile,
     }
 
+    /// <summary>Real seconds that progress may wait after the last write before the end of a frame writes it.</summary>
+    internal const float ProgressWriteInterval = 1f;
+
     private static StoredPart changedParts;
+    private static float lastCommitAt = float.NegativeInfinity;
     private static StoredPart progressParts;
     private static int operationDepth;
     private static ProfileStorage? storage;
@@ -97,6 +102,7 @@ public static partial class UserData
         progressParts = StoredPart.None;
         if (parts == StoredPart.None)
             return;
+        lastCommitAt = Crumbquest.Engine.Time.UnscaledTime;
         if ((parts & StoredPart.Preferences) != 0)
             PutPreferenceEntries();
         PutRecords(parts);
@@ -105,10 +111,15 @@ public static partial class UserData
             (parts & StoredPart.AnyRecord) != 0 ? saveFile.Serialize() : null);
     }
 
-    // Written when the frame is over, so that every kill of the frame shares one write.
+    // Written when the frame is over, so that every kill of the frame shares one write, and at most once
+    // a second: a kill -9 loses a second of mission counts at worst, never a paid reward.
     private sealed class ProgressFlusher : IWorldSystem
     {
-        void IWorldSystem.OnFrameEnd() => FlushProgress();
+        void IWorldSystem.OnFrameEnd()
+        {
+            if (progressParts != StoredPart.None && Crumbquest.Engine.Time.UnscaledTime - lastCommitAt >= ProgressWriteInterval)
+                FlushProgress();
+        }
     }
 
     private static void StartFlushingProgress()

@@ -89,6 +89,7 @@ public static partial class UserData
         storage = null;
         changedParts = StoredPart.None;
         progressParts = StoredPart.None;
+        lastCommitAt = float.NegativeInfinity;
         operationDepth = 0;
         profileGeneration++;
     }

@@ -70,21 +70,34 @@ public sealed class StorageCommitTests : StorageFixture
     }
 
     [Fact]
-    public void Ten_matching_kills_in_one_frame_make_one_write_at_the_frame_end()
+    public void Kills_share_one_write_at_the_end_of_a_frame_at_most_once_a_second()
     {
         var enemy = DailyMissionTable.Instance.GetDataById(UserData.DailyMissions[0].MissionId).IngredientDatas[0].EnemyId;
+        // Past the interval since the profile's load, so the next frame end may write.
+        Host.StepSeconds(UserData.ProgressWriteInterval);
+        var before = FileWrites;
 
         for (var i = 0; i < 10; i++)
             UserData.UpdateProgressDailyMissions(enemy);
-        Assert.Equal(0, FileWrites);
+        Assert.Equal(before, FileWrites);
 
         Host.Step();
 
-        Assert.Equal(1, FileWrites);
-        Assert.Equal(["save.json.bak", "save.json"], Renamed);
+        Assert.Equal(before + 1, FileWrites);
+        Assert.Equal(["save.json.bak", "save.json"], Renamed.TakeLast(2));
         Assert.Equal(10, StoredRecords().Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress[0]);
+
+        // Kills in the frames of the next second wait for it to pass, then share one write.
+        UserData.UpdateProgressDailyMissions(enemy);
+        Host.StepSeconds(UserData.ProgressWriteInterval - 0.1f);
+        UserData.UpdateProgressDailyMissions(enemy);
         Host.Step();
-        Assert.Equal(1, FileWrites);
+        Assert.Equal(before + 1, FileWrites);
+        Host.StepSeconds(0.2f);
+        Assert.Equal(before + 2, FileWrites);
+        Assert.Equal(12, StoredRecords().Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress[0]);
+        Host.StepSeconds(2f);
+        Assert.Equal(before + 2, FileWrites);
     }
 
     public static TheoryData<string> FlushMoments() => ["pause", "background", "quit", "run end"];

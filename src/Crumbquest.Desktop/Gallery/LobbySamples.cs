@@ -1,0 +1,43 @@
+
+namespace Crumbquest.Desktop.Gallery;
+
+/// <summary>
+/// The shell's screens: the title over the lobby as the program starts, the loading overlay over the
+/// lobby, and the lobby as a later visit shows it (the boot done, the title already gone).
+/// </summary>
+internal static class LobbySamples
+{
+    /// <summary>
+    /// The lobby scene as the first visit of the program opens it: the title waits for the boot. Game
+    /// time stands still, so that the title stays for the picture however slowly the first frames draw.
+    /// </summary>
+    public static void Title(Scene scene)
+    {
+        Game.LobbyScene.Build(scene);
+        Time.TimeScale = 0f;
+    }
+
+    /// <summary>The lobby of a later visit with the loading overlay up for good.</summary>
+    public static void Loading(Scene scene) =>
+        new GameObject("After the boot").AddComponent<LaterVisit>().Then = static () =>
+            // After the title's own short wait, which would otherwise take the overlay down with it.
+            Tween.DelayedCall(0.1f, static () => Game.Loading.Instance.Play(new WaitUntil(static () => false)));
+
+    /// <summary>The lobby as every visit after the first shows it.</summary>
+    public static void Lobby(Scene scene) => new GameObject("After the boot").AddComponent<LaterVisit>();
+
+    /// <summary>Waits for the boot, then opens the lobby as a return from a run would.</summary>
+    private sealed class LaterVisit : Behaviour
+    {
+        public Action? Then { get; set; }
+
+        protected override void Update()
+        {
+            if (!Game.GameManager.Instance.IsInited)
+                return;
+            Enabled = false;
+            Game.TitlePanel.HasHandedOver = true;
+            World.Current.SceneManager.LoadScene(Game.LobbyScene.Name).Completed += _ => Then?.Invoke();
+        }
+    }
+}
