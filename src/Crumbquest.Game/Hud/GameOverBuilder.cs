@@ -30,9 +30,9 @@ internal static class GameOverBuilder
 
         var rewards = PopupKit.KeyedLabel(body, "GameOver_Rewards", 44, PopupKit.Brown);
         Place(rewards.RectTransform, -500, new Vector2(780, 70));
-        screen.RewardGoldText = Counter(Row(body, null, -590, "Sprites/Icons/icon_gold"));
-        screen.RewardRubyText = Counter(Row(body, null, -690, "Sprites/Icons/icon_ruby"));
-        screen.RewardExpText = Counter(Row(body, null, -790, "Sprites/Icons/icon_exp"));
+        screen.RewardGoldText = Counter(body, -590, "Sprites/Icons/icon_gold");
+        screen.RewardRubyText = Counter(body, -690, "Sprites/Icons/icon_ruby");
+        screen.RewardExpText = Counter(body, -790, "Sprites/Icons/icon_exp");
 
         screen.CostumeBonusText = PopupKit.Label(body, "CostumeBonusText", 44, new Color(0.55f, 0.3f, 0.75f));
         Place(screen.CostumeBonusText.RectTransform, -890, new Vector2(780, 70));
@@ -71,11 +71,14 @@ internal static class GameOverBuilder
         return value;
     }
 
-    private static CountingNumber Counter(Text text)
+    // A reward line: the currency's icon and its counter, which counts up from 0.
+    private static CurrencyDisplay Counter(Transform body, float y, string icon)
     {
-        var counter = text.GameObject.AddComponent<CountingNumber>();
-        counter.Text = text;
-        counter.Set(0);
+        var value = Row(body, null, y, icon);
+        var counter = value.GameObject.AddComponent<CurrencyDisplay>();
+        counter.Text = value;
+        counter.Icon = value.Transform.Parent!.Find("Icon")!.GetComponent<Image>()!;
+        counter.SetCurrencyText(0, 0f, 0f);
         return counter;
     }
 }

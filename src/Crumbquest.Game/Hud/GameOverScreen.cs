@@ -13,9 +13,9 @@ public sealed class GameOverScreen : Behaviour
 
     public Text PlayTimeText = null!;
     public Text KillCountText = null!;
-    public CountingNumber RewardGoldText = null!;
-    public CountingNumber RewardRubyText = null!;
-    public CountingNumber RewardExpText = null!;
+    public CurrencyDisplay RewardGoldText = null!;
+    public CurrencyDisplay RewardRubyText = null!;
+    public CurrencyDisplay RewardExpText = null!;
     public Button LobbyButton = null!;
     public Text GameOverComment = null!;
     public Text CostumeBonusText = null!;
@@ -29,9 +29,9 @@ public sealed class GameOverScreen : Behaviour
         KillCountText.Value = UserData.KillCount.ToString(CultureInfo.InvariantCulture);
         var comment = Translation.GetText(string.Format(CultureInfo.InvariantCulture, "GameOver_Comment_{0}", GameRandom.Range(0, CommentCount)));
         GameOverComment.Value = "<shake>" + comment + "</shake>";
-        RewardGoldText.CountTo(UserData.TempGold, 0.3f, 1.5f);
-        RewardRubyText.CountTo(UserData.TempRuby, 0.3f, 1.6f);
-        RewardExpText.CountTo(UserData.TempEXP, 0.3f, 1.7f);
+        RewardGoldText.SetCurrencyText(UserData.TempGold, 0.3f, 1.5f);
+        RewardRubyText.SetCurrencyText(UserData.TempRuby, 0.3f, 1.6f);
+        RewardExpText.SetCurrencyText(UserData.TempEXP, 0.3f, 1.7f);
         if (UserData.Costumes.Count > Consts.CostumeParts)
             StartCoroutine(ShowCostumeBonus());
     }
@@ -39,12 +39,12 @@ public sealed class GameOverScreen : Behaviour
     // Once the plain rewards have counted up, the bonus shows and raises gold and EXP by its factor.
     private IEnumerator ShowCostumeBonus()
     {
-        yield return new WaitForSecondsRealtime(1.9f);
+        yield return new WaitForSeconds(1.9f);
         CostumeBonusText.Value = Translation.GetFormat("CostumeBonus", PlayerStatCalculator.GetCostumeBonusCount());
         CostumeBonusText.GameObject.SetActive(true);
-        yield return new WaitForSecondsRealtime(0.1f);
+        yield return new WaitForSeconds(0.1f);
         var factor = PlayerStatCalculator.GetCostumeBonusPercent();
-        RewardGoldText.CountTo((int)MathF.Round(UserData.TempGold * factor, MidpointRounding.ToEven), 0.3f);
-        RewardExpText.CountTo((int)MathF.Round(UserData.TempEXP * factor, MidpointRounding.ToEven), 0.3f);
+        RewardGoldText.SetCurrencyText((int)MathF.Round(UserData.TempGold * factor, MidpointRounding.ToEven), 0.3f, 0f);
+        RewardExpText.SetCurrencyText((int)MathF.Round(UserData.TempEXP * factor, MidpointRounding.ToEven), 0.3f, 0f);
     }
 }

@@ -23,10 +23,11 @@ public sealed partial class GameSceneUI
     }
 
     // Going to the background pauses the run, unless something has paused it already (a level-up
-    // choice, a countdown, the pause popup itself) or the run is over.
+    // choice, a countdown, the pause popup itself), the scene is changing, or the run is over.
     private void OnFocusChanged(bool inBackground)
     {
-        if (!inBackground || GameManager.IsPaused || IsGameOverShown || !CanPause)
+        if (!inBackground || GameManager.IsPaused || IsGameOverShown || !CanPause
+            || (SceneChanger.HasInstance && SceneChanger.Instance.IsChanging))
             return;
         PopupManager.Instance.OpenPopup<PausePopup>();
     }

@@ -1,15 +1,12 @@
 namespace Game;
 
-/// <summary>The way out of a run: to the lobby, or, while the game has no lobby, into a fresh run.</summary>
+/// <summary>The way out of a run: behind the scene-change mask to the lobby, or into a fresh run where there is no lobby.</summary>
 public static class RunExit
 {
-    public const string LobbySceneName = "LobbyScene";
-
     public static void ToLobby()
     {
-        var scenes = World.Current.SceneManager;
-        if (scenes.IsRegistered(LobbySceneName))
-            scenes.LoadScene(LobbySceneName);
+        if (World.Current.SceneManager.IsRegistered(LobbyScene.Name))
+            SceneChanger.Instance.ChangeScene(LobbyScene.Name, pause: false);
         else
             GameScene.Load();
     }

@@ -36,15 +36,15 @@ public sealed class GameOverTests : HudFixture
         Assert.Equal(UserData.GetRewardExp(), rewardExp);
 
         Host.StepSeconds(1.95f);
-        Assert.Equal(gold, screen.RewardGoldText.Shown);
-        Assert.Equal(rewardExp, screen.RewardExpText.Shown);
+        Assert.Equal(gold, screen.RewardGoldText.Amount);
+        Assert.Equal(rewardExp, screen.RewardExpText.Amount);
         Host.StepSeconds(0.6f);
 
         Assert.Equal(bonusShown, screen.CostumeBonusText.GameObject.ActiveSelf);
         if (bonusShown)
             Assert.Equal("Costume bonus +10%", screen.CostumeBonusText.Value);
-        Assert.Equal(shownGold, screen.RewardGoldText.Shown);
-        Assert.Equal(bonusShown ? (int)MathF.Round(rewardExp * 1.1f) : rewardExp, screen.RewardExpText.Shown);
+        Assert.Equal(shownGold, screen.RewardGoldText.Amount);
+        Assert.Equal(bonusShown ? (int)MathF.Round(rewardExp * 1.1f) : rewardExp, screen.RewardExpText.Amount);
     }
 
     [Fact]
@@ -62,16 +62,13 @@ public sealed class GameOverTests : HudFixture
     }
 
     [Fact]
-    public void Until_there_is_a_lobby_the_button_starts_a_fresh_run()
+    public void The_button_leads_back_to_the_lobby_behind_the_scene_change()
     {
-        var field = Field;
         var screen = Fall();
         StepSeconds(1f);
         screen.LobbyButton.OnClick.Invoke();
-        StepSeconds(0.1f);
-        Assert.NotSame(field, Field);
-        Assert.False(Hero.IsDead);
-        Assert.False(Ui.IsGameOverShown);
-        Assert.InRange(UserData.Time, 0.0, 0.15);
+        Assert.True(Host.StepUntil(() => LobbySceneUI.HasInstance && !SceneChanger.Instance.IsChanging, 5f));
+        Assert.False(Field.HasInstance);
+        Assert.False(GameSceneUI.HasInstance);
     }
 }

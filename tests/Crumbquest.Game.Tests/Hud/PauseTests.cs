@@ -6,11 +6,12 @@ namespace Crumbquest.Game.Tests.Hud;
 public sealed class PauseTests : HudFixture
 {
     [Fact]
-    public void The_home_button_asks_first_and_leaves_the_run_without_rewards_on_the_second_press()
+    public void The_home_button_asks_first_and_leaves_for_the_lobby_without_rewards_on_the_second_press()
     {
         UserData.TempGold = 30;
         UserData.TempRuby = 2;
         var field = Field;
+        var gold = UserData.Gold;
         Ui.PauseButton.OnClick.Invoke();
         var pause = Open<PausePopup>();
         Assert.True(GameManager.IsPaused);
@@ -29,12 +30,12 @@ public sealed class PauseTests : HudFixture
 
         pause.HomeButton.OnClick.Invoke();
         Assert.Equal((0, 0, 0), (UserData.TempGold, UserData.TempRuby, UserData.TempEXP));
+        Assert.Equal(gold, UserData.Gold);
         Assert.False(GameManager.IsPaused);
-        StepSeconds(0.1f);
-        // No lobby yet: the way home is a fresh run.
-        Assert.NotSame(field, Field);
-        Assert.False(Hero.IsDead);
+        Assert.True(Host.StepUntil(() => LobbySceneUI.HasInstance && !SceneChanger.Instance.IsChanging, 5f));
+        Assert.False(Field.HasInstance);
         Assert.Empty(Popups.Popups);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]

@@ -102,7 +102,7 @@ public sealed class PlayerTests : RunFixture
     }
 
     [Fact]
-    public void After_the_death_the_game_over_screen_waits_and_its_button_begins_a_fresh_run_with_full_hearts()
+    public void After_the_death_the_game_over_screen_takes_over_and_no_run_begins_by_itself()
     {
         Player.FreshRunDelay = 0.5f;
         WaitUntilHittable();
@@ -111,16 +111,10 @@ public sealed class PlayerTests : RunFixture
         Hero.Hit(1);
 
         StepSeconds(1f);
+
         Assert.Same(fallen, Hero);
+        Assert.True(Hero.IsDead);
         Assert.True(GameSceneUI.Instance.IsGameOverShown);
-
-        GameSceneUI.Instance.GameOverScreen.LobbyButton.OnClick.Invoke();
-        StepSeconds(0.5f);
-
-        Assert.NotSame(fallen, Hero);
-        Assert.False(Hero.IsDead);
-        Assert.Equal(PlayerStatCalculator.GetDefaultHeart(), UserData.Heart);
-        Assert.InRange(Field.ElapsedTime, 0, 0.6);
     }
 
     [Fact]
