@@ -10,6 +10,9 @@ namespace Crumbquest.Desktop.Gallery;
 /// </summary>
 internal static class HudSamples
 {
+    /// <summary>Frames for the profile to finish loading before the sample data goes in.</summary>
+    private const int SettleFrames = 10;
+
     public static void Register()
     {
         GallerySamples.Add("hud", "the run screen late in a run: many magics and items held, arrows to a chest and a delivery box off screen", Late);
@@ -41,7 +44,7 @@ internal static class HudSamples
         field.TreasureChests.Add(FieldObject("Sprites/Items/chest_closed", hero + new Vector3(14f, 9f, 0f)));
         field.TreasureChests.Add(FieldObject("Sprites/Items/chest_closed", hero + new Vector3(1.5f, -2.5f, 0f)));
         field.DeliveryBoxes.Add(FieldObject("Sprites/Items/delivery_box", hero + new Vector3(-20f, -6f, 0f)));
-        AfterFrames(2, static () =>
+        AfterFrames(SettleFrames, static () =>
         {
             var ui = GameSceneUI.Instance;
             ui.LevelText.Value = "lv 12";
@@ -54,10 +57,10 @@ internal static class HudSamples
         Begin(scene, seed: 5);
         foreach (var id in new[] { 1, 41, 2, 81, 3 })
             UserData.UpgradeIngameMagic(id);
-        UserData.TempGold = 120;
-        UserData.TempRuby = 3;
-        AfterFrames(2, () =>
+        AfterFrames(SettleFrames, () =>
         {
+            UserData.TempGold = 120;
+            UserData.TempRuby = 3;
             GameSceneUI.Instance.OnClickPause();
             if (armed && PopupManager.Instance.TryGetPopup<PausePopup>(out var pause))
                 pause.OnClickHome();
@@ -88,7 +91,7 @@ internal static class HudSamples
             UserData.UpgradeIngameMagic(id);
         while (UserData.MagicUpgradeRerollRemainCount > rerollsLeft)
             UserData.UseChanceMagicUpgradeReroll();
-        AfterFrames(2, () =>
+        AfterFrames(SettleFrames, () =>
         {
             var popup = PopupManager.Instance.OpenPopup<LevelUpPopup>();
             popup.SetupRandomMagics(canReroll: true);
@@ -102,26 +105,26 @@ internal static class HudSamples
     private static void MaxLevel(Scene scene)
     {
         Begin(scene, seed: 3);
-        AfterFrames(2, static () => PopupManager.Instance.OpenPopup<MaxLevelUpPopup>());
+        AfterFrames(SettleFrames, static () => PopupManager.Instance.OpenPopup<MaxLevelUpPopup>());
     }
 
     private static void GameOver(Scene scene, bool bonus)
     {
         Begin(scene, seed: 9);
-        if (bonus)
-        {
-            for (var id = 1; id < 6 && UserData.Costumes.Count < 14; id++)
-                foreach (var type in Enum.GetValues<CostumeType>())
-                    if (UserData.Costumes.Count < 14)
-                        UserData.TryReceiveCostume(type, id);
-        }
-        UserData.Time = 431.7;
-        UserData.KillCount = 286;
-        UserData.TempGold = 240;
-        UserData.TempRuby = 4;
         // The screen is taken by the time its rewards and the bonus have counted up (about two seconds).
-        AfterFrames(2, static () =>
+        AfterFrames(SettleFrames, () =>
         {
+            if (bonus)
+            {
+                for (var id = 1; id < 6 && UserData.Costumes.Count < 14; id++)
+                    foreach (var type in Enum.GetValues<CostumeType>())
+                        if (UserData.Costumes.Count < 14)
+                            UserData.TryReceiveCostume(type, id);
+            }
+            UserData.Time = 431.7;
+            UserData.KillCount = 286;
+            UserData.TempGold = 240;
+            UserData.TempRuby = 4;
             UserData.SetHeart(0);
             Field.Instance.Player!.DieIfOutOfHearts();
             Time.TimeScale = 3f; // the fade to grey runs on game time

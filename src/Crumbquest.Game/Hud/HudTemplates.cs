@@ -7,8 +7,7 @@ public static class HudTemplates
 {
     public const string HeartImagePath = "Prefabs/UI/HeartImage";
 
-    /// <summary>Runs with the popup templates, before the popup manager reads its folder.</summary>
-    [RuntimeStartup(order: -50)]
+    /// <summary>Registered with the run scene, which builds the run screen from them.</summary>
     public static void RegisterAll()
     {
         Prefab.Register(HeartImagePath, BuildHeart);

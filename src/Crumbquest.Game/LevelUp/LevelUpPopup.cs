@@ -16,6 +16,11 @@ public sealed class LevelUpPopup : PopupBase
     /// <summary>The explanation shown on an offered magic whose next level comes in variants.</summary>
     public const string ChoiceExplainKey = "MagicUpgradeChoice";
 
+    /// <summary>The list's insets in its area: below the header line, and lower still under the variant stage's magic.</summary>
+    public const float OfferListTop = 110f;
+    public const float VariantListTop = 240f;
+    public const float ListBottom = 190f;
+
     public RectTransform Content = null!;
     public ChoiceMagic ChoiceMagic = null!;
     public Button RerollButton = null!;
@@ -71,6 +76,7 @@ public sealed class LevelUpPopup : PopupBase
             RemainRerollChanceText.Value = RemainRerollText(UserData.MagicUpgradeRerollRemainCount);
         AudioManager.Instance.PlaySfx("levelup");
         ChoiceMagic.GameObject.SetActive(false);
+        Content.Stretch(0, ListBottom, 0, OfferListTop);
         SetHeader("LevelUp_Choose");
         ClearOffer();
 
@@ -99,6 +105,8 @@ public sealed class LevelUpPopup : PopupBase
                 variants.Add(row);
         ChoiceMagic.GameObject.SetActive(true);
         ChoiceMagic.Setup(variants[0]);
+        // The list makes room for the header of the magic whose variants it shows.
+        Content.Stretch(0, ListBottom, 0, VariantListTop);
         SetHeader("LevelUp_ChooseVariant");
         ClearOffer();
         foreach (var variant in variants)

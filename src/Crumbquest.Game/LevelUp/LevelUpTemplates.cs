@@ -32,7 +32,7 @@ public static class LevelUpTemplates
         popup.ChoiceMagic = BuildChoiceMagic(content);
 
         var list = PopupKit.Rect(content, "Content");
-        list.Stretch(0, 190, 0, 110);
+        list.Stretch(0, LevelUpPopup.ListBottom, 0, LevelUpPopup.OfferListTop);
         var layout = list.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 22;
         layout.ControlChildWidth = true;

@@ -19,6 +19,7 @@ public static class GameScene
     {
         RunPrefabs.RegisterAll();
         EnemyPrefabs.RegisterAll();
+        HudTemplates.RegisterAll();
         World.Current.SceneManager.Register(Name, Build);
     }
 
