@@ -26,7 +26,7 @@ internal static class HudSamples
         GallerySamples.Add("level-up-no-reroll", "a level-up with no reroll left: no button, only the text", static scene => LevelUp(scene, rerollsLeft: 0, reroll: false, variants: false));
         GallerySamples.Add("max-level-up", "the top-level reward: gold instead of a magic", MaxLevel);
         GallerySamples.Add("game-over", "the game-over screen, its rewards counted up, with no costume bonus", static scene => GameOver(scene, bonus: false));
-        GallerySamples.Add("game-over-bonus", "the game-over screen with the costume bonus of 10 (gives the profile in use ten costumes: run it with --data-dir)", static scene => GameOver(scene, bonus: true));
+        GallerySamples.Add("game-over-bonus", "the game-over screen with the costume bonus of 10 (gives the profile ten costumes)", static scene => GameOver(scene, bonus: true));
     }
 
     private static void Late(Scene scene)

@@ -113,7 +113,15 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
         var need = LevelTable.Instance.GetDataByLevelOrFallback(UserData.IngameLevel).EXP;
         var target = need > 0 ? Math.Clamp((float)exp / need, 0f, 1f) : 0f;
         expBarTween?.Kill();
-        expBarTween = ExpBarFill.TweenFillAmount(target, ExpBarDuration).SetUpdate(unscaled: true).SetLink(GameObject);
+        Tweener<float>? started = null;
+        // A finished tween goes back to the pool for others: it is forgotten, not killed later.
+        started = ExpBarFill.TweenFillAmount(target, ExpBarDuration).SetUpdate(unscaled: true).SetLink(GameObject)
+            .OnComplete(() =>
+            {
+                if (ReferenceEquals(expBarTween, started))
+                    expBarTween = null;
+            });
+        expBarTween = started;
     }
 
     private void OnUpdatedIngameLevel(int level, int changed)
