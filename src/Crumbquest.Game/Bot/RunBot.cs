@@ -62,7 +62,10 @@ public sealed partial class RunBot : Behaviour
             if (joystick is not null)
                 joystick.Autopilot = Steer;
         }
-        if (hero.IsDead || (SecondsLimit > 0 && UserData.Time >= SecondsLimit))
+        AnswerChoices();
+        // A fallen hero's run is over once its result is on the screen.
+        if ((hero.IsDead && (!GameSceneUI.HasInstance || GameSceneUI.Instance.IsGameOverShown))
+            || (SecondsLimit > 0 && UserData.Time >= SecondsLimit))
             Finish(hero);
     }
 
@@ -83,6 +86,7 @@ public sealed partial class RunBot : Behaviour
         var measured = Math.Max(1, frames - 1);
         Summary = new BotSummary(UserData.Time, UserData.KillCount, UserData.IngameLevel, UserData.Heart,
             hero.CollectedExpBalls, frames, totalFrameMs / measured, worstFrameMs);
+        ShowResult(hero);
         Output?.WriteLine(Summary.ToString());
         Output?.Flush();
         if (joystick is not null)

@@ -93,10 +93,11 @@ public sealed partial class Player
         CharacterModel?.Animator?.SetBool("IsDead", true);
         if (CameraManager.HasInstance)
             CameraManager.Instance.SmoothZoom(-350f, 2f, unscaledTime: true);
-        StartCoroutine(BeginFreshRun());
+        if (!GameSceneUI.HasInstance)
+            StartCoroutine(BeginFreshRun());
     }
 
-    // Until the game-over screen exists, a finished run gives way to the next one.
+    // A field without its run screen (a bare scene) has no game-over screen: the next run begins by itself.
     private static IEnumerator BeginFreshRun()
     {
         yield return new WaitForSecondsRealtime(FreshRunDelay);
