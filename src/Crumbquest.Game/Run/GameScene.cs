@@ -46,6 +46,7 @@ public static class GameScene
         clock.AddComponent<PauseKey>();
         EnemyManager.Place();
         new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
+        new GameObject(nameof(ItemManager)).AddComponent<ItemManager>();
         PlaceDamageNumbers(camera.Camera);
         JoystickBuilder.Build();
         Input.MultiTouchEnabled = false;
@@ -55,6 +56,7 @@ public static class GameScene
         _ = Field.Instance;
         _ = EnemyManager.Instance;
         _ = MagicManager.Instance;
+        _ = ItemManager.Instance;
     }
 
     // Without the built glyph sheets the run still plays, only without its damage numbers.

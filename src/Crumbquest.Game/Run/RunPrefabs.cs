@@ -9,6 +9,7 @@ public static class RunPrefabs
     {
         Prefab.Register(Field.ExpBallPath, BuildExpBall);
         GroundPresetBuilder.RegisterAll();
+        ItemPrefabs.RegisterAll();
     }
 
     /// <summary>The ground presets the field places, in their first-pass order.</summary>
