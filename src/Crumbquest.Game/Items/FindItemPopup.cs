@@ -13,6 +13,9 @@ public sealed class FindItemPopup : PopupBase
 {
     public const string ItemIconPath = "Prefabs/Game/ItemIcon";
 
+    /// <summary>A slot in the row where an icon comes to rest.</summary>
+    public const string PlaceHolderPath = "Prefabs/UI/ItemPlaceHolder";
+
     /// <summary>Canvas units per world unit of the flight curves' offsets.</summary>
     public const float CurveScale = 60f;
 
@@ -29,7 +32,6 @@ public sealed class FindItemPopup : PopupBase
     static FindItemPopup() => World.OnReset(static () => OpenCountdown = null);
 
     public RectTransform Content = null!;
-    public GameObject PlaceHolderSource = null!;
     public Text NameText = null!;
     public Text Description = null!;
     public Button SelectButton = null!;
@@ -81,8 +83,8 @@ public sealed class FindItemPopup : PopupBase
         offer = GetRandomItems(count);
         foreach (var _ in offer)
         {
-            var holder = GameObject.Instantiate(PlaceHolderSource, Content.Transform);
-            holder.SetActive(true);
+            var holder = InstancePool.Spawn(PlaceHolderPath, 0);
+            holder.Transform.SetParent(Content.Transform, worldPositionStays: false);
             placeHolders.Add(holder);
         }
         LayoutRebuilder.ForceRebuildLayoutImmediate(Content);
@@ -276,8 +278,8 @@ public sealed class FindItemPopup : PopupBase
 
     private void Clear()
     {
-        foreach (var holder in placeHolders)
-            GameObject.Destroy(holder);
+        for (var i = placeHolders.Count - 1; i >= 0; i--)
+            InstancePool.Despawn(placeHolders[i]);
         placeHolders.Clear();
         for (var i = itemIcons.Count - 1; i >= 0; i--)
         {

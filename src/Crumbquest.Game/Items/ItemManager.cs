@@ -12,6 +12,9 @@ public sealed class ItemManager : Singleton<ItemManager>
 
     private readonly List<ItemSystemData> items = [];
 
+    // The catalogue registers its behaviours at start-up, which a fresh world runs again.
+    static ItemManager() => World.OnReset(idToItem.Clear);
+
     public ItemManager()
     {
         AddedSingletonGroup = false;

@@ -10,6 +10,7 @@ internal static class ItemPopupTemplates
     public static void RegisterListItems()
     {
         Prefab.Register(FindItemPopup.ItemIconPath, () => BuildItemIcon("ItemIcon", 180, withButton: true));
+        Prefab.Register(FindItemPopup.PlaceHolderPath, BuildPlaceHolder);
         Prefab.Register(ItemChangePopup.ListItemPath, BuildChangeListItem);
         Prefab.Register(ItemDictionaryPopup.ListItemPath, BuildDictionaryListItem);
     }
@@ -32,13 +33,6 @@ internal static class ItemPopupTemplates
         row.ChildAlignment = TextAnchor.MiddleCenter;
         popup.Content = content;
 
-        var holder = PopupKit.Rect(root.Transform, "PlaceHolder");
-        holder.SizeDelta = new Vector2(200, 200);
-        var element = holder.GameObject.AddComponent<LayoutElement>();
-        element.PreferredWidth = 200;
-        element.PreferredHeight = 200;
-        holder.GameObject.SetActive(false);
-        popup.PlaceHolderSource = holder.GameObject;
 
         var panel = PopupKit.Image(root.Transform, "TextPanel", "Sprites/UI/popup_panel", raycastTarget: false);
         panel.RectTransform.Place(PopupKit.Center, new Vector2(900, 340), new Vector2(0, -340));
@@ -126,6 +120,16 @@ internal static class ItemPopupTemplates
         var arrow = PopupKit.Image(go.Transform, "Arrow", "Sprites/UI/icon_check", raycastTarget: false);
         arrow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(80, 80), new Vector2(0, 40), PopupKit.Center);
         icon.Arrow = arrow;
+        return go;
+    }
+
+    private static GameObject BuildPlaceHolder()
+    {
+        var go = new GameObject("PlaceHolder");
+        go.AddComponent<RectTransform>().SizeDelta = new Vector2(200, 200);
+        var element = go.AddComponent<LayoutElement>();
+        element.PreferredWidth = 200;
+        element.PreferredHeight = 200;
         return go;
     }
 

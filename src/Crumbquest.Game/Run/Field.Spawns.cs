@@ -111,10 +111,12 @@ public sealed partial class Field
     }
 
     /// <summary>Slides a box in from just inside an edge of the view, toward the hero.</summary>
-    public DeliveryBox SpawnDeliveryBox()
+    public DeliveryBox SpawnDeliveryBox() => SpawnDeliveryBoxAt(GetRandomOutsidePosition(new Vector2(-1f, -1f), Vector2.Zero));
+
+    /// <summary>Slides a box in from <paramref name="from"/>, five units toward the hero.</summary>
+    public DeliveryBox SpawnDeliveryBoxAt(Vector2 from)
     {
         var box = InstancePool.Spawn<DeliveryBox>(DeliveryBoxPath, 1);
-        var from = GetRandomOutsidePosition(new Vector2(-1f, -1f), Vector2.Zero);
         box.Transform.SetParent(Transform, worldPositionStays: true);
         box.Transform.Position = new Vector3(from, 0f);
         var hero = Player is { } player ? player.Transform.Position : Vector3.Zero;
