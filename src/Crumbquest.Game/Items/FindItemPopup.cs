@@ -41,6 +41,12 @@ public sealed class FindItemPopup : PopupBase
     /// <summary>Where the icons start: the chest's place in the middle of the view.</summary>
     public RectTransform Origin = null!;
 
+    /// <summary>
+    /// The open chest drawn on the popup's own canvas: the world chest that opened the offer lies
+    /// under the interface, which the renderer always draws after the world.
+    /// </summary>
+    public Image? ChestImage;
+
     private readonly List<GameObject> placeHolders = [];
     private readonly List<ItemIcon> itemIcons = [];
     private readonly List<BezierCurveData> bezierCurveDatas = [];
@@ -93,6 +99,11 @@ public sealed class FindItemPopup : PopupBase
         isItemMoveFinished = false;
         time = 0f;
         RerollButton.GameObject.SetActive(canReroll);
+        if (ChestImage is not null)
+        {
+            ChestImage.Transform.LocalScale = Vector3.Zero;
+            ChestImage.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).SetUpdate(unscaled: true).SetLink(ChestImage.GameObject);
+        }
         StartFlightTimeline();
         for (var i = 0; i < offer.Length; i++)
             AddIcon(i, offer[i], theta);

@@ -22,6 +22,10 @@ internal static class ItemPopupTemplates
         var origin = PopupKit.Rect(root.Transform, "Origin");
         origin.Place(PopupKit.Center, new Vector2(10, 10), new Vector2(0, 260));
         popup.Origin = origin;
+        var chest = PopupKit.Image(root.Transform, "Chest", TreasureChest.OpenedSprite, raycastTarget: false);
+        chest.RectTransform.Place(PopupKit.Center, new Vector2(300, 300), new Vector2(0, 300));
+        chest.PreserveAspect = true;
+        popup.ChestImage = chest;
 
         var title = PopupKit.KeyedLabel(PopupKit.Rect(root.Transform, "Title").Transform, "FindItem_Title", 76, Color.White);
         ((RectTransform)title.RectTransform.ParentRect!).Place(PopupKit.Center, new Vector2(900, 120), new Vector2(0, 560));
@@ -83,7 +87,7 @@ internal static class ItemPopupTemplates
         var list = PopupKit.Rect(frame.Content.Transform, "Content");
         list.Place(new Vector2(0.5f, 1f), new Vector2(840, 900), new Vector2(0, -10), new Vector2(0.5f, 1f));
         var grid = list.GameObject.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(140, 140);
+        grid.CellSize = new Vector2(124, 124);
         grid.Spacing = new Vector2(14, 14);
         grid.ChildAlignment = TextAnchor.UpperCenter;
         popup.Content = list;
@@ -147,11 +151,11 @@ internal static class ItemPopupTemplates
     private static GameObject BuildDictionaryListItem()
     {
         var go = new GameObject("ItemDictionaryListItem");
-        go.AddComponent<RectTransform>().Place(PopupKit.Center, new Vector2(140, 140));
+        go.AddComponent<RectTransform>().Place(PopupKit.Center, new Vector2(124, 124));
         var item = go.AddComponent<ItemDictionaryListItem>();
         item.Background = go.AddComponent<Image>();
         item.Background.Sprite = Resources.Load<Sprite>("Sprites/UI/list_item_bg");
-        item.ItemIcon = IconChild(go.Transform, 130);
+        item.ItemIcon = IconChild(go.Transform, 116);
         return go;
     }
 
