@@ -19,15 +19,17 @@ public sealed class ItemDictionaryTests : RunFixture
     [Fact]
     public void An_item_never_found_shows_a_dark_icon_no_name_and_the_not_found_text()
     {
+        // Found items stay with the profile, which earlier tests of this process may have filled.
         UserData.AddItem((int)ItemId.Clover);
+        var neverId = ItemTable.Instance.First(r => !UserData.FoundItems.Contains(r.Id)).Id;
         var book = Open();
 
         Assert.Equal(ItemTable.Instance.Select(r => r.Id), book.ListItems.Select(i => i.ItemId));
-        book.SelectItem((int)ItemId.ChipmunkThunder);
+        book.SelectItem(neverId);
 
         Assert.False(book.NameText.GameObject.ActiveSelf);
         Assert.Equal(Translation.GetText(ItemDictionaryPopup.NotFoundKey), book.Description.Value);
-        var never = book.ListItems.Single(i => i.ItemId == (int)ItemId.ChipmunkThunder);
+        var never = book.ListItems.Single(i => i.ItemId == neverId);
         var found = book.ListItems.Single(i => i.ItemId == (int)ItemId.Clover);
         Assert.Equal(ItemDictionaryListItem.NotFoundColor, never.ItemIcon.Image.Color);
         Assert.Equal(Color.White, found.ItemIcon.Image.Color);
