@@ -1,3 +1,4 @@
+using Crumbquest.Server.Accounts;
 using Crumbquest.Server.Storage;
 
 namespace Crumbquest.Server;
@@ -5,8 +6,9 @@ namespace Crumbquest.Server;
 /// <summary>A started server. Disposing it stops it and closes its store.</summary>
 public sealed class RunningServer : IAsyncDisposable
 {
-    internal RunningServer(WebApplication app, IReadOnlyList<Uri> addresses, IMailStore mailStore, ServerOptions options)
+    internal RunningServer(WebApplication app, IReadOnlyList<Uri> addresses, IMailStore mailStore, IAccountStore accountStore, ServerOptions options)
     {
+        AccountStore = accountStore;
         App = app;
         Addresses = addresses;
         MailStore = mailStore;
@@ -23,6 +25,9 @@ public sealed class RunningServer : IAsyncDisposable
 
     /// <summary>The server's own store, for sending or inspecting mail while it runs.</summary>
     public IMailStore MailStore { get; }
+
+    /// <summary>The accounts, in the same store: sessions, cloud copies, achievements and scores.</summary>
+    public IAccountStore AccountStore { get; }
 
     public ServerOptions Options { get; }
 

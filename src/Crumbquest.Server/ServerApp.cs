@@ -1,3 +1,4 @@
+using Crumbquest.Server.Accounts;
 using Crumbquest.Server.Endpoints;
 using Crumbquest.Server.Storage;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -36,14 +37,19 @@ public static class ServerApp
             // Endpoints and certificates for HTTPS come from a "Kestrel" section when one is configured.
             kestrel.Configure(builder.Configuration.GetSection("Kestrel"));
             kestrel.AddServerHeader = false;
-            kestrel.Limits.MaxRequestBodySize = options.MaxRequestBodyBytes;
+            // The cloud save is the one large body; each endpoint holds its own body to its own bound.
+            kestrel.Limits.MaxRequestBodySize = Math.Max(options.MaxRequestBodyBytes, options.MaxCloudSaveBodyBytes);
         });
 
         builder.Services.AddRoutingCore();
         builder.Services.AddSingleton(options);
         builder.Services.AddSingleton(_ => MailStores.Open(options));
         builder.Services.AddHostedService<MailSchemaInitializer>();
+        builder.Services.AddSingleton(services => MailStores.AccountsOf(services.GetRequiredService<IMailStore>()));
+        builder.Services.AddSingleton<AccountAuthenticator>();
         builder.Services.AddSingleton<ProtocolHandlers>();
+        builder.Services.AddSingleton<AccountHandlers>();
+        builder.Services.AddSingleton<GameServiceHandlers>();
 
         var app = builder.Build();
         app.MapProtocol();
@@ -63,7 +69,8 @@ public static class ServerApp
             await app.StartAsync(cancellationToken);
             var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses;
             var baseAddresses = addresses.Select(address => new Uri(address.TrimEnd('/') + "/")).ToArray();
-            return new RunningServer(app, baseAddresses, app.Services.GetRequiredService<IMailStore>(), options);
+            return new RunningServer(app, baseAddresses, app.Services.GetRequiredService<IMailStore>(),
+                app.Services.GetRequiredService<IAccountStore>(), options);
         }
         catch
         {

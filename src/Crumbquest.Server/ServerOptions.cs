@@ -1,3 +1,4 @@
+using Crumbquest.Server.Accounts;
 using Crumbquest.Server.Storage;
 using Microsoft.Extensions.Configuration;
 
@@ -34,6 +35,39 @@ public sealed record ServerOptions
     public int MinVersion { get; init; }
 
     public int MaxRequestBodyBytes { get; init; } = DefaultMaxRequestBodyBytes;
+
+    /// <summary>Largest cloud save accepted: the profile's lists, Base64-encoded, are a few kilobytes.</summary>
+    public int MaxCloudSaveBodyBytes { get; init; } = 256 * 1024;
+
+    /// <summary>Cloud variables an account may keep.</summary>
+    public int MaxCloudVariables { get; init; } = 64;
+
+    /// <summary>PBKDF2 iterations of a new account's password hash.</summary>
+    public int PasswordIterations { get; init; } = PasswordHash.DefaultIterations;
+
+    /// <summary>Wrong passwords an account takes within <see cref="SignInWindow"/> before it refuses every try until the window ends.</summary>
+    public int MaxFailedSignIns { get; init; } = 5;
+
+    public TimeSpan SignInWindow { get; init; } = TimeSpan.FromMinutes(15);
+
+    /// <summary>How long a session token stays good after its sign-in.</summary>
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromDays(180);
+
+    /// <summary>Sessions one account keeps; a newer sign-in revokes the oldest beyond it.</summary>
+    public int MaxSessionsPerAccount { get; init; } = 10;
+
+    /// <summary>The leaderboards the server keeps, by id.</summary>
+    public IReadOnlySet<string> Leaderboards { get; init; } = new HashSet<string>(StringComparer.Ordinal) { "Ranking" };
+
+    /// <summary>Most entries one leaderboard request gets.</summary>
+    public int MaxLeaderboardEntries { get; init; } = 100;
+
+    /// <summary>The achievements players can unlock, by the service's id (the game's keys unless configured otherwise).</summary>
+    public IReadOnlySet<string> Achievements { get; init; } = new HashSet<string>(StringComparer.Ordinal)
+    {
+        "Fashionist", "NoviceCook", "BestCook", "ProfessionalCook", "NoviceExplorer", "BestExplorer", "ProfessionalExplorer",
+        "GodOfMagic", "Collector",
+    };
 
     /// <summary>The server's clock: dates in answers and mail expiry both come from it.</summary>
     public TimeProvider TimeProvider { get; init; } = TimeProvider.System;
@@ -78,6 +112,14 @@ public sealed record ServerOptions
             throw new ArgumentException("the minimum version must not be negative");
         if (MaxRequestBodyBytes < 64)
             throw new ArgumentException("the request body limit must be at least 64 bytes");
+        if (MaxCloudSaveBodyBytes < MaxRequestBodyBytes)
+            throw new ArgumentException("the cloud save limit must be at least the request body limit");
+        if (PasswordIterations < PasswordHash.MinIterations)
+            throw new ArgumentException($"a password hash takes at least {PasswordHash.MinIterations} iterations");
+        if (MaxFailedSignIns < 1 || SignInWindow <= TimeSpan.Zero)
+            throw new ArgumentException("the sign-in limit needs at least one try and a positive window");
+        if (SessionLifetime <= TimeSpan.Zero || MaxSessionsPerAccount < 1 || MaxCloudVariables < 1 || MaxLeaderboardEntries < 1)
+            throw new ArgumentException("session, cloud and leaderboard bounds must be positive");
         if (string.IsNullOrWhiteSpace(PostgresConnectionString) && string.IsNullOrWhiteSpace(DataDirectory))
             throw new ArgumentException("no data folder for the SQLite store");
     }

@@ -6,9 +6,13 @@ namespace Crumbquest.Engine.Animation;
 /// </summary>
 public enum AnimatedProperty
 {
+    /// <summary>The local position's x, in the parent's units.</summary>
     LocalPositionX,
+    /// <summary>The local position's y, in the parent's units.</summary>
     LocalPositionY,
+    /// <summary>The local scale's x (1 is the authored size).</summary>
     LocalScaleX,
+    /// <summary>The local scale's y (1 is the authored size).</summary>
     LocalScaleY,
 
     /// <summary>Local scale x and y together (z is left alone).</summary>
@@ -17,8 +21,11 @@ public enum AnimatedProperty
     /// <summary>Degrees about the screen axis.</summary>
     LocalRotationZ,
 
+    /// <summary>The colour's red channel, 0 to 1.</summary>
     ColorR,
+    /// <summary>The colour's green channel, 0 to 1.</summary>
     ColorG,
+    /// <summary>The colour's blue channel, 0 to 1.</summary>
     ColorB,
 
     /// <summary>The colour's alpha.</summary>
@@ -30,6 +37,7 @@ public enum AnimatedProperty
     /// <summary>The x of the object's <see cref="UI.RectTransform.AnchoredPosition"/>.</summary>
     AnchoredPositionX,
 
+    /// <summary>The y of the object's <see cref="UI.RectTransform.AnchoredPosition"/>.</summary>
     AnchoredPositionY,
 
     /// <summary>The object's own active flag: a step track, on while the value is 0.5 or more.</summary>

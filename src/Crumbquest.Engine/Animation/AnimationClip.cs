@@ -38,23 +38,28 @@ public sealed class AnimationClip
         return new AnimationClip(name, frames.Length / frameRate, loop, frameRate).AddSpriteFrames(path, frames);
     }
 
+    /// <summary>The clip's name, as states and error messages show it.</summary>
     public string Name { get; }
 
+    /// <summary>The clip's duration in seconds; a looping clip wraps here, any other holds its last pose.</summary>
     public float Length { get; }
 
+    /// <summary>
+    /// True when playback wraps at <see cref="Length"/>; false when playback holds the last pose there.
+    /// </summary>
     public bool Loop { get; }
 
-    public float FrameRate { get; }
+    internal float FrameRate { get; }
 
-    public IReadOnlyList<PropertyTrack> PropertyTracks => propertyTracks;
+    internal IReadOnlyList<PropertyTrack> PropertyTracks => propertyTracks;
 
-    public IReadOnlyList<SpriteTrack> SpriteTracks => spriteTracks;
+    internal IReadOnlyList<SpriteTrack> SpriteTracks => spriteTracks;
 
     /// <summary>The events in time order (events at the same time in the order they were added).</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    internal IReadOnlyList<AnimationEvent> Events => events;
 
     /// <summary>True once an animator plays the clip; it can no longer change.</summary>
-    public bool IsReadOnly { get; private set; }
+    internal bool IsReadOnly { get; private set; }
 
     internal List<PropertyTrack> PropertyTrackList => propertyTracks;
 
@@ -77,7 +82,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>Switches the object at <paramref name="path"/> on and off at the given times.</summary>
-    public AnimationClip AddActive(string path, params ReadOnlySpan<(float Time, bool Active)> steps)
+    internal AnimationClip AddActive(string path, params ReadOnlySpan<(float Time, bool Active)> steps)
     {
         Span<Keyframe> keys = steps.Length <= 32 ? stackalloc Keyframe[steps.Length] : new Keyframe[steps.Length];
         for (var i = 0; i < steps.Length; i++)
@@ -86,7 +91,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>A flip-book at <see cref="FrameRate"/>: frame i shows from i / FrameRate until the next frame.</summary>
-    public AnimationClip AddSpriteFrames(string path, params Sprite?[] frames)
+    internal AnimationClip AddSpriteFrames(string path, params Sprite?[] frames)
     {
         var keys = new SpriteKey[frames.Length];
         for (var i = 0; i < frames.Length; i++)
@@ -95,7 +100,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>A flip-book with a time for every sprite.</summary>
-    public AnimationClip AddSpriteKeys(string path, params ReadOnlySpan<SpriteKey> keys)
+    internal AnimationClip AddSpriteKeys(string path, params ReadOnlySpan<SpriteKey> keys)
     {
         var track = new SpriteTrack(path, keys);
         EnsureWritable();
@@ -116,9 +121,15 @@ public sealed class AnimationClip
     public AnimationClip AddEvent(float time, string functionName, string text) =>
         AddEvent(time, functionName, AnimationEventArgument.String, text ?? throw new ArgumentNullException(nameof(text)), 0f, 0);
 
+    /// <summary>
+    /// Calls <paramref name="functionName"/>(number) when the playhead passes <paramref name="time"/>.
+    /// </summary>
     public AnimationClip AddEvent(float time, string functionName, float number) =>
         AddEvent(time, functionName, AnimationEventArgument.Float, null, number, 0);
 
+    /// <summary>
+    /// Calls <paramref name="functionName"/>(integer) when the playhead passes <paramref name="time"/>.
+    /// </summary>
     public AnimationClip AddEvent(float time, string functionName, int integer) =>
         AddEvent(time, functionName, AnimationEventArgument.Int, null, 0f, integer);
 
@@ -143,5 +154,6 @@ public sealed class AnimationClip
             throw new InvalidOperationException($"clip '{Name}' is played by an animator and can no longer change");
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimationClip({Name}, {Length} s{(Loop ? ", loop" : "")})";
 }

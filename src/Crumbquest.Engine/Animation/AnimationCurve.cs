@@ -8,7 +8,7 @@ public sealed class AnimationCurve
 {
     private readonly Keyframe[] keys;
 
-    public AnimationCurve(params ReadOnlySpan<Keyframe> keys)
+    internal AnimationCurve(params ReadOnlySpan<Keyframe> keys)
     {
         if (keys.IsEmpty)
             throw new ArgumentException("a curve needs at least one key", nameof(keys));
@@ -23,10 +23,10 @@ public sealed class AnimationCurve
         this.keys = keys.ToArray();
     }
 
-    public IReadOnlyList<Keyframe> Keys => keys;
+    internal IReadOnlyList<Keyframe> Keys => keys;
 
     /// <summary>The time of the last key.</summary>
-    public float EndTime => keys[^1].Time;
+    internal float EndTime => keys[^1].Time;
 
     /// <summary>Straight lines through the points.</summary>
     public static AnimationCurve Linear(params ReadOnlySpan<(float Time, float Value)> points) =>
@@ -92,7 +92,7 @@ public sealed class AnimationCurve
     }
 
     /// <summary>The value of the last key at or before the time, whatever the interpolation (for on/off tracks).</summary>
-    public float EvaluateStep(float time)
+    internal float EvaluateStep(float time)
     {
         var i = SegmentAt(time);
         return keys[i < 0 ? 0 : i].Value;

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Animation;
 
 /// <summary>What an animation event passes to the operation it calls.</summary>
-public enum AnimationEventArgument
+internal enum AnimationEventArgument
 {
     None,
     String,
@@ -34,19 +34,20 @@ public sealed class AnimationEvent
     /// <summary>Clip seconds, from 0 to the clip's length.</summary>
     public float Time { get; }
 
-    public string FunctionName { get; }
+    internal string FunctionName { get; }
 
-    public AnimationEventArgument Argument { get; }
+    internal AnimationEventArgument Argument { get; }
 
-    public string StringParameter { get; }
+    internal string StringParameter { get; }
 
-    public float FloatParameter { get; }
+    internal float FloatParameter { get; }
 
-    public int IntParameter { get; }
+    internal int IntParameter { get; }
 
     /// <summary>Set once a pass found no receiver and said so, so a broken clip does not flood the log.</summary>
     internal bool ReportedNoReceiver { get; set; }
 
+    /// <inheritdoc/>
     public override string ToString() => Argument switch
     {
         AnimationEventArgument.String => $"{FunctionName}(\"{StringParameter}\") at {Time} s",

@@ -29,7 +29,7 @@ public sealed class AnimationSystem : IWorldSystem
     }
 
     /// <summary>How many animators are listed (enabled on active objects).</summary>
-    public int AnimatorCount
+    internal int AnimatorCount
     {
         get
         {
@@ -61,6 +61,10 @@ public sealed class AnimationSystem : IWorldSystem
         hasGaps = true;
     }
 
+    /// <summary>
+    /// Advances every listed animator by one frame, after all behaviours' Update (so triggers set there show by
+    /// LateUpdate).
+    /// </summary>
     public void OnUpdate()
     {
         var n = count;
@@ -81,6 +85,7 @@ public sealed class AnimationSystem : IWorldSystem
         Compact();
     }
 
+    /// <summary>Forgets every animator when the world is reset between tests or runs.</summary>
     public void OnWorldReset()
     {
         for (var i = 0; i < count; i++)

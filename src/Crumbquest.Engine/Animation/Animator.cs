@@ -24,10 +24,10 @@ namespace Crumbquest.Engine.Animation;
 public sealed partial class Animator : Behaviour
 {
     /// <summary>How many transitions one advance may take; a cycle of always-true conditions stops here.</summary>
-    public const int MaxTransitionsPerStep = 8;
+    internal const int MaxTransitionsPerStep = 8;
 
     /// <summary>How many loops of a looping clip one advance fires events for.</summary>
-    public const int MaxLoopsPerStep = 64;
+    internal const int MaxLoopsPerStep = 64;
 
     private AnimatorController? controller;
     private AnimatorBindingLayout? layout;
@@ -47,9 +47,9 @@ public sealed partial class Animator : Behaviour
 
     private struct ParameterSlot
     {
-        public bool Bool;
-        public float Float;
-        public int Int;
+        internal bool Bool;
+        internal float Float;
+        internal int Int;
     }
 
     /// <summary>
@@ -88,14 +88,14 @@ public sealed partial class Animator : Behaviour
             : throw new ArgumentOutOfRangeException(nameof(value), value, "an animator's speed is 0 or more");
     }
 
-    public AnimatorUpdateMode UpdateMode { get; set; }
+    internal AnimatorUpdateMode UpdateMode { get; set; }
 
-    public bool HasState(string name) => controller?.FindState(name) is not null;
+    internal bool HasState(string name) => controller?.FindState(name) is not null;
 
     /// <summary>Whether the current state has this name.</summary>
     public bool IsInState(string name) => controller is not null && controller.States[stateIndex].Name == name;
 
-    public AnimatorStateInfo GetCurrentStateInfo()
+    internal AnimatorStateInfo GetCurrentStateInfo()
     {
         if (controller is null)
             return new AnimatorStateInfo(string.Empty, 0f, 0f, false, 0f);
@@ -154,30 +154,46 @@ public sealed partial class Animator : Behaviour
     /// <summary>One frame, from the animation system.</summary>
     internal void StepFrame() => Evaluate(UpdateMode == AnimatorUpdateMode.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
+    /// <summary>Lists the animator with the animation system, which advances it once a frame from now on.</summary>
     protected override void OnEnable() => AnimationSystem.Current.Register(this);
 
+    /// <summary>
+    /// Takes the animator off the animation system's list; its pose and parameters stay where they were.
+    /// </summary>
     protected override void OnDisable() => World.Current.GetSystem<AnimationSystem>()?.Unregister(this);
 
+    /// <summary>
+    /// Sets a bool parameter that transitions read from the next advance on; throws for a name the controller does not
+    /// declare as a bool.
+    /// </summary>
     public void SetBool(string name, bool value) => Slot(name, AnimatorParameterType.Bool).Bool = value;
 
+    /// <summary>
+    /// The bool parameter's current value; throws for a name the controller does not declare as a bool.
+    /// </summary>
     public bool GetBool(string name) => Slot(name, AnimatorParameterType.Bool).Bool;
 
     /// <summary>Sets a trigger; it stays set until a transition that tests it fires, or <see cref="ResetTrigger"/>.</summary>
     public void SetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = true;
 
+    /// <summary>Clears a trigger that no transition has used yet; clearing one that is not set does nothing.</summary>
     public void ResetTrigger(string name) => Slot(name, AnimatorParameterType.Trigger).Bool = false;
 
-    public bool IsTriggerSet(string name) => Slot(name, AnimatorParameterType.Trigger).Bool;
+    internal bool IsTriggerSet(string name) => Slot(name, AnimatorParameterType.Trigger).Bool;
 
+    /// <summary>
+    /// Sets a float parameter that transitions and state speeds read; throws for a name the controller does not declare
+    /// as a float, or for a value that is not finite.
+    /// </summary>
     public void SetFloat(string name, float value) => Slot(name, AnimatorParameterType.Float).Float = float.IsFinite(value)
         ? value
         : throw new ArgumentOutOfRangeException(nameof(value), value, $"parameter '{name}' takes finite values");
 
-    public float GetFloat(string name) => Slot(name, AnimatorParameterType.Float).Float;
+    internal float GetFloat(string name) => Slot(name, AnimatorParameterType.Float).Float;
 
-    public void SetInteger(string name, int value) => Slot(name, AnimatorParameterType.Int).Int = value;
+    internal void SetInteger(string name, int value) => Slot(name, AnimatorParameterType.Int).Int = value;
 
-    public int GetInteger(string name) => Slot(name, AnimatorParameterType.Int).Int;
+    internal int GetInteger(string name) => Slot(name, AnimatorParameterType.Int).Int;
 
     private ref ParameterSlot Slot(string name, AnimatorParameterType type)
     {

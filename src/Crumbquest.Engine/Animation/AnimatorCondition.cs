@@ -1,6 +1,6 @@
 namespace Crumbquest.Engine.Animation;
 
-public enum AnimatorConditionMode
+internal enum AnimatorConditionMode
 {
     /// <summary>The bool is true.</summary>
     If,
@@ -24,4 +24,4 @@ public enum AnimatorConditionMode
 }
 
 /// <summary>One test of a transition on one parameter.</summary>
-public readonly record struct AnimatorCondition(AnimatorConditionMode Mode, AnimatorParameter Parameter, float Threshold = 0f, int IntThreshold = 0);
+internal readonly record struct AnimatorCondition(AnimatorConditionMode Mode, AnimatorParameter Parameter, float Threshold = 0f, int IntThreshold = 0);

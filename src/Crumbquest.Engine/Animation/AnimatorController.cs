@@ -26,39 +26,52 @@ public sealed class AnimatorController
     private AnimatorState? defaultState;
     private AnimatorBindingLayout? layout;
 
+    /// <summary>
+    /// An empty controller; add parameters, states and transitions before the first animator plays it, after which it
+    /// can no longer change.
+    /// </summary>
     public AnimatorController(string name)
     {
         Name = name ?? throw new ArgumentNullException(nameof(name));
     }
 
+    /// <summary>The controller's name, as error messages show it.</summary>
     public string Name { get; }
 
-    public IReadOnlyList<AnimatorState> States => states;
+    internal IReadOnlyList<AnimatorState> States => states;
 
-    public IReadOnlyList<AnimatorParameter> Parameters => parameters;
+    internal IReadOnlyList<AnimatorParameter> Parameters => parameters;
 
     /// <summary>Checked before the current state's own transitions, in the order added.</summary>
-    public IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
+    internal IReadOnlyList<AnimatorTransition> AnyStateTransitions => anyStateTransitions;
 
-    public AnimatorState DefaultState =>
+    internal AnimatorState DefaultState =>
         defaultState ?? (states.Count > 0 ? states[0] : throw new InvalidOperationException($"controller '{Name}' has no states"));
 
     /// <summary>True once an animator uses the controller; it can no longer change.</summary>
-    public bool IsReadOnly => layout is not null;
+    internal bool IsReadOnly => layout is not null;
 
     internal List<AnimatorTransition> AnyStateTransitionList => anyStateTransitions;
 
+    /// <summary>
+    /// Declares a bool parameter, starting at <paramref name="defaultValue"/> in every animator; returns this
+    /// controller for chaining.
+    /// </summary>
     public AnimatorController AddBool(string name, bool defaultValue = false) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Bool, DefaultBool: defaultValue));
 
+    /// <summary>
+    /// Declares a trigger: a bool that a transition testing it clears when it fires. Returns this controller for
+    /// chaining.
+    /// </summary>
     public AnimatorController AddTrigger(string name) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Trigger));
 
-    public AnimatorController AddFloat(string name, float defaultValue = 0f) => float.IsFinite(defaultValue)
+    internal AnimatorController AddFloat(string name, float defaultValue = 0f) => float.IsFinite(defaultValue)
         ? AddParameter(new AnimatorParameter(name, AnimatorParameterType.Float, DefaultFloat: defaultValue))
         : throw new ArgumentOutOfRangeException(nameof(defaultValue), defaultValue, "a float parameter starts finite");
 
-    public AnimatorController AddInt(string name, int defaultValue = 0) =>
+    internal AnimatorController AddInt(string name, int defaultValue = 0) =>
         AddParameter(new AnimatorParameter(name, AnimatorParameterType.Int, DefaultInt: defaultValue));
 
     /// <summary>Adds a state that plays <paramref name="clip"/> at <paramref name="speed"/> (0 or more).</summary>
@@ -77,7 +90,7 @@ public sealed class AnimatorController
         return state;
     }
 
-    public AnimatorController SetDefaultState(string name)
+    internal AnimatorController SetDefaultState(string name)
     {
         EnsureWritable();
         defaultState = RequireState(name);
@@ -103,9 +116,9 @@ public sealed class AnimatorController
         return transition;
     }
 
-    public AnimatorState? FindState(string name) => stateIndex.TryGetValue(name, out var i) ? states[i] : null;
+    internal AnimatorState? FindState(string name) => stateIndex.TryGetValue(name, out var i) ? states[i] : null;
 
-    public AnimatorParameter? FindParameter(string name) => parameterIndex.TryGetValue(name, out var i) ? parameters[i] : null;
+    internal AnimatorParameter? FindParameter(string name) => parameterIndex.TryGetValue(name, out var i) ? parameters[i] : null;
 
     /// <summary>Checks the machine, freezes it and its clips, and works out what its animators bind.</summary>
     internal AnimatorBindingLayout Seal()
@@ -154,5 +167,6 @@ public sealed class AnimatorController
 
     internal int ParameterIndexOf(string name) => parameterIndex.TryGetValue(name, out var i) ? i : -1;
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimatorController({Name})";
 }

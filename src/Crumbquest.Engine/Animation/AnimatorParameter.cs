@@ -1,6 +1,6 @@
 namespace Crumbquest.Engine.Animation;
 
-public enum AnimatorParameterType
+internal enum AnimatorParameterType
 {
     Bool,
 
@@ -12,7 +12,7 @@ public enum AnimatorParameterType
 }
 
 /// <summary>A named input of a controller's transitions, with the value an animator starts with.</summary>
-public sealed record AnimatorParameter(string Name, AnimatorParameterType Type, bool DefaultBool = false, float DefaultFloat = 0f, int DefaultInt = 0)
+internal sealed record AnimatorParameter(string Name, AnimatorParameterType Type, bool DefaultBool = false, float DefaultFloat = 0f, int DefaultInt = 0)
 {
     /// <summary>The position in the controller's parameter list (animators keep values in that order).</summary>
     public int Index { get; internal init; }

@@ -15,25 +15,32 @@ public sealed class AnimatorState
         Index = index;
     }
 
+    /// <summary>
+    /// The state's name, unique within its controller; transitions and <see cref="Animator.Play"/> find it by
+    /// this name.
+    /// </summary>
     public string Name { get; }
 
+    /// <summary>
+    /// The clip this state plays; shared, never copied, so it must not change once the controller is in use.
+    /// </summary>
     public AnimationClip Clip { get; }
 
     /// <summary>Playback rate of the clip (0 or more), multiplied by the animator's speed.</summary>
     public float Speed { get; }
 
     /// <summary>A float parameter that further multiplies the speed (negative values count as 0), or null.</summary>
-    public AnimatorParameter? SpeedParameter { get; private set; }
+    internal AnimatorParameter? SpeedParameter { get; private set; }
 
     /// <summary>In priority order: the first whose conditions hold fires.</summary>
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     /// <summary>The position in the controller's state list.</summary>
-    public int Index { get; }
+    internal int Index { get; }
 
     internal List<AnimatorTransition> TransitionList => transitions;
 
-    public AnimatorState WithSpeedParameter(string parameter)
+    internal AnimatorState WithSpeedParameter(string parameter)
     {
         controller.EnsureWritable();
         var p = controller.FindParameter(parameter)
@@ -44,5 +51,6 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AnimatorState({Name})";
 }

@@ -7,7 +7,7 @@ namespace Crumbquest.Engine.Animation;
 /// <param name="Length">The clip's length in seconds.</param>
 /// <param name="Loop">Whether the clip loops.</param>
 /// <param name="Speed">The state's effective rate: state speed × speed parameter (the animator's speed aside).</param>
-public readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool Loop, float Speed)
+internal readonly record struct AnimatorStateInfo(string Name, float NormalizedTime, float Length, bool Loop, float Speed)
 {
     public bool IsName(string name) => string.Equals(Name, name, StringComparison.Ordinal);
 }

@@ -26,45 +26,53 @@ public sealed class AnimatorTransition
     /// <summary>The state this leaves; null for a transition from any state.</summary>
     public AnimatorState? Source { get; }
 
-    public AnimatorState Destination { get; }
+    internal AnimatorState Destination { get; }
 
-    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal IReadOnlyList<AnimatorCondition> Conditions => conditions;
 
-    public bool HasExitTime { get; private set; }
+    internal bool HasExitTime { get; private set; }
 
     /// <summary>Normalised time of the source state (see the class notes).</summary>
-    public float ExitTime { get; private set; }
+    internal float ExitTime { get; private set; }
 
     /// <summary>Normalised time of the destination at which it starts.</summary>
     public float Offset { get; private set; }
 
     /// <summary>For a transition from any state: whether it may restart the state it leads to.</summary>
-    public bool CanTransitionToSelf { get; private set; }
+    internal bool CanTransitionToSelf { get; private set; }
 
     internal List<AnimatorCondition> ConditionList => conditions;
 
+    /// <summary>
+    /// Adds the condition that the bool parameter is <paramref name="value"/>; all conditions must hold. Returns this
+    /// transition for chaining.
+    /// </summary>
     public AnimatorTransition WhenBool(string parameter, bool value) =>
         Add(parameter, AnimatorParameterType.Bool, value ? AnimatorConditionMode.If : AnimatorConditionMode.IfNot, 0f, 0);
 
+    /// <summary>
+    /// Adds the condition that the trigger is set; the transition clears it when it fires. Returns this transition for
+    /// chaining.
+    /// </summary>
     public AnimatorTransition WhenTrigger(string parameter) =>
         Add(parameter, AnimatorParameterType.Trigger, AnimatorConditionMode.Trigger, 0f, 0);
 
-    public AnimatorTransition WhenFloatGreater(string parameter, float threshold) =>
+    internal AnimatorTransition WhenFloatGreater(string parameter, float threshold) =>
         Add(parameter, AnimatorParameterType.Float, AnimatorConditionMode.Greater, Finite(threshold), 0);
 
-    public AnimatorTransition WhenFloatLess(string parameter, float threshold) =>
+    internal AnimatorTransition WhenFloatLess(string parameter, float threshold) =>
         Add(parameter, AnimatorParameterType.Float, AnimatorConditionMode.Less, Finite(threshold), 0);
 
-    public AnimatorTransition WhenIntEquals(string parameter, int value) =>
+    internal AnimatorTransition WhenIntEquals(string parameter, int value) =>
         Add(parameter, AnimatorParameterType.Int, AnimatorConditionMode.IntEquals, 0f, value);
 
-    public AnimatorTransition WhenIntNotEquals(string parameter, int value) =>
+    internal AnimatorTransition WhenIntNotEquals(string parameter, int value) =>
         Add(parameter, AnimatorParameterType.Int, AnimatorConditionMode.IntNotEquals, 0f, value);
 
-    public AnimatorTransition WhenIntGreater(string parameter, int value) =>
+    internal AnimatorTransition WhenIntGreater(string parameter, int value) =>
         Add(parameter, AnimatorParameterType.Int, AnimatorConditionMode.IntGreater, 0f, value);
 
-    public AnimatorTransition WhenIntLess(string parameter, int value) =>
+    internal AnimatorTransition WhenIntLess(string parameter, int value) =>
         Add(parameter, AnimatorParameterType.Int, AnimatorConditionMode.IntLess, 0f, value);
 
     /// <summary>Waits for the source state's playhead to reach <paramref name="normalizedTime"/> (0 or more).</summary>
@@ -79,7 +87,7 @@ public sealed class AnimatorTransition
     }
 
     /// <summary>Starts the destination at <paramref name="normalizedTime"/> of its clip instead of its start.</summary>
-    public AnimatorTransition StartingAt(float normalizedTime)
+    internal AnimatorTransition StartingAt(float normalizedTime)
     {
         if (!float.IsFinite(normalizedTime) || normalizedTime < 0f)
             throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "an offset is a fraction of 0 or more");
@@ -89,7 +97,7 @@ public sealed class AnimatorTransition
     }
 
     /// <summary>Lets a transition from any state restart its destination while it is playing.</summary>
-    public AnimatorTransition AllowTransitionToSelf()
+    internal AnimatorTransition AllowTransitionToSelf()
     {
         if (Source is not null)
             throw new InvalidOperationException("only a transition from any state can be allowed to restart its state");
@@ -112,5 +120,6 @@ public sealed class AnimatorTransition
     private static float Finite(float threshold) =>
         float.IsFinite(threshold) ? threshold : throw new ArgumentOutOfRangeException(nameof(threshold), threshold, "a threshold must be finite");
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Source?.Name ?? "(any state)"} -> {Destination.Name}";
 }

@@ -3,7 +3,7 @@ namespace Crumbquest.Engine.Animation;
 /// <summary>A curve that drives one property of the object at <see cref="Path"/> below the animator.</summary>
 public sealed class PropertyTrack
 {
-    public PropertyTrack(string path, AnimatedProperty property, AnimationCurve curve)
+    internal PropertyTrack(string path, AnimatedProperty property, AnimationCurve curve)
     {
         ChildPath.Validate(path, nameof(path));
         ArgumentNullException.ThrowIfNull(curve);
@@ -17,10 +17,10 @@ public sealed class PropertyTrack
     /// <summary>Child names from the animator's object, separated by '/'; "" for the object itself.</summary>
     public string Path { get; }
 
-    public AnimatedProperty Property { get; }
+    internal AnimatedProperty Property { get; }
 
-    public AnimationCurve Curve { get; }
+    internal AnimationCurve Curve { get; }
 
     /// <summary>The value the track writes at a clip time.</summary>
-    public float Sample(float time) => Property == AnimatedProperty.Active ? Curve.EvaluateStep(time) : Curve.Evaluate(time);
+    internal float Sample(float time) => Property == AnimatedProperty.Active ? Curve.EvaluateStep(time) : Curve.Evaluate(time);
 }

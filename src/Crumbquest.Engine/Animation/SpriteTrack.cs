@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Animation;
 
 /// <summary>A sprite shown from <see cref="Time"/> (clip seconds) until the next key; null shows none.</summary>
-public readonly record struct SpriteKey(float Time, Sprite? Sprite) : ITimedKey;
+internal readonly record struct SpriteKey(float Time, Sprite? Sprite) : ITimedKey;
 
 /// <summary>
 /// A flip-book on the object at <see cref="Path"/>: its <see cref="SpriteRenderer"/>, or its UI image when
@@ -11,7 +11,7 @@ public sealed class SpriteTrack
 {
     private readonly SpriteKey[] keys;
 
-    public SpriteTrack(string path, params ReadOnlySpan<SpriteKey> keys)
+    internal SpriteTrack(string path, params ReadOnlySpan<SpriteKey> keys)
     {
         ChildPath.Validate(path, nameof(path));
         if (keys.IsEmpty)
@@ -27,13 +27,17 @@ public sealed class SpriteTrack
         this.keys = keys.ToArray();
     }
 
+    /// <summary>
+    /// The slash-separated path of the child that shows the sprites, relative to the animator's object; empty for
+    /// the object itself.
+    /// </summary>
     public string Path { get; }
 
-    public IReadOnlyList<SpriteKey> Keys => keys;
+    internal IReadOnlyList<SpriteKey> Keys => keys;
 
     /// <summary>The time of the last key.</summary>
-    public float EndTime => keys[^1].Time;
+    internal float EndTime => keys[^1].Time;
 
     /// <summary>The sprite showing at a clip time.</summary>
-    public Sprite? SpriteAt(float time) => keys[Math.Max(0, TimedKeys.LastAtOrBefore<SpriteKey>(keys, time))].Sprite;
+    internal Sprite? SpriteAt(float time) => keys[Math.Max(0, TimedKeys.LastAtOrBefore<SpriteKey>(keys, time))].Sprite;
 }

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Animation;
 
 /// <summary>A key placed at a time on a track (curve keyframes, sprite frames).</summary>
-public interface ITimedKey
+internal interface ITimedKey
 {
     float Time { get; }
 }

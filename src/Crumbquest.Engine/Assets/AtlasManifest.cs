@@ -23,10 +23,16 @@ public sealed class AtlasManifest
 
     private Dictionary<string, AtlasSprite>? byPath;
 
+    /// <summary>The manifest format's version; reading refuses any but <see cref="CurrentVersion"/>.</summary>
     public required int Version { get; init; }
 
+    /// <summary>
+    /// The atlas pages, listed by <see cref="AtlasPage.Index"/>; <see cref="AtlasSprite.Atlas"/> points into this
+    /// list.
+    /// </summary>
     public required IReadOnlyList<AtlasPage> Atlases { get; init; }
 
+    /// <summary>Every sprite of every page, each with a unique <see cref="AtlasSprite.Path"/>.</summary>
     public required IReadOnlyList<AtlasSprite> Sprites { get; init; }
 
     /// <summary>Finds a sprite by its resource path ("Sprites/Items/item_12").</summary>
@@ -115,6 +121,10 @@ public sealed class AtlasSprite
     /// <summary>The pivot as a fraction of the full size, (0, 0) bottom-left, (1, 1) top-right.</summary>
     public required NormalizedPoint Pivot { get; init; }
 
+    /// <summary>
+    /// Pixels of the sprite per world unit; divides <see cref="Size"/> and <see cref="Offset"/> into units.
+    /// Always more than 0.
+    /// </summary>
     public required int PixelsPerUnit { get; init; }
 
     /// <summary>Nine-slice borders in pixels; all zero for a sprite that is not sliced.</summary>
@@ -141,17 +151,36 @@ public sealed class AtlasSprite
     }
 }
 
+/// <summary>A rectangle of whole pixels in an atlas page, origin at the page's top-left.</summary>
+/// <param name="X">The left edge, pixels from the page's left.</param>
+/// <param name="Y">The top edge, pixels from the page's top.</param>
+/// <param name="Width">Width in pixels.</param>
+/// <param name="Height">Height in pixels.</param>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
+/// <summary>A size in whole pixels.</summary>
+/// <param name="Width">Width in pixels.</param>
+/// <param name="Height">Height in pixels.</param>
 public readonly record struct PixelSize(int Width, int Height);
 
+/// <summary>A point in whole pixels; what it is measured from is said where it is used.</summary>
+/// <param name="X">Pixels to the right.</param>
+/// <param name="Y">Pixels along the axis its use names (up, for a sprite's offset).</param>
 public readonly record struct PixelPoint(int X, int Y);
 
+/// <summary>
+/// A point as fractions of a size: (0, 0) bottom-left, (1, 1) top-right; values outside 0..1 lie outside.
+/// </summary>
+/// <param name="X">Fraction of the width from the left.</param>
+/// <param name="Y">Fraction of the height from the bottom.</param>
 public readonly record struct NormalizedPoint(float X, float Y);
 
 /// <summary>Nine-slice insets in pixels from each edge of the full sprite.</summary>
 public readonly record struct SpriteBorder(int Left, int Top, int Right, int Bottom)
 {
+    /// <summary>
+    /// True when any border is more than 0, so the sprite draws as nine slices instead of one stretched quad.
+    /// </summary>
     [JsonIgnore]
     public bool IsSliced => Left > 0 || Top > 0 || Right > 0 || Bottom > 0;
 }

@@ -9,6 +9,10 @@ public sealed class DirectoryResourceProvider : IResourceProvider
 {
     private readonly string root;
 
+    /// <summary>
+    /// Serves the files under <paramref name="root"/>, made absolute now; the folder need not exist yet (then nothing
+    /// loads).
+    /// </summary>
     public DirectoryResourceProvider(string root)
     {
         this.root = Path.GetFullPath(root);
@@ -20,8 +24,12 @@ public sealed class DirectoryResourceProvider : IResourceProvider
     };
 
     /// <summary>Decodes files with this extension (".wav") into objects instead of raw text assets.</summary>
-    public void AddLoader(string extension, Func<string, byte[], object> load) => loaders[extension] = load;
+    internal void AddLoader(string extension, Func<string, byte[], object> load) => loaders[extension] = load;
 
+    /// <summary>
+    /// The file at "root/path" or "root/path.*" as a <see cref="TextAsset"/> (or decoded, for a registered extension
+    /// such as ".wav"); null when no file matches or the path leaves the root. Reads the file on every call.
+    /// </summary>
     public object? Load(string path)
     {
         var file = Resolve(path);
@@ -32,6 +40,10 @@ public sealed class DirectoryResourceProvider : IResourceProvider
         return loaders.TryGetValue(Path.GetExtension(file), out var load) ? load(name, bytes) : new TextAsset(name, bytes);
     }
 
+    /// <summary>
+    /// The resource paths of every file under <paramref name="folder"/>, subfolders included: relative to the root,
+    /// slash-separated, without extension, in ordinal order; empty when the folder is missing.
+    /// </summary>
     public IEnumerable<string> List(string folder)
     {
         var dir = ToFullPath(folder);

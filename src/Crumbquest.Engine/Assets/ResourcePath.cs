@@ -11,7 +11,7 @@ public static class ResourcePath
     }
 
     /// <summary>Whether <paramref name="path"/> lies under <paramref name="folder"/> (at any depth).</summary>
-    public static bool IsUnder(string path, string folder)
+    internal static bool IsUnder(string path, string folder)
     {
         if (folder.Length == 0)
             return true;

@@ -21,13 +21,17 @@ public static class Resources
     /// Registers a factory that builds the resource on its first load (prefab templates are built this
     /// way, so that nothing is created before the world exists). The built object is kept.
     /// </summary>
-    public static void RegisterFactory(string path, Func<object> factory)
+    internal static void RegisterFactory(string path, Func<object> factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
         registered.Remove(path);
         factories[path] = factory;
     }
 
+    /// <summary>
+    /// Adds a provider that <see cref="Load"/> asks after the registered objects and factories; providers are asked in
+    /// the order they were added, and the first non-null answer wins.
+    /// </summary>
     public static void AddProvider(IResourceProvider provider) => providers.Add(provider);
 
     /// <summary>Loads the resource at a path, or null when nothing is there.</summary>

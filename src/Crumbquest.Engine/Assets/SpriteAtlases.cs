@@ -8,7 +8,7 @@ namespace Crumbquest.Engine.Assets;
 /// </summary>
 public static class SpriteAtlases
 {
-    public const string ManifestPath = "Atlases/manifest";
+    internal const string ManifestPath = "Atlases/manifest";
 
     /// <summary>
     /// Reads the manifest under a generated Resources folder and registers its sprites. Returns how many

@@ -3,6 +3,10 @@ namespace Crumbquest.Engine.Audio;
 /// <summary>Decoded sound: interleaved float samples at a sample rate, mono or stereo.</summary>
 public sealed class AudioClip
 {
+    /// <summary>
+    /// A clip over <paramref name="samples"/> (interleaved, kept, not copied); throws unless
+    /// <paramref name="channels"/> is 1 or 2 and <paramref name="sampleRate"/> (frames per second) is more than 0.
+    /// </summary>
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         if (channels is not (1 or 2))
@@ -18,13 +22,15 @@ public sealed class AudioClip
     /// <summary>The clip's name: the last segment of its resource path ("doorbell").</summary>
     public string Name { get; }
 
-    public float[] Samples { get; }
+    internal float[] Samples { get; }
 
-    public int Channels { get; }
+    internal int Channels { get; }
 
-    public int SampleRate { get; }
+    internal int SampleRate { get; }
 
+    /// <summary>Sample frames in the clip: one sample per channel each.</summary>
     public int FrameCount => Samples.Length / Channels;
 
+    /// <summary>Duration in seconds at the clip's own sample rate.</summary>
     public float Length => (float)FrameCount / SampleRate;
 }

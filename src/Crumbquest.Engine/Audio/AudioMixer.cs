@@ -10,12 +10,13 @@ public sealed class AudioMixerGroup
         VolumeParameter = volumeParameter;
     }
 
-    public AudioMixer Mixer { get; }
+    internal AudioMixer Mixer { get; }
 
+    /// <summary>The group's name, unique within its mixer (the game's "Master", "BGM", "SFX").</summary>
     public string Name { get; }
 
     /// <summary>The exposed parameter (decibels) that sets this group's volume.</summary>
-    public string VolumeParameter { get; }
+    internal string VolumeParameter { get; }
 
     /// <summary>Linear gain of the group: 10^(dB/20), and exactly 0 at −80 dB or below.</summary>
     public float Gain
@@ -32,16 +33,18 @@ public sealed class AudioMixerGroup
 public sealed class AudioMixer
 {
     /// <summary>At or below this a group is silent.</summary>
-    public const float SilentDecibels = -80f;
+    internal const float SilentDecibels = -80f;
 
     private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
     private readonly List<AudioMixerGroup> groups = [];
 
+    /// <summary>An empty mixer; its groups and their volume parameters are added before it is used.</summary>
     public AudioMixer(string name) => Name = name;
 
+    /// <summary>The mixer's name, as messages show it.</summary>
     public string Name { get; }
 
-    public IReadOnlyList<AudioMixerGroup> Groups => groups;
+    internal IReadOnlyList<AudioMixerGroup> Groups => groups;
 
     /// <summary>Adds a group whose volume is the exposed parameter <paramref name="volumeParameter"/> (starting at 0 dB).</summary>
     public AudioMixerGroup AddGroup(string name, string volumeParameter)
@@ -71,5 +74,5 @@ public sealed class AudioMixer
         return true;
     }
 
-    public bool GetFloat(string parameter, out float value) => parameters.TryGetValue(parameter, out value);
+    internal bool GetFloat(string parameter, out float value) => parameters.TryGetValue(parameter, out value);
 }

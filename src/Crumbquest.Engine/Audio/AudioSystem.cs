@@ -7,6 +7,9 @@ namespace Crumbquest.Engine.Audio;
 /// </summary>
 public sealed class AudioSystem : IWorldSystem
 {
+    /// <summary>
+    /// The sample rate (frames per second) the mixer writes; clips at other rates are resampled to it.
+    /// </summary>
     public const int OutputSampleRate = 44100;
 
     private readonly List<AudioSource> playing = [];
@@ -31,9 +34,9 @@ public sealed class AudioSystem : IWorldSystem
     public bool DeviceAttached { get; set; }
 
     /// <summary>Overall gain after the groups.</summary>
-    public float MasterVolume { get; set; } = 1f;
+    internal float MasterVolume { get; set; } = 1f;
 
-    public int PlayingCount => playing.Count;
+    internal int PlayingCount => playing.Count;
 
     internal void Add(AudioSource source)
     {

@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Crumbquest.Engine.Audio;
 
 /// <summary>Reads RIFF WAVE files holding 16-bit PCM (mono or stereo), with clear errors for anything else.</summary>
-public static class WavReader
+internal static class WavReader
 {
     public static AudioClip Read(string name, ReadOnlySpan<byte> data)
     {

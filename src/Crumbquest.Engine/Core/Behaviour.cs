@@ -37,7 +37,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => running;
+    internal bool IsActiveAndEnabled => running;
 
     internal bool HasStarted => started;
 
@@ -53,39 +53,72 @@ public abstract class Behaviour : Component
 
     internal readonly LifecycleHooks Hooks;
 
+    /// <summary>
+    /// Finds which lifecycle methods the concrete type overrides (cached per type), so the world calls only those.
+    /// </summary>
     protected Behaviour()
     {
         Hooks = LifecycleHooks.For(GetType());
     }
 
+    /// <summary>
+    /// Once, the first time the object is active in the hierarchy, before OnEnable; runs even when the behaviour itself
+    /// is disabled. Other objects' Awake may not have run yet: look them up in Start.
+    /// </summary>
     protected virtual void Awake()
     {
     }
 
+    /// <summary>
+    /// Each time the behaviour becomes enabled on an active object, right after Awake the first time.
+    /// </summary>
     protected virtual void OnEnable()
     {
     }
 
+    /// <summary>
+    /// Once, at the start of the first frame in which the behaviour is enabled, before any FixedUpdate or Update of
+    /// that frame; an exception is logged and the behaviour goes on.
+    /// </summary>
     protected virtual void Start()
     {
     }
 
+    /// <summary>
+    /// Each fixed step of <see cref="Time.FixedDeltaTime"/> scaled seconds, zero or more times a frame, before Update;
+    /// <see cref="Time.DeltaTime"/> reads the fixed step here.
+    /// </summary>
     protected virtual void FixedUpdate()
     {
     }
 
+    /// <summary>
+    /// Once a frame while enabled, after the fixed steps; <see cref="Time.DeltaTime"/> is the frame's scaled seconds.
+    /// </summary>
     protected virtual void Update()
     {
     }
 
+    /// <summary>
+    /// Once a frame while enabled, after every Update, the systems' updates and the coroutines; the place to follow
+    /// what moved.
+    /// </summary>
     protected virtual void LateUpdate()
     {
     }
 
+    /// <summary>
+    /// Each time the behaviour stops running: disabled, its object deactivated, or before OnDestroy. Its coroutines
+    /// have already stopped when deactivation caused it.
+    /// </summary>
     protected virtual void OnDisable()
     {
     }
 
+    /// <summary>
+    /// Once, when the behaviour or its object is torn down at the end of the frame (or at once by DestroyImmediate),
+    /// after OnDisable; only if Awake ran.
+    /// </summary>
     protected virtual void OnDestroy()
     {
     }
@@ -99,12 +132,17 @@ public abstract class Behaviour : Component
         return World.Current.Coroutines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Stops a coroutine this behaviour started, before its next resume; null, a finished one or one owned by another
+    /// behaviour is ignored.
+    /// </summary>
     public void StopCoroutine(Coroutine? coroutine)
     {
         if (coroutine is not null && coroutine.Owner == this)
             World.Current.Coroutines.Stop(coroutine);
     }
 
+    /// <summary>Stops every coroutine this behaviour owns; the behaviour stays enabled.</summary>
     public void StopAllCoroutines() => World.Current.Coroutines.StopAll(this);
 
     // Called by the world.

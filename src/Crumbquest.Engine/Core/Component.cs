@@ -8,8 +8,10 @@ public abstract class Component : EngineObject
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
 
+    /// <summary>The transform of the object this component is attached to; throws before it is attached.</summary>
     public Transform Transform => GameObject.Transform;
 
+    /// <summary>The name of the object the component is on; setting it renames the object.</summary>
     public override string Name
     {
         get => gameObject?.Name ?? string.Empty;
@@ -18,16 +20,31 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
+    /// <summary>
+    /// The first live component of type T on the same object, in the order they were added; null when there is none.
+    /// </summary>
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 
-    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+    internal bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
 
+    /// <summary>
+    /// The first live component of type T on the object or, depth first, its descendants; null when there is none.
+    /// Inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentInChildren<T>(includeInactive);
 
+    /// <summary>
+    /// Every component of type T on the object and its descendants, depth first; inactive objects are skipped unless
+    /// <paramref name="includeInactive"/>. Allocates a new array.
+    /// </summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class =>
         GameObject.GetComponentsInChildren<T>(includeInactive);
 
+    /// <summary>
+    /// The first live component of type T on the object or its nearest ancestor that has one, active or not; null when
+    /// there is none.
+    /// </summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
     /// <summary>Called by the owner when its active state in the hierarchy changes.</summary>

@@ -9,6 +9,7 @@ public abstract class EngineObject
 {
     private string name = string.Empty;
 
+    /// <summary>The object's name; setting null stores the empty string. Names need not be unique.</summary>
     public virtual string Name
     {
         get => name;
@@ -46,5 +47,6 @@ public abstract class EngineObject
     /// <summary>Releases the object; called once by the world when its destruction comes due.</summary>
     internal abstract void TearDown();
 
+    /// <inheritdoc/>
     public override string ToString() => $"{GetType().Name}({Name})";
 }

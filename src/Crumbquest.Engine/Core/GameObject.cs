@@ -11,12 +11,18 @@ public sealed class GameObject : EngineObject
     private bool activeInHierarchy;
     private int layer;
 
+    /// <summary>
+    /// A new root object in the active scene (or under the world's staging object while a prefab is being built).
+    /// </summary>
     public GameObject(string name = "GameObject")
         : this(name, World.Current.SceneManager.ActiveScene)
     {
     }
 
-    internal GameObject(string name, Scene scene)
+    /// <summary>
+    /// A new root object in <paramref name="scene"/>, active in the hierarchy only once that scene is loaded.
+    /// </summary>
+    public GameObject(string name, Scene scene)
     {
         Name = name;
         Transform = new Transform();
@@ -29,6 +35,7 @@ public sealed class GameObject : EngineObject
             Transform.SetParent(staging.Transform, worldPositionStays: false);
     }
 
+    /// <summary>The object's transform: always its first component, made with the object and never removed.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object belongs to (roots and their descendants share it).</summary>
@@ -51,13 +58,24 @@ public sealed class GameObject : EngineObject
         set => Layer = Layers.NameToLayer(value) is var l and >= 0 ? l : throw new ArgumentException($"unknown object layer '{value}'");
     }
 
+    /// <summary>
+    /// The object's own active flag, whatever its ancestors are; see <see cref="ActiveInHierarchy"/>.
+    /// </summary>
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every ancestor active, in a loaded scene.</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
 
+    /// <summary>
+    /// The components in the order they were added, the transform first; destroyed ones stay listed until the
+    /// frame ends.
+    /// </summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>
+    /// Sets the object's own active flag; when that changes the object's active state in the hierarchy, OnEnable or
+    /// OnDisable runs at once on it and its descendants (and Awake, the first time).
+    /// </summary>
     public void SetActive(bool value)
     {
         if (activeSelf == value)
@@ -96,6 +114,9 @@ public sealed class GameObject : EngineObject
             children[i].GameObject.UpdateActiveInHierarchy(activeInHierarchy);
     }
 
+    /// <summary>
+    /// Adds a new component of type T; Awake and OnEnable run before it returns when the object is active.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -103,6 +124,10 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>
+    /// Adds a component of a concrete component type made through its public parameterless constructor; throws for any
+    /// other type. Awake and OnEnable run before it returns when the object is active.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
@@ -124,6 +149,10 @@ public sealed class GameObject : EngineObject
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
 
+    /// <summary>
+    /// The first live component of type T (a class or an interface), in the order they were added; null when there is
+    /// none.
+    /// </summary>
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in components)
@@ -132,19 +161,23 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    internal bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component is not null;
     }
 
-    public void GetComponents<T>(List<T> results) where T : class
+    internal void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed)
                 results.Add(t);
     }
 
+    /// <summary>
+    /// The first live component of type T on this object or, depth first in sibling order, its descendants; null when
+    /// there is none. Inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
@@ -165,6 +198,10 @@ public sealed class GameObject : EngineObject
         return [.. results];
     }
 
+    /// <summary>
+    /// Appends every component of type T on this object and its descendants to <paramref name="results"/>, depth first
+    /// in sibling order, without allocating; inactive objects are skipped unless <paramref name="includeInactive"/>.
+    /// </summary>
     public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy)
@@ -174,6 +211,10 @@ public sealed class GameObject : EngineObject
             child.GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
+    /// <summary>
+    /// The first live component of type T on this object or its nearest ancestor that has one, active or not; null when
+    /// there is none.
+    /// </summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t is not null; t = t.Parent)
@@ -186,12 +227,16 @@ public sealed class GameObject : EngineObject
     public static GameObject? Find(string name) => World.Current.SceneManager.FindByName(name, includeInactive: false);
 
     /// <summary>Like <see cref="Find"/>, but inactive objects count too.</summary>
-    public static GameObject? FindIncludingInactive(string name) => World.Current.SceneManager.FindByName(name, includeInactive: true);
+    internal static GameObject? FindIncludingInactive(string name) => World.Current.SceneManager.FindByName(name, includeInactive: true);
 
     /// <summary>Every live component of type T in the loaded scenes.</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         World.Current.SceneManager.FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>
+    /// The first live component of type T in the loaded scenes, or null; allocates the full list on every call, so keep
+    /// the answer instead of asking each frame.
+    /// </summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         var all = FindObjectsOfType<T>(includeInactive);

@@ -3,6 +3,7 @@ namespace Crumbquest.Engine;
 /// <summary>Object layers by name. "Default" is layer 0; the game names the rest at start-up.</summary>
 public static class Layers
 {
+    /// <summary>The number of object layers; layer indexes run from 0 to 31.</summary>
     public const int Count = 32;
 
     private static readonly string?[] names = new string?[Count];
@@ -18,7 +19,7 @@ public static class Layers
         return -1;
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] ?? string.Empty : string.Empty;
+    internal static string LayerToName(int layer) => layer is >= 0 and < Count ? names[layer] ?? string.Empty : string.Empty;
 
     /// <summary>Names a layer; the index must be free or already carry that name.</summary>
     public static void Define(int layer, string name)
@@ -31,7 +32,7 @@ public static class Layers
     }
 
     /// <summary>A bit mask of the named layers.</summary>
-    public static int GetMask(params string[] layerNames)
+    internal static int GetMask(params string[] layerNames)
     {
         var mask = 0;
         foreach (var n in layerNames)

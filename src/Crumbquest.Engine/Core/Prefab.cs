@@ -9,6 +9,10 @@ public sealed class Prefab
 {
     private readonly Func<GameObject> build;
 
+    /// <summary>
+    /// A template at <paramref name="path"/> that is not registered as a resource (see <see cref="Register"/> for one
+    /// that is); every copy runs <paramref name="build"/> again.
+    /// </summary>
     public Prefab(string path, Func<GameObject> build)
     {
         Path = path;
@@ -66,5 +70,6 @@ public sealed class Prefab
         return prefab;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Prefab({Path})";
 }

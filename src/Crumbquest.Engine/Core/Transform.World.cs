@@ -5,6 +5,10 @@ namespace Crumbquest.Engine;
 /// <summary>World values: derived through the parent chain and cached until something above changes.</summary>
 public sealed partial class Transform
 {
+    /// <summary>
+    /// The position in world units; z adds up the local z values scaled by the parents' z scale. Setting it moves
+    /// <see cref="LocalPosition"/> so the object lands there.
+    /// </summary>
     public Vector3 Position
     {
         get
@@ -34,7 +38,7 @@ public sealed partial class Transform
         set => LocalRotationZ = parent is null ? value : value - parent.RotationZ;
     }
 
-    public Vector3 EulerAngles
+    internal Vector3 EulerAngles
     {
         get => new(0f, 0f, RotationZ);
         set => RotationZ = value.Z;
@@ -51,7 +55,7 @@ public sealed partial class Transform
     }
 
     /// <summary>The local x axis in world space, normalised.</summary>
-    public Vector3 Right
+    internal Vector3 Right
     {
         get
         {
@@ -61,7 +65,7 @@ public sealed partial class Transform
     }
 
     /// <summary>The local y axis in world space, normalised.</summary>
-    public Vector3 Up
+    internal Vector3 Up
     {
         get
         {
@@ -70,6 +74,10 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>
+    /// The mapping of the xy plane from this transform's space to the world's, parent chain included; recomputed
+    /// only after a change above.
+    /// </summary>
     public Matrix3x2 LocalToWorld
     {
         get
@@ -79,14 +87,14 @@ public sealed partial class Transform
         }
     }
 
-    public Vector3 TransformPoint(Vector3 local)
+    internal Vector3 TransformPoint(Vector3 local)
     {
         Refresh();
         var p = Vector2.Transform(new Vector2(local.X, local.Y), localToWorld);
         return new Vector3(p.X, p.Y, worldZ + local.Z * lossyScale.Z);
     }
 
-    public Vector3 InverseTransformPoint(Vector3 world)
+    internal Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
         if (!Matrix3x2.Invert(localToWorld, out var inverse))
@@ -96,9 +104,9 @@ public sealed partial class Transform
         return new Vector3(p.X, p.Y, z);
     }
 
-    public void Translate(Vector3 delta) => Position += delta;
+    internal void Translate(Vector3 delta) => Position += delta;
 
-    public void SetPositionAndRotation(Vector3 position, float rotationZ)
+    internal void SetPositionAndRotation(Vector3 position, float rotationZ)
     {
         Position = position;
         RotationZ = rotationZ;

@@ -21,15 +21,20 @@ public sealed partial class Transform : Component
     private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
 
+    /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent => parent;
 
+    /// <summary>How many direct children the transform has.</summary>
     public int ChildCount => children.Count;
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>
+    /// The direct child at <paramref name="index"/> in sibling order; throws outside 0 to <see cref="ChildCount"/> - 1.
+    /// </summary>
     public Transform GetChild(int index) => children[index];
 
-    public Transform Root
+    internal Transform Root
     {
         get
         {
@@ -56,10 +61,15 @@ public sealed partial class Transform : Component
         }
     }
 
-    public void SetAsFirstSibling() => SiblingIndex = 0;
+    internal void SetAsFirstSibling() => SiblingIndex = 0;
 
+    /// <summary>
+    /// Moves the transform to the end of its parent's children (or its scene's roots), so it draws over its siblings on
+    /// a canvas.
+    /// </summary>
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;
 
+    /// <summary>The position relative to the parent (or the world for a root), in the parent's units.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
@@ -81,6 +91,7 @@ public sealed partial class Transform : Component
         }
     }
 
+    /// <summary>The scale relative to the parent; (1, 1, 1) is the authored size, and negative values mirror.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -92,12 +103,16 @@ public sealed partial class Transform : Component
     }
 
     /// <summary>Euler angles; only z is meaningful in this 2D world.</summary>
-    public Vector3 LocalEulerAngles
+    internal Vector3 LocalEulerAngles
     {
         get => new(0f, 0f, localRotationZ);
         set => LocalRotationZ = value.Z;
     }
 
+    /// <summary>
+    /// Moves this transform under <paramref name="newParent"/> (null: a root), keeping its world position, rotation and
+    /// scale.
+    /// </summary>
     public void SetParent(Transform? newParent) => SetParent(newParent, worldPositionStays: true);
 
     /// <summary>

@@ -33,8 +33,10 @@ public sealed partial class World
     /// <summary>The current world; created with a stopwatch clock on first use.</summary>
     public static World Current => current ??= new World(new StopwatchClock());
 
+    /// <summary>The world's scenes: where new objects go and how scenes load.</summary>
     public SceneManager SceneManager { get; }
 
+    /// <summary>The clock the frames read; each <see cref="Step"/> takes its delta from it.</summary>
     public IClock Clock { get; }
 
     internal TimeSpan StartTime { get; }
@@ -78,14 +80,20 @@ public sealed partial class World
             resetHooks.Add(hook);
     }
 
+    /// <summary>
+    /// Adds a system that the frame loop steps after the behaviours of each phase, after the systems already added;
+    /// adding one twice does nothing.
+    /// </summary>
     public void AddSystem(IWorldSystem system)
     {
         if (!systems.Contains(system))
             systems.Add(system);
     }
 
+    /// <summary>Stops stepping a system; one that was never added is ignored.</summary>
     public void RemoveSystem(IWorldSystem system) => systems.Remove(system);
 
+    /// <summary>The first added system of type T, or null when none has been added to this world.</summary>
     public T? GetSystem<T>() where T : class, IWorldSystem
     {
         foreach (var s in systems)

@@ -9,7 +9,7 @@ public sealed class Coroutine : YieldInstruction
 
     internal Coroutine(Behaviour owner) => Owner = owner;
 
-    public Behaviour Owner { get; }
+    internal Behaviour Owner { get; }
 
     /// <summary>False once the routine has run to its end or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

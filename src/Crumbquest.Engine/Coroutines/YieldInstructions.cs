@@ -9,12 +9,16 @@ public abstract class YieldInstruction
 /// <remarks>Holds no state, so one instance can be shared by any number of coroutines.</remarks>
 public sealed class WaitForSeconds(float seconds) : YieldInstruction
 {
+    /// <summary>Scaled seconds to wait, counted from the frame the instruction is yielded.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Resume once this many seconds have passed on the clock, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
 {
+    /// <summary>
+    /// Unscaled seconds to wait on the world's clock, counted from the frame the instruction is yielded.
+    /// </summary>
     public float Seconds { get; } = seconds;
 }
 
@@ -31,11 +35,19 @@ public sealed class WaitForFixedUpdate : YieldInstruction
 /// <summary>Resume in the first frame (after this one) in which the condition holds.</summary>
 public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
 {
+    /// <summary>
+    /// Checked once a frame after Update, from the frame after the yield; the routine resumes when it returns
+    /// true.
+    /// </summary>
     public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
 }
 
 /// <summary>Resume in the first frame (after this one) in which the condition no longer holds.</summary>
 public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
 {
+    /// <summary>
+    /// Checked once a frame after Update, from the frame after the yield; the routine resumes when it returns
+    /// false.
+    /// </summary>
     public Func<bool> Condition { get; } = condition ?? throw new ArgumentNullException(nameof(condition));
 }

@@ -3,8 +3,11 @@ namespace Crumbquest.Engine.Diagnostics;
 /// <summary>Severity of a line in the engine log.</summary>
 public enum LogLevel
 {
+    /// <summary>Ordinary progress; not written to the sink by default, only heard by listeners.</summary>
     Info,
+    /// <summary>Something went wrong but the game goes on as designed.</summary>
     Warning,
+    /// <summary>A fault that a sound run never shows; written to the sink by default.</summary>
     Error,
 }
 
@@ -24,15 +27,18 @@ public static class Debug
 #pragma warning restore RS0030
 
     /// <summary>The lowest level written to <see cref="Sink"/>; listeners hear every level.</summary>
-    public static LogLevel SinkLevel { get; set; } = LogLevel.Warning;
+    internal static LogLevel SinkLevel { get; set; } = LogLevel.Warning;
 
+    /// <summary>Logs an informational line.</summary>
     public static void Log(string message) => Write(LogLevel.Info, message);
 
+    /// <summary>Logs a line at warning level; written to the sink by default.</summary>
     public static void LogWarning(string message) => Write(LogLevel.Warning, message);
 
+    /// <summary>Logs a line at error level, for faults; written to the sink by default.</summary>
     public static void LogError(string message) => Write(LogLevel.Error, message);
 
-    public static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
+    internal static void LogException(Exception exception) => Write(LogLevel.Error, exception.ToString());
 
     private static void Write(LogLevel level, string message)
     {

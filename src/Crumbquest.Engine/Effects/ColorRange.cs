@@ -6,12 +6,13 @@ namespace Crumbquest.Engine.Effects;
 /// </summary>
 public readonly record struct ColorRange(Color Min, Color Max)
 {
-    public static ColorRange Single(Color color) => new(color, color);
+    internal static ColorRange Single(Color color) => new(color, color);
 
-    public bool IsSingle => Min == Max;
+    internal bool IsSingle => Min == Max;
 
     /// <summary>A draw through <see cref="GameRandom"/>; a single colour draws nothing.</summary>
-    public Color Sample() => Min == Max ? Min : Color.LerpUnclamped(Min, Max, GameRandom.Value);
+    internal Color Sample() => Min == Max ? Min : Color.LerpUnclamped(Min, Max, GameRandom.Value);
 
+    /// <summary>A range that always gives <paramref name="color"/>.</summary>
     public static implicit operator ColorRange(Color color) => new(color, color);
 }

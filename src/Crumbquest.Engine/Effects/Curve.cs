@@ -12,30 +12,35 @@ public sealed class Curve
     private Keyframe[] keys = [];
     private float[] tangents = [];
 
+    /// <summary>
+    /// A curve through <paramref name="keys"/> (copied and sorted by time); with none it is 1 everywhere.
+    /// </summary>
     public Curve(params ReadOnlySpan<Keyframe> keys)
     {
         SetKeys(keys);
     }
 
+    /// <summary>How the curve passes between keys; the same for every segment. Linear unless set.</summary>
     public CurveInterpolation Interpolation { get; set; } = CurveInterpolation.Linear;
 
-    public int KeyCount => keys.Length;
+    internal int KeyCount => keys.Length;
 
-    public ReadOnlySpan<Keyframe> Keys => keys;
+    internal ReadOnlySpan<Keyframe> Keys => keys;
 
-    public Keyframe this[int index] => keys[index];
+    internal Keyframe this[int index] => keys[index];
 
+    /// <summary>A curve that is <paramref name="value"/> at every time.</summary>
     public static Curve Constant(float value) => new(new Keyframe(0f, value));
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static Curve Linear(float t0, float v0, float t1, float v1) => new(new Keyframe(t0, v0), new Keyframe(t1, v1));
 
     /// <summary>A smooth ease from (t0, v0) to (t1, v1): flat at both ends.</summary>
-    public static Curve EaseInOut(float t0, float v0, float t1, float v1) =>
+    internal static Curve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new Keyframe(t0, v0), new Keyframe(t1, v1)) { Interpolation = CurveInterpolation.Smooth };
 
     /// <summary>Replaces every key; they are sorted by time.</summary>
-    public void SetKeys(ReadOnlySpan<Keyframe> newKeys)
+    internal void SetKeys(ReadOnlySpan<Keyframe> newKeys)
     {
         foreach (var k in newKeys)
             if (!float.IsFinite(k.Time) || !float.IsFinite(k.Value))
@@ -60,6 +65,10 @@ public sealed class Curve
         Sort();
     }
 
+    /// <summary>
+    /// The value at <paramref name="time"/> (the curve's own unit: seconds, or a 0..1 fraction of a life or a length);
+    /// the end values hold outside the keys. Allocates nothing.
+    /// </summary>
     public float Evaluate(float time)
     {
         var n = keys.Length;

@@ -17,12 +17,18 @@ public sealed class EffectMesh
     /// <summary>The texture the quads sample, or null for plain colour.</summary>
     public Texture2D? Texture { get; private set; }
 
+    /// <summary>How the backend blends the quads over what is already drawn.</summary>
     public EffectBlendMode Blend { get; private set; }
 
+    /// <summary>Vertices built this frame: four per quad.</summary>
     public int VertexCount => count;
 
-    public int QuadCount => count / 4;
+    internal int QuadCount => count / 4;
 
+    /// <summary>
+    /// This frame's vertices, four per quad; valid until the renderer next builds its mesh, so read it now and do
+    /// not keep it.
+    /// </summary>
     public ReadOnlySpan<EffectVertex> Vertices => vertices.AsSpan(0, count);
 
     /// <summary>The world rectangle around every vertex; empty when there are none.</summary>

@@ -16,34 +16,36 @@ public sealed class Gradient
     {
     }
 
+    /// <summary>A gradient over colour and alpha keys (copied and sorted by position, 0 to 1).</summary>
     public Gradient(ReadOnlySpan<GradientColorKey> colors, ReadOnlySpan<GradientAlphaKey> alphas)
     {
         SetKeys(colors, alphas);
     }
 
+    /// <summary>How the colour passes between keys: blended, or held in bands.</summary>
     public GradientMode Mode { get; set; } = GradientMode.Blend;
 
-    public ReadOnlySpan<GradientColorKey> ColorKeys => colorKeys;
+    internal ReadOnlySpan<GradientColorKey> ColorKeys => colorKeys;
 
-    public ReadOnlySpan<GradientAlphaKey> AlphaKeys => alphaKeys;
+    internal ReadOnlySpan<GradientAlphaKey> AlphaKeys => alphaKeys;
 
     /// <summary>One colour all along, its alpha included.</summary>
     public static Gradient Constant(Color color) =>
         new([new GradientColorKey(color, 0f)], [new GradientAlphaKey(color.A, 0f)]);
 
     /// <summary>From one colour to another, alphas included.</summary>
-    public static Gradient FromTo(Color start, Color end) => new(
+    internal static Gradient FromTo(Color start, Color end) => new(
         [new GradientColorKey(start, 0f), new GradientColorKey(end, 1f)],
         [new GradientAlphaKey(start.A, 0f), new GradientAlphaKey(end.A, 1f)]);
 
-    public void SetKeys(ReadOnlySpan<GradientColorKey> colors, ReadOnlySpan<GradientAlphaKey> alphas)
+    internal void SetKeys(ReadOnlySpan<GradientColorKey> colors, ReadOnlySpan<GradientAlphaKey> alphas)
     {
         SetColorKeys(colors);
         SetAlphaKeys(alphas);
     }
 
     /// <summary>Replaces the colour keys; positions are clamped to 0..1.</summary>
-    public void SetColorKeys(ReadOnlySpan<GradientColorKey> keys)
+    internal void SetColorKeys(ReadOnlySpan<GradientColorKey> keys)
     {
         if (colorKeys.Length != keys.Length)
             colorKeys = new GradientColorKey[keys.Length];
@@ -60,7 +62,7 @@ public sealed class Gradient
     }
 
     /// <summary>Replaces the alpha keys; positions are clamped to 0..1, alphas to 0..1.</summary>
-    public void SetAlphaKeys(ReadOnlySpan<GradientAlphaKey> keys)
+    internal void SetAlphaKeys(ReadOnlySpan<GradientAlphaKey> keys)
     {
         if (alphaKeys.Length != keys.Length)
             alphaKeys = new GradientAlphaKey[keys.Length];
@@ -80,6 +82,10 @@ public sealed class Gradient
         }
     }
 
+    /// <summary>
+    /// The colour at <paramref name="time"/> (0 to 1; end keys hold outside), colour and alpha read from their own
+    /// keys. Allocates nothing.
+    /// </summary>
     public Color Evaluate(float time)
     {
         var rgb = EvaluateColor(time);

@@ -16,13 +16,13 @@ public sealed class LineRenderer : StripRenderer
     /// Points are world positions; otherwise they are in the object's own axes and move, turn and
     /// scale with it. The width is in world units either way.
     /// </summary>
-    public bool UseWorldSpace { get; set; } = true;
+    internal bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }
 
     /// <summary>How many points the line has; new points start at the origin.</summary>
-    public int PositionCount
+    internal int PositionCount
     {
         get => positionCount;
         set
@@ -36,13 +36,13 @@ public sealed class LineRenderer : StripRenderer
         }
     }
 
-    public Vector3 GetPosition(int index)
+    internal Vector3 GetPosition(int index)
     {
         CheckIndex(index);
         return positions[index];
     }
 
-    public void SetPosition(int index, Vector3 position)
+    internal void SetPosition(int index, Vector3 position)
     {
         CheckIndex(index);
         positions[index] = position;
@@ -56,7 +56,7 @@ public sealed class LineRenderer : StripRenderer
     }
 
     /// <summary>Copies the points into <paramref name="destination"/>; returns how many there are.</summary>
-    public int GetPositions(Span<Vector3> destination)
+    internal int GetPositions(Span<Vector3> destination)
     {
         var n = Math.Min(destination.Length, positionCount);
         positions.AsSpan(0, n).CopyTo(destination);

@@ -8,8 +8,13 @@ namespace Crumbquest.Engine.Effects;
 public readonly record struct ParticleBurst
 {
     /// <summary>Repeat for as long as the loop lasts.</summary>
-    public const int InfiniteCycles = int.MaxValue;
+    internal const int InfiniteCycles = int.MaxValue;
 
+    /// <summary>
+    /// A burst of <paramref name="count"/> particles at <paramref name="time"/> seconds into each loop, repeated
+    /// <paramref name="cycles"/> times <paramref name="interval"/> seconds apart; throws for a negative time or count,
+    /// fewer than one cycle or an interval not above 0.
+    /// </summary>
     public ParticleBurst(float time, FloatRange count, int cycles = 1, float interval = 0.01f)
     {
         if (!(time >= 0f) || !float.IsFinite(time))
@@ -26,12 +31,14 @@ public readonly record struct ParticleBurst
         Interval = interval;
     }
 
+    /// <summary>Seconds from the start of each loop to the first cycle; 0 or more.</summary>
     public float Time { get; }
 
     /// <summary>How many particles each cycle emits (rounded to the nearest whole number when drawn).</summary>
     public FloatRange Count { get; }
 
+    /// <summary>How many times the burst fires in a loop; at least 1.</summary>
     public int Cycles { get; }
 
-    public float Interval { get; }
+    internal float Interval { get; }
 }

@@ -16,22 +16,23 @@ public sealed class ParticleEmissionModule
         set => rateOverTime = value >= 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "a rate must be 0 or more");
     }
 
-    public int BurstCount => bursts.Length;
+    internal int BurstCount => bursts.Length;
 
-    public ReadOnlySpan<ParticleBurst> Bursts => bursts;
+    internal ReadOnlySpan<ParticleBurst> Bursts => bursts;
 
     /// <summary>Cycles of each burst fired in the current loop, kept beside the bursts.</summary>
     internal int[] FiredCycles { get; private set; } = [];
 
-    public ParticleBurst GetBurst(int index) => bursts[index];
+    internal ParticleBurst GetBurst(int index) => bursts[index];
 
+    /// <summary>Replaces the bursts (copied); their cycle counts start over with the current loop.</summary>
     public void SetBursts(ReadOnlySpan<ParticleBurst> newBursts)
     {
         bursts = newBursts.ToArray();
         FiredCycles = new int[bursts.Length];
     }
 
-    public void AddBurst(ParticleBurst burst)
+    internal void AddBurst(ParticleBurst burst)
     {
         Array.Resize(ref bursts, bursts.Length + 1);
         bursts[^1] = burst;

@@ -23,6 +23,7 @@ public enum ParticleStopBehavior
 /// <summary>What a system does once it has stopped and its last particle has died.</summary>
 public enum ParticleStopAction
 {
+    /// <summary>Nothing: the object stays as it is.</summary>
     None,
 
     /// <summary>Switches its object off (for pooled effects).</summary>

@@ -41,11 +41,13 @@ public sealed class ParticleMainModule
     /// <summary>Radians, clockwise as seen on screen.</summary>
     public FloatRange StartRotation { get; set; } = 0f;
 
+    /// <summary>The tint a particle is born with, drawn at random between the range's colours.</summary>
     public ColorRange StartColor { get; set; } = Color.White;
 
     /// <summary>Multiplies the world's downward gravity of 9.81 units per second squared.</summary>
     public float GravityModifier { get; set; }
 
+    /// <summary>Whether particles move with the system's object once emitted; local unless set.</summary>
     public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
 
     /// <summary>At most this many particles live at once; emitting more while full emits nothing.</summary>
@@ -59,7 +61,7 @@ public sealed class ParticleMainModule
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>Run on the clock rather than game time, so time scale 0 does not hold it.</summary>
-    public bool UseUnscaledTime { get; set; }
+    internal bool UseUnscaledTime { get; set; }
 
-    public ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
+    internal ParticleStopAction StopAction { get; set; } = ParticleStopAction.None;
 }

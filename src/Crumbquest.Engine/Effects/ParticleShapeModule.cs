@@ -9,6 +9,7 @@ public sealed class ParticleShapeModule
     private float arc = 360f;
     private float angle = 25f;
 
+    /// <summary>The shape particles are born in; a cone unless set.</summary>
     public ParticleShapeType Type { get; set; } = ParticleShapeType.Cone;
 
     /// <summary>Circle radius, or half the width of a cone's base or of a box edge.</summary>
@@ -19,7 +20,7 @@ public sealed class ParticleShapeModule
     }
 
     /// <summary>Degrees of the circle used, counter-clockwise from the shape's right.</summary>
-    public float Arc
+    internal float Arc
     {
         get => arc;
         set => arc = value is >= 0f and <= 360f ? value : throw new ArgumentOutOfRangeException(nameof(value), "an arc runs from 0 to 360 degrees");

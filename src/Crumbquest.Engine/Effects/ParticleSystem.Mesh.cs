@@ -5,11 +5,11 @@ namespace Crumbquest.Engine.Effects;
 public sealed partial class ParticleSystem
 {
     /// <summary>The particle's size now: its start size times the size over lifetime.</summary>
-    public float CurrentSize(in Particle p) =>
+    internal float CurrentSize(in Particle p) =>
         OverLifetime.Size is { } curve ? p.StartSize * curve.Evaluate(p.NormalizedAge) : p.StartSize;
 
     /// <summary>The particle's colour now: its start colour times the colour over lifetime.</summary>
-    public Color CurrentColor(in Particle p) =>
+    internal Color CurrentColor(in Particle p) =>
         OverLifetime.Color is { } gradient ? p.StartColor * gradient.Evaluate(p.NormalizedAge) : p.StartColor;
 
     /// <summary>One quad per visible particle, facing the camera, scaled by the object's scale, oldest first.</summary>

@@ -5,7 +5,7 @@ namespace Crumbquest.Engine.Effects;
 public sealed partial class ParticleSystem
 {
     /// <summary>The world's downward pull on particles at a gravity modifier of 1, units per second squared.</summary>
-    public const float Gravity = 9.81f;
+    internal const float Gravity = 9.81f;
 
     // A particle this close to the end of its life dies: sums of frame times drift by a few ulps.
     private const float LifetimeTolerance = 1e-4f;
@@ -17,13 +17,13 @@ public sealed partial class ParticleSystem
     private readonly struct EmitterFrame
     {
         public readonly bool World;
-        public readonly Matrix3x2 ToWorld;
-        public readonly Vector2 Origin;
-        public readonly Vector2 PreviousOrigin;
-        public readonly Vector2 Gravity;
+        internal readonly Matrix3x2 ToWorld;
+        internal readonly Vector2 Origin;
+        internal readonly Vector2 PreviousOrigin;
+        internal readonly Vector2 Gravity;
         public readonly double StepSeconds;
 
-        public EmitterFrame(ParticleSystem ps, Vector2 previousOrigin, double stepSeconds)
+        internal EmitterFrame(ParticleSystem ps, Vector2 previousOrigin, double stepSeconds)
         {
             World = ps.Main.SimulationSpace == ParticleSimulationSpace.World;
             ToWorld = ps.Transform.LocalToWorld;

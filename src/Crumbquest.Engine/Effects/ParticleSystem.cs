@@ -33,12 +33,18 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     private Vector2 lastOrigin;
     private bool hasLastOrigin;
 
+    /// <summary>The timeline and start values; owned by the system, change it in place.</summary>
     public ParticleMainModule Main { get; } = new();
 
+    /// <summary>The steady rate and the bursts; owned by the system, change it in place.</summary>
     public ParticleEmissionModule Emission { get; } = new();
 
+    /// <summary>Where particles are born and which way they set off; owned by the system, change it in place.</summary>
     public ParticleShapeModule Shape { get; } = new();
 
+    /// <summary>
+    /// How size, colour and speed change with a particle's age; owned by the system, change it in place.
+    /// </summary>
     public ParticleLifetimeModule OverLifetime { get; } = new();
 
     /// <summary>
@@ -51,19 +57,19 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     public int ParticleCount => count;
 
     /// <summary>The live particles, oldest first. The span is the system's own: do not keep it.</summary>
-    public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
+    internal ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
     /// <summary>Played and not stopped; a system that does not loop stops by itself once its last particle died.</summary>
     public bool IsPlaying => playing;
 
     /// <summary>Within its start delay or emission loop.</summary>
-    public bool IsEmitting => emitting;
+    internal bool IsEmitting => emitting;
 
     /// <summary>Seconds into the current loop.</summary>
-    public float PlaybackTime => (float)playbackTime;
+    internal float PlaybackTime => (float)playbackTime;
 
     /// <summary>Raised when the system has stopped and its last particle died, with the stop action <see cref="ParticleStopAction.Callback"/>.</summary>
-    public event Action<ParticleSystem>? Stopped;
+    internal event Action<ParticleSystem>? Stopped;
 
     bool ISimulatedEffect.IsSimulated { get; set; }
 
@@ -87,7 +93,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     }
 
     /// <summary>Removes every particle; the timeline goes on.</summary>
-    public void Clear(bool withChildren = true)
+    internal void Clear(bool withChildren = true)
     {
         ClearSelf();
         if (withChildren)
@@ -106,7 +112,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     }
 
     /// <summary>Emits <paramref name="n"/> particles at once, playing or not; they age from the next frame.</summary>
-    public void Emit(int n)
+    internal void Emit(int n)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(n);
         EnsureCapacity();
@@ -145,6 +151,10 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
         freshFrom = int.MaxValue;
     }
 
+    /// <summary>
+    /// Joins the effects system; with <see cref="ParticleMainModule.PlayOnAwake"/> plays from the start, so a pooled
+    /// effect replays on every spawn.
+    /// </summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -157,6 +167,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
         }
     }
 
+    /// <summary>Leaves the effects system, stops and clears every particle; the stop action does not fire.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -27,14 +27,14 @@ public abstract class StripRenderer : EffectRenderer
     }
 
     /// <summary>The width curve's value at the start; setting it moves the curve's first key.</summary>
-    public float StartWidth
+    internal float StartWidth
     {
         get => WidthCurve.Evaluate(0f);
         set => SetEndWidth(first: true, value);
     }
 
     /// <summary>The width curve's value at the end; setting it moves the curve's last key.</summary>
-    public float EndWidth
+    internal float EndWidth
     {
         get => WidthCurve.Evaluate(1f);
         set => SetEndWidth(first: false, value);
@@ -43,10 +43,10 @@ public abstract class StripRenderer : EffectRenderer
     /// <summary>Colour and alpha along the strip. The gradient is the renderer's own: edit it in place.</summary>
     public Gradient ColorGradient { get; set; } = new();
 
-    public LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
+    internal LineTextureMode TextureMode { get; set; } = LineTextureMode.Stretch;
 
     /// <summary>World units per repeat of the texture with <see cref="LineTextureMode.Tile"/>.</summary>
-    public float TileLength
+    internal float TileLength
     {
         get => tileLength;
         set => tileLength = value > 0f && float.IsFinite(value) ? value : throw new ArgumentOutOfRangeException(nameof(value), "a tile length must be above 0");

@@ -21,7 +21,7 @@ public sealed class TrailRenderer : StripRenderer, ISimulatedEffect
     private struct TrailPoint
     {
         public Vector2 Position;
-        public double Born;
+        internal double Born;
     }
 
     /// <summary>Seconds a point lives.</summary>
@@ -39,15 +39,15 @@ public sealed class TrailRenderer : StripRenderer, ISimulatedEffect
     }
 
     /// <summary>Drop new points and draw up to the object; when off, the points already dropped fade out.</summary>
-    public bool Emitting { get; set; } = true;
+    internal bool Emitting { get; set; } = true;
 
     /// <summary>Points dropped and not yet expired (the live end at the object is not one of them).</summary>
-    public int PositionCount => count;
+    internal int PositionCount => count;
 
     bool ISimulatedEffect.IsSimulated { get; set; }
 
     /// <summary>The world position of a dropped point, oldest first.</summary>
-    public Vector3 GetPosition(int index)
+    internal Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)count)
             throw new ArgumentOutOfRangeException(nameof(index), $"the trail has {count} points, no point {index}");
@@ -56,12 +56,13 @@ public sealed class TrailRenderer : StripRenderer, ISimulatedEffect
     }
 
     /// <summary>Removes every point.</summary>
-    public void Clear()
+    internal void Clear()
     {
         oldest = 0;
         count = 0;
     }
 
+    /// <summary>Starts a fresh trail (no points from before) and joins the effects system.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -69,6 +70,7 @@ public sealed class TrailRenderer : StripRenderer, ISimulatedEffect
         EffectsSystem.Current.Add(this);
     }
 
+    /// <summary>Leaves the effects system; the points stay until it is next enabled.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -15,10 +15,14 @@ public static class Application
     /// <summary>The folder for the player's files (profile, settings, logs). Set by the host at start.</summary>
     public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "crumbquest");
 
+    /// <summary>
+    /// True once <see cref="Quit"/> was called or the platform is shutting down; the game loop ends after the
+    /// current frame.
+    /// </summary>
     public static bool IsQuitting { get; private set; }
 
     /// <summary>True while the application is in the background (the window lost focus).</summary>
-    public static bool IsInBackground { get; private set; }
+    internal static bool IsInBackground { get; private set; }
 
     /// <summary>Raised when the application goes to the background (true) or comes back (false).</summary>
     public static event Action<bool>? FocusChanged;

@@ -11,6 +11,9 @@ public sealed class GameLoop
     private readonly IPlatformBackend backend;
     private readonly Action render;
 
+    /// <summary>
+    /// A loop over <paramref name="backend"/>; the loop uses it but does not own it, so the caller disposes it.
+    /// </summary>
     public GameLoop(IPlatformBackend backend)
     {
         this.backend = backend;
@@ -23,8 +26,13 @@ public sealed class GameLoop
     /// <summary>Stop after this many frames; 0 for no limit.</summary>
     public long MaxFrames { get; init; }
 
+    /// <summary>Frames completed by <see cref="Run"/> so far.</summary>
     public long FramesRun { get; private set; }
 
+    /// <summary>
+    /// Runs frames on the current world until the backend asks to quit, the application quits, or
+    /// <see cref="MaxFrames"/> is reached; returns on the calling thread after a whole frame.
+    /// </summary>
     public void Run()
     {
         var pace = Stopwatch.StartNew();

@@ -22,23 +22,28 @@ public interface IPlatformBackend : IDisposable
 /// <summary>No window, no device: frames run as fast as the loop asks for them.</summary>
 public sealed class HeadlessBackend : IPlatformBackend
 {
+    /// <inheritdoc/>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the loop to end after the current frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    internal void RequestQuit() => QuitRequested = true;
 
+    /// <inheritdoc/>
     public void BeginFrame()
     {
     }
 
+    /// <inheritdoc/>
     public void Render()
     {
     }
 
+    /// <inheritdoc/>
     public void EndFrame()
     {
     }
 
+    /// <summary>Holds nothing, so there is nothing to release.</summary>
     public void Dispose()
     {
     }

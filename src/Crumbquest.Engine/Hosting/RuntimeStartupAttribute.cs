@@ -9,12 +9,17 @@ namespace Crumbquest.Engine;
 [AttributeUsage(AttributeTargets.Method, AllowMultiple = false, Inherited = false)]
 public sealed class RuntimeStartupAttribute(int order = 0) : Attribute
 {
+    /// <summary>Hooks with a lower order run first; ties go by type name, then method name.</summary>
     public int Order { get; } = order;
 }
 
 /// <summary>Finds and runs the start-up hooks of the given assemblies.</summary>
 public static class StartupHooks
 {
+    /// <summary>
+    /// The static methods marked <see cref="RuntimeStartupAttribute"/> in the assemblies, in running order; throws for
+    /// a marked method that takes parameters or is generic. Does not run them.
+    /// </summary>
     public static IReadOnlyList<MethodInfo> Find(params Assembly[] assemblies)
     {
         var found = new List<(int Order, string Key, MethodInfo Method)>();

@@ -22,24 +22,27 @@ public static class Input
     public static bool MultiTouchEnabled { get; set; } = true;
 
     /// <summary>Pointers this frame, including those that ended this frame.</summary>
-    public static int TouchCount => touches.Count;
+    internal static int TouchCount => touches.Count;
 
-    public static Touch GetTouch(int index) => touches[index];
+    internal static Touch GetTouch(int index) => touches[index];
 
     /// <summary>The primary pointer's position (the mouse on desktop).</summary>
     public static Vector2 PointerPosition { get; private set; }
 
-    public static bool GetPointer() => pointers.ContainsKey(0);
+    internal static bool GetPointer() => pointers.ContainsKey(0);
 
+    /// <summary>True in the frame the primary pointer (the mouse or first finger) went down.</summary>
     public static bool GetPointerDown() => pointers.ContainsKey(0) && !previousPointers.ContainsKey(0);
 
+    /// <summary>True in the frame the primary pointer was lifted.</summary>
     public static bool GetPointerUp() => !pointers.ContainsKey(0) && previousPointers.ContainsKey(0);
 
+    /// <summary>True while the key is held down in this frame's input.</summary>
     public static bool GetKey(Key key) => keys[(int)key];
 
-    public static bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
+    internal static bool GetKeyDown(Key key) => keys[(int)key] && !previousKeys[(int)key];
 
-    public static bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
+    internal static bool GetKeyUp(Key key) => !keys[(int)key] && previousKeys[(int)key];
 
     /// <summary>The gamepad's left stick, each axis -1..1 with y up (zero without a gamepad).</summary>
     public static Vector2 GamepadLeftStick { get; private set; }

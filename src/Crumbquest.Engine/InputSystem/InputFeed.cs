@@ -15,6 +15,7 @@ public sealed class InputFeed
     internal Vector2 LeftStick;
     internal Vector2 HoverPosition;
 
+    /// <summary>Reports whether a key is held down now; stays so until set again.</summary>
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
 
     /// <summary>A pointer that is down at a screen position (finger id 0 is the mouse or first finger).</summary>
@@ -26,11 +27,13 @@ public sealed class InputFeed
             HoverPosition = position;
     }
 
+    /// <summary>Lifts a finger; an id that is not down is ignored.</summary>
     public void PointerUp(int fingerId) => Pointers.Remove(fingerId);
 
     /// <summary>Where the mouse is, pressed or not.</summary>
     public void Hover(Vector2 position) => HoverPosition = position;
 
+    /// <summary>The left stick (or the keys that act as one), each axis clamped to -1..1, y up.</summary>
     public void SetLeftStick(Vector2 stick) => LeftStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
 
     /// <summary>Clears every pointer (the window lost focus: fingers are lifted).</summary>

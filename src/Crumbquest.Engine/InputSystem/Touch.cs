@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Crumbquest.Engine.InputSystem;
 
 /// <summary>Where a pointer is in its life this frame.</summary>
-public enum TouchPhase
+internal enum TouchPhase
 {
     Began,
     Moved,
@@ -13,4 +13,4 @@ public enum TouchPhase
 }
 
 /// <summary>One pointer (a finger, or the mouse as finger 0) during one frame, in screen pixels (origin top-left).</summary>
-public readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);
+internal readonly record struct Touch(int FingerId, Vector2 Position, Vector2 DeltaPosition, TouchPhase Phase);

@@ -12,9 +12,11 @@ namespace Crumbquest.Engine.Mathematics;
 public static partial class Mathf
 {
     /// <summary>Below this a smoothing time is taken as this, so a smoothing time of 0 jumps (almost) at once.</summary>
-    public const float MinimumSmoothTime = 0.0001f;
+    internal const float MinimumSmoothTime = 0.0001f;
 
     /// <summary>One step of critically damped smoothing from <paramref name="current"/> towards <paramref name="target"/>.</summary>
+    /// <param name="current">The value now.</param>
+    /// <param name="target">The value to approach; it may move between calls.</param>
     /// <param name="velocity">The spring's speed, units per second; read and updated.</param>
     /// <param name="smoothTime">About the time to reach the target, seconds.</param>
     /// <param name="deltaTime">The step's length, seconds; a step of 0 changes nothing.</param>

@@ -6,23 +6,31 @@ namespace Crumbquest.Engine.Mathematics;
 /// </summary>
 public readonly record struct Vector2Int(int X, int Y)
 {
-    public static Vector2Int Zero => default;
+    /// <summary>The cell (0, 0).</summary>
+    internal static Vector2Int Zero => default;
 
-    public static Vector2Int One => new(1, 1);
+    /// <summary>The cell (1, 1): one step along both axes.</summary>
+    internal static Vector2Int One => new(1, 1);
 
+    /// <summary>Component-wise sum, unchecked: a sum past the int range wraps.</summary>
     public static Vector2Int operator +(Vector2Int a, Vector2Int b) => new(a.X + b.X, a.Y + b.Y);
 
+    /// <summary>Component-wise difference, unchecked.</summary>
     public static Vector2Int operator -(Vector2Int a, Vector2Int b) => new(a.X - b.X, a.Y - b.Y);
 
+    /// <summary>Both components times <paramref name="k"/>, unchecked.</summary>
     public static Vector2Int operator *(Vector2Int a, int k) => new(a.X * k, a.Y * k);
 
+    /// <summary>The same pair as floats; exact up to 2^24 in size.</summary>
     public static implicit operator System.Numerics.Vector2(Vector2Int v) => new(v.X, v.Y);
 
     /// <summary>The cell holding a point: each component rounded down, so −0.5 lies in cell −1.</summary>
-    public static Vector2Int FloorToInt(System.Numerics.Vector2 v) => new(Mathf.FloorToInt(v.X), Mathf.FloorToInt(v.Y));
+    internal static Vector2Int FloorToInt(System.Numerics.Vector2 v) => new(Mathf.FloorToInt(v.X), Mathf.FloorToInt(v.Y));
 
+    /// <summary>True when both components are equal.</summary>
     public bool Equals(Vector2Int other) => X == other.X && Y == other.Y;
 
+    /// <summary>A hash that keeps neighbouring cells apart, so a block of cells spreads over the buckets.</summary>
     public override int GetHashCode()
     {
         // x times a large odd constant plus y differs for any two nearby cells; the finaliser then
@@ -34,5 +42,6 @@ public readonly record struct Vector2Int(int X, int Y)
         return (int)h;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"({X}, {Y})";
 }

@@ -8,6 +8,10 @@ public sealed class BoxCollider2D : Collider2D
     private Vector2 size = Vector2.One;
     private OrientedBox worldBox;
 
+    /// <summary>
+    /// The rectangle's width and height in the object's units, before the transform's scale; both must be finite
+    /// and 0 or more.
+    /// </summary>
     public Vector2 Size
     {
         get => size;

@@ -15,6 +15,7 @@ public sealed class CapsuleCollider2D : Collider2D
     private Vector2 worldB;
     private float worldRadius;
 
+    /// <summary>The width and height the capsule fills, in the object's units before the transform's scale.</summary>
     public Vector2 Size
     {
         get => size;
@@ -26,7 +27,7 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
-    public CapsuleDirection2D Direction
+    internal CapsuleDirection2D Direction
     {
         get => direction;
         set

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>Along which of its own axes a capsule is long.</summary>
-public enum CapsuleDirection2D
+internal enum CapsuleDirection2D
 {
     Vertical,
     Horizontal,

@@ -9,6 +9,7 @@ public sealed class CircleCollider2D : Collider2D
     private Vector2 worldCenter;
     private float worldRadius;
 
+    /// <summary>The radius in the object's units, before the transform's scale; finite and 0 or more.</summary>
     public float Radius
     {
         get => radius;

@@ -48,7 +48,7 @@ public abstract class Collider2D : Behaviour
     }
 
     /// <summary>The body this collider moves with: on its own object or the nearest ancestor, or null.</summary>
-    public Rigidbody2D? AttachedRigidbody => FindAttachedBody();
+    internal Rigidbody2D? AttachedRigidbody => FindAttachedBody();
 
     /// <summary>The world bounds as of the last physics step (or the last change while enabled).</summary>
     public Rect Bounds => WorldBounds.ToRect();
@@ -57,7 +57,7 @@ public abstract class Collider2D : Behaviour
     /// Whether this shape and <paramref name="other"/> overlap where their transforms stand now, whatever
     /// their enabled state, trigger flags, bodies and layers.
     /// </summary>
-    public bool Overlaps(Collider2D other)
+    internal bool Overlaps(Collider2D other)
     {
         ArgumentNullException.ThrowIfNull(other);
         RefreshShape();
@@ -99,8 +99,10 @@ public abstract class Collider2D : Behaviour
             UpdateWorldShape();
     }
 
+    /// <summary>Joins the physics of the current world; contacts start at the next physics step.</summary>
     protected sealed override void OnEnable() => PhysicsSystem.ForCurrentWorld().Register(this);
 
+    /// <summary>Leaves the physics; its contacts end with exit callbacks at the next step.</summary>
     protected sealed override void OnDisable() => System?.Unregister(this);
 
     private protected static void RequireFinite(Vector2 value, string name)

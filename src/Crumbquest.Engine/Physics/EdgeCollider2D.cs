@@ -19,15 +19,16 @@ public sealed class EdgeCollider2D : Collider2D
     private float edgeRadius;
     private float worldRadius;
 
+    /// <summary>A single segment from (-0.5, 0) to (0.5, 0).</summary>
     public EdgeCollider2D() => CopyPoints(DefaultPoints);
 
     /// <summary>The polyline's points in the object's own axes; valid until the points are next set.</summary>
-    public ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
+    internal ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
 
-    public int PointCount => pointCount;
+    internal int PointCount => pointCount;
 
     /// <summary>How far from the polyline a shape still touches it (scaled like a circle's radius).</summary>
-    public float EdgeRadius
+    internal float EdgeRadius
     {
         get => edgeRadius;
         set
@@ -39,7 +40,7 @@ public sealed class EdgeCollider2D : Collider2D
     }
 
     /// <summary>Replaces the points (at least one). The buffer is reused, so steady updates allocate nothing.</summary>
-    public void SetPoints(ReadOnlySpan<Vector2> newPoints)
+    internal void SetPoints(ReadOnlySpan<Vector2> newPoints)
     {
         if (newPoints.IsEmpty)
             throw new ArgumentException("an edge needs at least one point", nameof(newPoints));
@@ -49,14 +50,14 @@ public sealed class EdgeCollider2D : Collider2D
         ShapeChanged();
     }
 
-    public void SetPoints(List<Vector2> newPoints)
+    internal void SetPoints(List<Vector2> newPoints)
     {
         ArgumentNullException.ThrowIfNull(newPoints);
         SetPoints(CollectionsMarshal.AsSpan(newPoints));
     }
 
     /// <summary>Copies the points into <paramref name="results"/> (cleared first); returns their number.</summary>
-    public int GetPoints(List<Vector2> results)
+    internal int GetPoints(List<Vector2> results)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();

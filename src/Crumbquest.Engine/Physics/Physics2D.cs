@@ -9,10 +9,10 @@ namespace Crumbquest.Engine.Physics;
 public static class Physics2D
 {
     /// <summary>A layer mask with every object layer.</summary>
-    public const int AllLayers = ~0;
+    internal const int AllLayers = ~0;
 
     /// <summary>The broadphase cell size, world units (default <see cref="PhysicsSystem.DefaultCellSize"/>).</summary>
-    public static float GridCellSize
+    internal static float GridCellSize
     {
         get => PhysicsSystem.ForCurrentWorld().CellSize;
         set => PhysicsSystem.ForCurrentWorld().CellSize = value;
@@ -22,6 +22,10 @@ public static class Physics2D
     public static void IgnoreLayerCollision(string layerA, string layerB, bool ignore = true) =>
         IgnoreLayerCollision(LayerIndex(layerA, nameof(layerA)), LayerIndex(layerB, nameof(layerB)), ignore);
 
+    /// <summary>
+    /// Whether colliders on the two object layers (indexes 0 to 31, in either order) stop (or start again) meeting each
+    /// other; throws for an index out of range.
+    /// </summary>
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
         CheckLayer(layerA, nameof(layerA));
@@ -29,10 +33,10 @@ public static class Physics2D
         PhysicsSystem.ForCurrentWorld().LayerMatrix.SetIgnored(layerA, layerB, ignore);
     }
 
-    public static bool GetIgnoreLayerCollision(string layerA, string layerB) =>
+    internal static bool GetIgnoreLayerCollision(string layerA, string layerB) =>
         GetIgnoreLayerCollision(LayerIndex(layerA, nameof(layerA)), LayerIndex(layerB, nameof(layerB)));
 
-    public static bool GetIgnoreLayerCollision(int layerA, int layerB)
+    internal static bool GetIgnoreLayerCollision(int layerA, int layerB)
     {
         CheckLayer(layerA, nameof(layerA));
         CheckLayer(layerB, nameof(layerB));
@@ -40,19 +44,19 @@ public static class Physics2D
     }
 
     /// <summary>The first-enabled collider overlapping the disc, triggers included, or null.</summary>
-    public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers) =>
+    internal static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = AllLayers) =>
         PhysicsSystem.ForCurrentWorld().OverlapCircle(point, radius, layerMask);
 
     /// <summary>Every collider overlapping the disc into <paramref name="results"/> (cleared first), by enable order.</summary>
-    public static int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask = AllLayers) =>
+    internal static int OverlapCircle(Vector2 point, float radius, List<Collider2D> results, int layerMask = AllLayers) =>
         PhysicsSystem.ForCurrentWorld().OverlapCircle(point, radius, results, layerMask);
 
     /// <summary>Colliders overlapping the disc into the array; returns how many were written.</summary>
-    public static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = AllLayers) =>
+    internal static int OverlapCircleNonAlloc(Vector2 point, float radius, Collider2D[] results, int layerMask = AllLayers) =>
         PhysicsSystem.ForCurrentWorld().OverlapCircleNonAlloc(point, radius, results, layerMask);
 
     /// <summary>Brings the colliders up to date with transforms moved since the last physics step.</summary>
-    public static void SyncTransforms() => PhysicsSystem.ForCurrentWorld().SyncTransforms();
+    internal static void SyncTransforms() => PhysicsSystem.ForCurrentWorld().SyncTransforms();
 
     private static int LayerIndex(string name, string parameter)
     {

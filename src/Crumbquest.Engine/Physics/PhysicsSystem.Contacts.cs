@@ -1,6 +1,6 @@
 namespace Crumbquest.Engine.Physics;
 
-public sealed partial class PhysicsSystem
+internal sealed partial class PhysicsSystem
 {
     private const int InitialContactCapacity = 256;
 

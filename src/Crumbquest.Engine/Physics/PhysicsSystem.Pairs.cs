@@ -1,6 +1,6 @@
 namespace Crumbquest.Engine.Physics;
 
-public sealed partial class PhysicsSystem
+internal sealed partial class PhysicsSystem
 {
     // Cells holding more proxies than this are paired layer by layer.
     private const int LayerSplitThreshold = 24;

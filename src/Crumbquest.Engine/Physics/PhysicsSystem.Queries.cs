@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Crumbquest.Engine.Physics;
 
-public sealed partial class PhysicsSystem
+internal sealed partial class PhysicsSystem
 {
     private static readonly Comparison<Collider2D> byEnableOrder = static (a, b) => a.Serial.CompareTo(b.Serial);
     private readonly List<Collider2D> queryHits = [];

@@ -21,7 +21,7 @@ namespace Crumbquest.Engine.Physics;
 /// anyway); colliders changed between steps are kept on a short list that queries also look at.
 /// </para>
 /// </summary>
-public sealed partial class PhysicsSystem : IWorldSystem
+internal sealed partial class PhysicsSystem : IWorldSystem
 {
     /// <summary>The grid cell size, world units, until changed: about two hero widths.</summary>
     public const float DefaultCellSize = 2f;

@@ -24,7 +24,7 @@ public sealed class Rigidbody2D : Component
     /// A body that is not simulated takes no part in physics: its colliders report nothing (their
     /// contacts end) and pending moves are dropped at the step.
     /// </summary>
-    public bool Simulated
+    internal bool Simulated
     {
         get => simulated;
         set => simulated = value;
@@ -69,7 +69,7 @@ public sealed class Rigidbody2D : Component
     }
 
     /// <summary>Turns the body to a world rotation (degrees about z) at the next physics step.</summary>
-    public void MoveRotation(float degrees)
+    internal void MoveRotation(float degrees)
     {
         RequireFinite(degrees, 0f, nameof(degrees));
         targetRotation = degrees;

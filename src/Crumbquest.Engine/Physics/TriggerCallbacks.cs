@@ -7,20 +7,22 @@ namespace Crumbquest.Engine.Physics;
 /// <summary>Called in the step in which another collider starts to overlap one of this object's.</summary>
 public interface ITriggerEnter2D
 {
+    /// <summary>Called with the other collider of the pair, in the fixed step in which the overlap began.</summary>
     void OnTriggerEnter2D(Collider2D other);
 }
 
 /// <summary>Called in every later step while the overlap lasts (not in the step of the enter).</summary>
 public interface ITriggerStay2D
 {
+    /// <summary>Called with the other collider of the pair, once per fixed step while the overlap lasts.</summary>
     void OnTriggerStay2D(Collider2D other);
 }
 
 /// <summary>
 /// Called in the step after the overlap ended: the shapes parted, or one collider was switched off, its
-/// object deactivated or destroyed (then <paramref name="other"/> may already be destroyed).
+/// object deactivated or destroyed (then <c>other</c> may already be destroyed).
 /// </summary>
-public interface ITriggerExit2D
+internal interface ITriggerExit2D
 {
     void OnTriggerExit2D(Collider2D other);
 }

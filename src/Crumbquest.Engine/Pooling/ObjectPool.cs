@@ -19,21 +19,24 @@ public sealed class ObjectPool
 
     internal ObjectPool(Prefab prefab) => Prefab = prefab;
 
-    public Prefab Prefab { get; }
+    internal Prefab Prefab { get; }
 
     /// <summary>The most copies the pool makes; 0 means no limit.</summary>
-    public int Capacity { get; set; }
+    internal int Capacity { get; set; }
 
     /// <summary>When full, reuse the oldest spawned copy instead of making none.</summary>
     public bool Recycle { get; set; }
 
     /// <summary>How many copies the pool keeps ready (made at once by <see cref="Preload"/>).</summary>
-    public int PreloadCount { get; private set; }
+    internal int PreloadCount { get; private set; }
 
+    /// <summary>Copies handed out and not yet returned.</summary>
     public int SpawnedCount => spawned.Count;
 
+    /// <summary>Copies waiting, inactive, to be handed out.</summary>
     public int ReadyCount => ready.Count;
 
+    /// <summary>Every copy the pool has made and still owns.</summary>
     public int TotalCount => SpawnedCount + ReadyCount;
 
     /// <summary>Makes sure at least <paramref name="count"/> copies exist, creating the missing ones now.</summary>

@@ -9,6 +9,9 @@ public static class PoolManager
 
     static PoolManager() => World.OnReset(pools.Clear);
 
+    /// <summary>
+    /// True once <see cref="GetPool"/> or <see cref="Spawn"/> has made this prefab's pool in the current world.
+    /// </summary>
     public static bool HasPool(Prefab prefab) => pools.ContainsKey(prefab);
 
     /// <summary>The pool of a prefab, created on first use.</summary>
@@ -22,6 +25,10 @@ public static class PoolManager
         return pool;
     }
 
+    /// <summary>
+    /// Hands out a copy of the prefab from its pool (made on first use) at a world position under an optional parent;
+    /// null when the pool is full and does not recycle.
+    /// </summary>
     public static GameObject? Spawn(Prefab prefab, Vector3 position = default, Transform? parent = null) =>
         GetPool(prefab).Spawn(position, parent);
 

@@ -3,7 +3,7 @@ namespace Crumbquest.Engine.Pooling;
 /// <summary>Marks a copy as belonging to a pool; the pool reads it back on despawn.</summary>
 public sealed class PooledObject : Component
 {
-    public ObjectPool? Pool { get; internal set; }
+    internal ObjectPool? Pool { get; set; }
 
     /// <summary>True while the copy is out of the pool.</summary>
     public bool IsSpawned { get; internal set; }

@@ -8,6 +8,9 @@ public static class GameRandom
 {
     private static IRandomSource source = new SystemRandomSource();
 
+    /// <summary>
+    /// The generator every draw goes through; setting null throws. Tests set a scripted or seeded source.
+    /// </summary>
     public static IRandomSource Source
     {
         get => source;

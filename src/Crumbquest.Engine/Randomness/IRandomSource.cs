@@ -15,6 +15,9 @@ public sealed class SystemRandomSource : IRandomSource
 {
     private readonly System.Random random;
 
+    /// <summary>
+    /// A generator seeded with <paramref name="seed"/> for repeatable draws, or from the system when null.
+    /// </summary>
     public SystemRandomSource(int? seed = null)
     {
         // The one place the engine's generator meets System.Random; everything else draws through it.
@@ -23,8 +26,10 @@ public sealed class SystemRandomSource : IRandomSource
 #pragma warning restore RS0030
     }
 
+    /// <inheritdoc/>
     public int Next(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);
 
+    /// <inheritdoc/>
     public float NextFloat() => random.NextSingle();
 }

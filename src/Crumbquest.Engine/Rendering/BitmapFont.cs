@@ -19,7 +19,7 @@ public sealed class BitmapFont
 {
     private readonly Dictionary<char, BitmapGlyph> glyphs;
 
-    public BitmapFont(string name, Texture2D texture, IReadOnlyDictionary<char, BitmapGlyph> glyphs)
+    internal BitmapFont(string name, Texture2D texture, IReadOnlyDictionary<char, BitmapGlyph> glyphs)
     {
         ArgumentNullException.ThrowIfNull(texture);
         ArgumentNullException.ThrowIfNull(glyphs);
@@ -28,12 +28,13 @@ public sealed class BitmapFont
         this.glyphs = new Dictionary<char, BitmapGlyph>(glyphs);
     }
 
+    /// <summary>The font's name, for messages.</summary>
     public string Name { get; }
 
     /// <summary>The one texture every glyph comes from.</summary>
     public Texture2D Texture { get; }
 
-    public int CharacterCount => glyphs.Count;
+    internal int CharacterCount => glyphs.Count;
 
     /// <summary>The glyph of a character; false when the font has none.</summary>
     public bool TryGetCharacterInfo(char character, out BitmapGlyph glyph) => glyphs.TryGetValue(character, out glyph);
@@ -69,7 +70,7 @@ public sealed class BitmapFont
     }
 
     /// <summary>A glyph covering a rectangle of a texture in pixels, top-left origin.</summary>
-    public static BitmapGlyph Cut(Texture2D texture, float x, float y, float width, float height)
+    internal static BitmapGlyph Cut(Texture2D texture, float x, float y, float width, float height)
     {
         var u0 = x / texture.Width;
         var u1 = (x + width) / texture.Width;
@@ -80,5 +81,6 @@ public sealed class BitmapFont
             UvTopLeft: new Vector2(u0, v0), UvTopRight: new Vector2(u1, v0));
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"BitmapFont({Name}, {glyphs.Count} characters)";
 }

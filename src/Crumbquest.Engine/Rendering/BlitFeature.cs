@@ -10,28 +10,36 @@ public abstract class BlitFeature : RendererFeature
     private FullScreenPass? pass;
     private Material materialToBlit;
 
+    /// <summary>
+    /// A feature whose material draws with the shader named <paramref name="shaderName"/>; it starts at amount 0, off.
+    /// </summary>
     protected BlitFeature(string shaderName) => materialToBlit = new Material(shaderName);
 
     /// <summary>The effect's strength, 0 = off; the material receives it as "_Amount".</summary>
     public float Amount { get; set; }
 
-    public RenderPassEvent WhenToInsert { get; set; } = RenderPassEvent.AfterRendering;
+    internal RenderPassEvent WhenToInsert { get; set; } = RenderPassEvent.AfterRendering;
 
     /// <summary>The effect's shader material.</summary>
-    public Material MaterialToBlit
+    internal Material MaterialToBlit
     {
         get => materialToBlit;
         set => materialToBlit = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Whether the next frame will run the effect.</summary>
-    public bool IsApplied => IsActive && Amount > 0f;
+    internal bool IsApplied => IsActive && Amount > 0f;
 
     /// <summary>The feature's pass, with its label.</summary>
     protected abstract FullScreenPass CreatePass(Material material);
 
+    /// <inheritdoc/>
     protected sealed override void Create() => pass = CreatePass(materialToBlit);
 
+    /// <summary>
+    /// Queues the feature's one pass with "_Amount" set, when <see cref="Amount"/> is above 0; otherwise nothing, so an
+    /// effect that is off costs no copy of the frame.
+    /// </summary>
     public sealed override void AddRenderPasses(Camera camera, List<FullScreenPass> queue)
     {
         if (!(Amount > 0f))

@@ -26,15 +26,17 @@ public sealed class Camera : Behaviour
     /// <summary>Every enabled camera, in the order they were enabled.</summary>
     public static IReadOnlyList<Camera> AllCameras => enabledCameras;
 
+    /// <summary>Half the view's height in world units; the width follows the target's aspect.</summary>
     public float OrthographicSize { get; set; } = 5f;
 
+    /// <summary>The colour the backend clears the target to before drawing.</summary>
     public Color BackgroundColor { get; set; } = new(0.45f, 0.7f, 0.4f);
 
     /// <summary>Draw into this texture instead of the screen (such a camera is never <see cref="Main"/>).</summary>
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The object layers it draws, one bit per layer (<see cref="Layers.GetMask"/>); all by default.</summary>
-    public int CullingMask { get; set; } = ~0;
+    internal int CullingMask { get; set; } = ~0;
 
     /// <summary>The screen size in pixels, set by the backend each frame.</summary>
     public static Vector2 ScreenSize { get; set; } = new(540, 960);
@@ -42,6 +44,7 @@ public sealed class Camera : Behaviour
     /// <summary>The size in pixels of what the camera draws into.</summary>
     public Vector2 PixelSize => TargetTexture is { } t ? new Vector2(t.Width, t.Height) : ScreenSize;
 
+    /// <summary>Width over height of what the camera draws into; 1 before the target has a height.</summary>
     public float Aspect => PixelSize.Y <= 0 ? 1f : PixelSize.X / PixelSize.Y;
 
     /// <summary>World units per target pixel.</summary>
@@ -85,8 +88,12 @@ public sealed class Camera : Behaviour
             0f);
     }
 
+    /// <summary>Lists the camera among <see cref="AllCameras"/>, last; it can then become <see cref="Main"/>.</summary>
     protected override void OnEnable() => enabledCameras.Add(this);
 
+    /// <summary>
+    /// Takes the camera off <see cref="AllCameras"/>; nothing is drawn through it until it is enabled again.
+    /// </summary>
     protected override void OnDisable() => enabledCameras.Remove(this);
 
     static Camera() => World.OnReset(enabledCameras.Clear);

@@ -5,14 +5,16 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
 {
+    /// <summary>Opaque white, the neutral vertex colour.</summary>
     public static Color32 White => new(255, 255, 255);
 
+    /// <summary>This colour with its alpha replaced.</summary>
     public Color32 WithAlpha(byte alpha) => this with { A = alpha };
 
     /// <summary>Each component clamped to 0..1, then rounded to the nearest byte.</summary>
-    public static Color32 FromColor(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+    internal static Color32 FromColor(Color c) => new(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
 
-    public Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
+    internal Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
 
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

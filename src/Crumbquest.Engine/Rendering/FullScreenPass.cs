@@ -8,6 +8,10 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public abstract class FullScreenPass
 {
+    /// <summary>
+    /// A pass named <paramref name="label"/> (not empty) through <paramref name="material"/>, which the pass keeps and
+    /// does not copy.
+    /// </summary>
     protected FullScreenPass(string label, Material material)
     {
         ArgumentException.ThrowIfNullOrEmpty(label);
@@ -17,17 +21,20 @@ public abstract class FullScreenPass
     }
 
     /// <summary>The name the pass shows in the backend's diagnostics.</summary>
-    public string Label { get; }
+    internal string Label { get; }
 
+    /// <summary>
+    /// The material the picture is copied through; its shader's first pass runs once over the whole target.
+    /// </summary>
     public Material Material { get; private set; }
 
-    public RenderPassEvent Event { get; private set; } = RenderPassEvent.AfterRendering;
+    internal RenderPassEvent Event { get; private set; } = RenderPassEvent.AfterRendering;
 
     /// <summary>The picture the pass works on: the camera's render texture, or null for the screen.</summary>
-    public RenderTexture? ColorTarget { get; private set; }
+    internal RenderTexture? ColorTarget { get; private set; }
 
     /// <summary>Hands the pass this frame's camera target, material and place in the frame.</summary>
-    public void Setup(RenderTexture? colorTarget, Material material, RenderPassEvent when)
+    internal void Setup(RenderTexture? colorTarget, Material material, RenderPassEvent when)
     {
         ArgumentNullException.ThrowIfNull(material);
         ColorTarget = colorTarget;
@@ -35,11 +42,12 @@ public abstract class FullScreenPass
         Event = when;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Label} ({Material.ShaderName})";
 }
 
 /// <summary>The pass of the grey-scale feature; the vignette runs through the same kind of pass.</summary>
-public sealed class GrayscalePass(string label, Material material) : FullScreenPass(label, material);
+internal sealed class GrayscalePass(string label, Material material) : FullScreenPass(label, material);
 
 /// <summary>
 /// A pass identical to <see cref="GrayscalePass"/>, for a vignette of its own; the vignette feature
@@ -48,4 +56,4 @@ public sealed class GrayscalePass(string label, Material material) : FullScreenP
 public sealed class VignettePass(string label, Material material) : FullScreenPass(label, material);
 
 /// <summary>The pass of the film-grain feature.</summary>
-public sealed class FilmGrainPass(string label, Material material) : FullScreenPass(label, material);
+internal sealed class FilmGrainPass(string label, Material material) : FullScreenPass(label, material);

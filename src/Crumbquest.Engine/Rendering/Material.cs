@@ -13,6 +13,9 @@ public sealed class Material
     private MaterialFloat[] floats = new MaterialFloat[2];
     private int count;
 
+    /// <summary>
+    /// A material for the shader named <paramref name="shaderName"/>, with no parameters yet; throws for a blank name.
+    /// </summary>
     public Material(string shaderName)
     {
         if (string.IsNullOrWhiteSpace(shaderName))
@@ -29,6 +32,7 @@ public sealed class Material
         count = source.count;
     }
 
+    /// <summary>The name the backend finds the shader by; fixed for the material's life.</summary>
     public string ShaderName { get; }
 
     /// <summary>Every parameter set so far, for the backend to upload without allocating.</summary>
@@ -53,8 +57,9 @@ public sealed class Material
     /// <summary>The parameter's value; 0 (a uniform's starting value) when it was never set.</summary>
     public float GetFloat(string name) => IndexOf(name) is var i and >= 0 ? floats[i].Value : 0f;
 
-    public bool HasFloat(string name) => IndexOf(name) >= 0;
+    internal bool HasFloat(string name) => IndexOf(name) >= 0;
 
+    /// <inheritdoc/>
     public override string ToString() => $"Material({ShaderName})";
 
     private int IndexOf(string name)

@@ -20,17 +20,26 @@ public sealed class Mesh(string name = "Mesh")
     private int[] triangles = [];
     private int highestIndex = -1;
 
+    /// <summary>The mesh's name, for messages.</summary>
     public string Name { get; } = name;
 
+    /// <summary>
+    /// The positions in the renderer's local space, as last handed over: the mesh's own array, not a copy.
+    /// </summary>
     public Vector3[] Vertices => vertices;
 
+    /// <summary>The texture coordinates, one per vertex, as last handed over (not a copy).</summary>
     public Vector2[] UV => uv;
 
+    /// <summary>
+    /// The vertex colours, one per vertex, as last handed over (not a copy); they multiply the texture.
+    /// </summary>
     public Color32[] Colors => colors;
 
     /// <summary>Three vertex indices per triangle.</summary>
     public int[] Triangles => triangles;
 
+    /// <summary>The length of <see cref="Vertices"/>.</summary>
     public int VertexCount => vertices.Length;
 
     /// <summary>A hint that the mesh changes often: the backend keeps it in buffers made for rewriting.</summary>
@@ -51,8 +60,15 @@ public sealed class Mesh(string name = "Mesh")
     /// </summary>
     public bool IsComplete => uv.Length == vertices.Length && colors.Length == vertices.Length && highestIndex < vertices.Length;
 
+    /// <summary>
+    /// Tells the backend that the arrays will be handed over again often; call before the first draw.
+    /// </summary>
     public void MarkDynamic() => IsDynamic = true;
 
+    /// <summary>
+    /// Hands over the positions; the mesh keeps the array. Rewrite it in place and hand it over again to change the
+    /// shape; a new length also means new texture coordinates and colours are due.
+    /// </summary>
     public void SetVertices(Vector3[] positions)
     {
         ArgumentNullException.ThrowIfNull(positions);
@@ -62,6 +78,7 @@ public sealed class Mesh(string name = "Mesh")
         Version++;
     }
 
+    /// <summary>Hands over the texture coordinates, one per vertex; the mesh keeps the array.</summary>
     public void SetUVs(Vector2[] coordinates)
     {
         ArgumentNullException.ThrowIfNull(coordinates);
@@ -69,6 +86,7 @@ public sealed class Mesh(string name = "Mesh")
         Version++;
     }
 
+    /// <summary>Hands over the vertex colours, one per vertex; the mesh keeps the array.</summary>
     public void SetColors(Color32[] vertexColors)
     {
         ArgumentNullException.ThrowIfNull(vertexColors);
@@ -95,5 +113,6 @@ public sealed class Mesh(string name = "Mesh")
         LayoutVersion++;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Mesh({Name}, {vertices.Length} vertices)";
 }

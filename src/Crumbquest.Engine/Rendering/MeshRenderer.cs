@@ -6,7 +6,9 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>The mesh drawn; shared, not owned. Nothing is drawn while it is null or incomplete.</summary>
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The texture the vertex colours multiply; null draws the colours alone.</summary>
     public Texture2D? Texture { get; set; }
 }

@@ -8,13 +8,19 @@ namespace Crumbquest.Engine.Rendering;
 public sealed class PostProcess : Behaviour
 {
     /// <summary>The grey-scale feature it drives; the shared renderer's unless the scene sets another.</summary>
-    public GrayscaleFeature? GrayscaleFeature { get; set; }
+    internal GrayscaleFeature? GrayscaleFeature { get; set; }
 
     /// <summary>The vignette feature it drives; the shared renderer's unless the scene sets another.</summary>
-    public VignetteFeature? VignetteFeature { get; set; }
+    internal VignetteFeature? VignetteFeature { get; set; }
 
+    /// <summary>
+    /// Sets the grey-scale amount, 0 (off) to 1 (fully grey); throws when the renderer has no grey-scale feature.
+    /// </summary>
     public void SetGrayscale(float amount) => Grayscale.Amount = amount;
 
+    /// <summary>
+    /// Sets the vignette amount, 0 (off) to 1 (full); throws when the renderer has no vignette feature.
+    /// </summary>
     public void SetVignette(float amount) => Vignette.Amount = amount;
 
     /// <summary>Does nothing: the film grain keeps the amount the renderer was configured with.</summary>
@@ -23,12 +29,16 @@ public sealed class PostProcess : Behaviour
     }
 
     /// <summary>Grey-scale and vignette off.</summary>
-    public void Clear()
+    internal void Clear()
     {
         Grayscale.Amount = 0f;
         Vignette.Amount = 0f;
     }
 
+    /// <summary>
+    /// Finds the shared renderer's features unless the scene set its own, and turns grey-scale and vignette off, now
+    /// and again when the application quits.
+    /// </summary>
     protected override void Awake()
     {
         GrayscaleFeature ??= RendererData.Shared.GetFeature<GrayscaleFeature>();
@@ -37,6 +47,7 @@ public sealed class PostProcess : Behaviour
         Application.Quitting += Clear;
     }
 
+    /// <summary>Stops clearing the effects at quit.</summary>
     protected override void OnDestroy() => Application.Quitting -= Clear;
 
     private GrayscaleFeature Grayscale => GrayscaleFeature

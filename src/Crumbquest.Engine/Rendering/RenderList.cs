@@ -27,6 +27,7 @@ public static class RenderList
         anyUnlisted = false;
     });
 
+    /// <summary>How many renderers are listed for drawing now: enabled and on active objects.</summary>
     public static int Count => listedCount;
 
     internal static long Register(Renderer r)

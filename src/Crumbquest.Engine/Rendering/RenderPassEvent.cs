@@ -5,7 +5,7 @@ namespace Crumbquest.Engine.Rendering;
 /// drawn and before the interface; earlier events run first, and passes of one event run in the
 /// order of their features.
 /// </summary>
-public enum RenderPassEvent
+internal enum RenderPassEvent
 {
     BeforeRenderingPostProcessing,
     AfterRenderingPostProcessing,

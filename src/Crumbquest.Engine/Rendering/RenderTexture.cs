@@ -9,8 +9,12 @@ namespace Crumbquest.Engine.Rendering;
 public sealed class RenderTexture
 {
     /// <summary>The largest side accepted; larger targets fail on common graphics drivers.</summary>
-    public const int MaxSize = 8192;
+    internal const int MaxSize = 8192;
 
+    /// <summary>
+    /// A target of <paramref name="width"/> by <paramref name="height"/> pixels, each 1 to 8192; the backend makes its
+    /// pixels on first use.
+    /// </summary>
     public RenderTexture(int width, int height, string name = "RenderTexture")
     {
         if (width is < 1 or > MaxSize)
@@ -23,10 +27,15 @@ public sealed class RenderTexture
         Texture = Texture2D.OfRenderTexture(this);
     }
 
+    /// <summary>The target's name, for messages.</summary>
     public string Name { get; }
 
+    /// <summary>
+    /// Width in pixels; a camera drawing into it takes its aspect from this and <see cref="Height"/>.
+    /// </summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>The texture that shows what was drawn, rows from the top like any other texture.</summary>
@@ -35,5 +44,6 @@ public sealed class RenderTexture
     /// <summary>The backend's render target, or null before its first use.</summary>
     public object? BackendHandle { get; set; }
 
+    /// <inheritdoc/>
     public override string ToString() => $"RenderTexture({Name}, {Width}×{Height})";
 }

@@ -8,6 +8,10 @@ public abstract class Renderer : Behaviour
 {
     private string sortingLayerName = "Default";
 
+    /// <summary>
+    /// The sorting layer, by name; setting an unknown name throws. Layers draw back to front in their declared
+    /// order.
+    /// </summary>
     public string SortingLayerName
     {
         get => sortingLayerName;
@@ -19,8 +23,9 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>The back-to-front index of <see cref="SortingLayerName"/>.</summary>
-    public int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
+    internal int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
 
+    /// <summary>The order within the sorting layer: higher draws later, on top. Ties go by enable order.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Tie-breaker: when the renderer was last enabled, increasing.</summary>
@@ -30,11 +35,15 @@ public abstract class Renderer : Behaviour
     internal bool RenderListed;
     internal bool InRenderList;
 
+    /// <summary>
+    /// Lists the renderer for drawing, after every renderer already listed with the same layer and order.
+    /// </summary>
     protected override void OnEnable()
     {
         EnableSerial = RenderList.Register(this);
     }
 
+    /// <summary>Drops the renderer from drawing, from this frame on.</summary>
     protected override void OnDisable()
     {
         RenderList.Unregister(this);

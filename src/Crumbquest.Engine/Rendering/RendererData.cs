@@ -16,15 +16,15 @@ public sealed class RendererData
     public static RendererData Shared { get; set; } = CreateDefault();
 
     /// <summary>The game's renderer: grey-scale, vignette and film grain, all off.</summary>
-    public static RendererData CreateDefault() => new RendererData()
+    internal static RendererData CreateDefault() => new RendererData()
         .AddFeature(new GrayscaleFeature())
         .AddFeature(new VignetteFeature())
         .AddFeature(new FilmGrainFeature());
 
-    public IReadOnlyList<RendererFeature> Features => features;
+    internal IReadOnlyList<RendererFeature> Features => features;
 
     /// <summary>Adds a feature after the others and creates it.</summary>
-    public RendererData AddFeature(RendererFeature feature)
+    internal RendererData AddFeature(RendererFeature feature)
     {
         ArgumentNullException.ThrowIfNull(feature);
         if (features.Contains(feature))

@@ -9,7 +9,7 @@ public abstract class RendererFeature
     private bool created;
 
     /// <summary>A feature that is not active queues nothing.</summary>
-    public bool IsActive { get; set; } = true;
+    internal bool IsActive { get; set; } = true;
 
     /// <summary>Makes the feature's passes; called once, before its first frame.</summary>
     protected abstract void Create();

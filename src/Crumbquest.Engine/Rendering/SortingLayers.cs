@@ -4,7 +4,7 @@ namespace Crumbquest.Engine.Rendering;
 /// Draw layers by name, back to front. Renderers on a later layer always draw over earlier ones;
 /// within a layer the sorting order decides, then the order in which renderers were enabled.
 /// </summary>
-public static class SortingLayers
+internal static class SortingLayers
 {
     private static readonly string[] names = ["Tile", "Default", "FieldObject", "Effect", "UI"];
 

@@ -3,12 +3,16 @@ namespace Crumbquest.Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>The sprite drawn; null draws nothing. Shared, not owned.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>The tint the sprite's pixels are multiplied by, alpha included.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Mirrors the sprite left to right about its pivot.</summary>
     public bool FlipX { get; set; }
 
+    /// <summary>Mirrors the sprite top to bottom about its pivot.</summary>
     public bool FlipY { get; set; }
 
     /// <summary>The shader it draws with, or null for the plain sprite shader.</summary>

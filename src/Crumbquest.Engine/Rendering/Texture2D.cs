@@ -17,10 +17,13 @@ public sealed class Texture2D
         Pixels = rgba;
     }
 
+    /// <summary>The texture's name, for messages and the backend's diagnostics.</summary>
     public string Name { get; }
 
+    /// <summary>Width in pixels.</summary>
     public int Width { get; }
 
+    /// <summary>Height in pixels.</summary>
     public int Height { get; }
 
     /// <summary>A PNG file to load the pixels from, or null for in-memory pixels.</summary>
@@ -42,7 +45,7 @@ public sealed class Texture2D
     public int Version { get; private set; }
 
     /// <summary>Tells the backend that <see cref="Pixels"/> were written and must be uploaded again.</summary>
-    public void MarkPixelsChanged()
+    internal void MarkPixelsChanged()
     {
         if (Pixels is null)
             throw new InvalidOperationException($"texture '{Name}' is loaded from a file; its pixels cannot change");
@@ -52,8 +55,12 @@ public sealed class Texture2D
     internal static Texture2D OfRenderTexture(RenderTexture target) =>
         new(target.Name, target.Width, target.Height, null, null, target);
 
-    public static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
+    internal static Texture2D FromFile(string name, string file, int width, int height) => new(name, width, height, file, null);
 
+    /// <summary>
+    /// A texture over in-memory RGBA8 pixels, rows from the top; the array is kept, not copied, and must hold exactly
+    /// width × height × 4 bytes.
+    /// </summary>
     public static Texture2D FromPixels(string name, int width, int height, byte[] rgba)
     {
         if (rgba.Length != width * height * 4)

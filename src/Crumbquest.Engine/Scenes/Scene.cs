@@ -11,11 +11,12 @@ public sealed class Scene
         IsLoaded = isLoaded;
     }
 
+    /// <summary>The name the scene was registered and loaded under.</summary>
     public string Name { get; }
 
-    public bool IsLoaded { get; internal set; }
+    internal bool IsLoaded { get; set; }
 
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    internal IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
@@ -29,5 +30,6 @@ public sealed class Scene
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Scene({Name})";
 }

@@ -12,15 +12,16 @@ public sealed class SceneLoadOperation
         SceneName = sceneName;
     }
 
-    public string SceneName { get; }
+    internal string SceneName { get; }
 
     /// <summary>0 when requested, 0.9 when ready to activate, 1 when done.</summary>
-    public float Progress { get; internal set; }
+    internal float Progress { get; set; }
 
+    /// <summary>True once the scene has been built and made active.</summary>
     public bool IsDone { get; internal set; }
 
     /// <summary>When false the load holds at 0.9 until it is set (used to wait for a transition).</summary>
-    public bool AllowSceneActivation { get; set; } = true;
+    internal bool AllowSceneActivation { get; set; } = true;
 
     /// <summary>Raised once, right after the new scene has been built.</summary>
     public event Action<SceneLoadOperation>? Completed;

@@ -8,7 +8,7 @@ namespace Crumbquest.Engine.Scenes;
 public sealed class SceneManager
 {
     /// <summary>The name of the scene that survives scene loads.</summary>
-    public const string PersistentSceneName = "DontDestroyOnLoad";
+    internal const string PersistentSceneName = "DontDestroyOnLoad";
 
     private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
     private readonly Queue<SceneLoadOperation> pending = new();
@@ -19,9 +19,13 @@ public sealed class SceneManager
         ActiveScene = new Scene("Untitled", isLoaded: true);
     }
 
+    /// <summary>
+    /// The scene new root objects join; replaced when a load completes (before that, an empty scene named
+    /// "Untitled").
+    /// </summary>
     public Scene ActiveScene { get; private set; }
 
-    public Scene PersistentScene { get; }
+    internal Scene PersistentScene { get; }
 
     /// <summary>Raised after a scene has been built and made active.</summary>
     public event Action<Scene>? SceneLoaded;
@@ -32,6 +36,7 @@ public sealed class SceneManager
     /// <summary>Registers (or replaces) the builder that creates a scene's objects.</summary>
     public void Register(string sceneName, Action<Scene> builder) => builders[sceneName] = builder;
 
+    /// <summary>True when a builder has been registered under this name (compared by ordinal).</summary>
     public bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
 
     /// <summary>Requests a load; the scene changes at the coming frame boundaries (see <see cref="SceneLoadOperation"/>).</summary>
@@ -104,7 +109,7 @@ public sealed class SceneManager
     }
 
     /// <summary>Moves a root object into the active scene (pooled copies come back this way).</summary>
-    public void MoveToActiveScene(GameObject root)
+    internal void MoveToActiveScene(GameObject root)
     {
         if (root.Transform.Parent is not null)
             throw new InvalidOperationException($"'{root.Name}' is not a root object");

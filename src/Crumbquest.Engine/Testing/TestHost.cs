@@ -6,8 +6,13 @@ namespace Crumbquest.Engine.Testing;
 /// </summary>
 public sealed class TestHost
 {
+    /// <summary>One frame at 60 frames per second, in seconds.</summary>
     public const float DefaultDelta = 1f / 60f;
 
+    /// <summary>
+    /// Resets the world onto a new manual clock, seeds the game's generator (unless <paramref name="randomSeed"/> is
+    /// null), silences the log sink and records every logged line in <see cref="Log"/>.
+    /// </summary>
     public TestHost(int? randomSeed = 12345)
     {
         Clock = new ManualClock();
@@ -18,8 +23,13 @@ public sealed class TestHost
         Debug.MessageLogged += (level, message) => Log.Add((level, message));
     }
 
+    /// <summary>The world's clock; only <see cref="Step"/> moves it, unless a test moves it itself.</summary>
     public ManualClock Clock { get; }
 
+    /// <summary>
+    /// The world made for this host; it is also <see cref="World.Current"/> until another host or reset replaces
+    /// it.
+    /// </summary>
     public World World { get; }
 
     /// <summary>Every line the engine log received since the host was made.</summary>
@@ -32,6 +42,7 @@ public sealed class TestHost
         World.Step();
     }
 
+    /// <summary>Runs <paramref name="frames"/> frames, each <paramref name="delta"/> seconds long.</summary>
     public void StepFrames(int frames, float delta = DefaultDelta)
     {
         for (var i = 0; i < frames; i++)

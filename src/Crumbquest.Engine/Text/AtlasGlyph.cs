@@ -7,5 +7,5 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public readonly record struct AtlasGlyph(Texture2D? Page, int X, int Y, int Width, int Height, int OffsetX, int OffsetY, int PixelSize)
 {
-    public bool HasInk => Page is not null;
+    internal bool HasInk => Page is not null;
 }

@@ -11,6 +11,11 @@ public sealed class Font
     private readonly Typeface[] chain;
     private readonly Dictionary<long, ResolvedGlyph> resolved = [];
 
+    /// <summary>
+    /// A font that tries <paramref name="typefaces"/> in order for each character and rasterises into
+    /// <paramref name="atlas"/> (shared, not owned); throws when no typeface is given. Line metrics come from the first
+    /// typeface.
+    /// </summary>
     public Font(string name, GlyphAtlas atlas, params Typeface[] typefaces)
     {
         ArgumentNullException.ThrowIfNull(atlas);
@@ -27,31 +32,32 @@ public sealed class Font
         LineGap = primary.LineGap / em;
     }
 
+    /// <summary>The font's name, for messages.</summary>
     public string Name { get; }
 
-    public GlyphAtlas Atlas { get; }
+    internal GlyphAtlas Atlas { get; }
 
     /// <summary>The fallback chain, first choice first.</summary>
-    public IReadOnlyList<Typeface> Typefaces => chain;
+    internal IReadOnlyList<Typeface> Typefaces => chain;
 
     /// <summary>Height above the baseline, in ems.</summary>
-    public float Ascent { get; }
+    internal float Ascent { get; }
 
     /// <summary>Depth below the baseline as a positive number, in ems.</summary>
-    public float Descent { get; }
+    internal float Descent { get; }
 
     /// <summary>Extra space between lines, in ems.</summary>
-    public float LineGap { get; }
+    internal float LineGap { get; }
 
     /// <summary>Baseline-to-baseline distance at a size (pixels per em), before any line spacing factor.</summary>
-    public float LineHeight(float size) => (Ascent + Descent + LineGap) * size;
+    internal float LineHeight(float size) => (Ascent + Descent + LineGap) * size;
 
     /// <summary>
     /// The face and glyph that draw a code point: the first typeface in the chain that has it (its
     /// bold face when asked for bold and it has one). A character no face has gets the first face's
     /// missing-glyph box.
     /// </summary>
-    public ResolvedGlyph Resolve(int codepoint, bool bold)
+    internal ResolvedGlyph Resolve(int codepoint, bool bold)
     {
         var key = ((long)codepoint << 1) | (bold ? 1L : 0L);
         if (resolved.TryGetValue(key, out var hit))
@@ -62,7 +68,7 @@ public sealed class Font
     }
 
     /// <summary>True when some face in the chain has a glyph for the code point.</summary>
-    public bool HasGlyph(int codepoint)
+    internal bool HasGlyph(int codepoint)
     {
         foreach (var t in chain)
             if (t.Regular.GetGlyphIndex(codepoint) != 0)
@@ -84,5 +90,6 @@ public sealed class Font
         return new ResolvedGlyph(chain[0].Regular, 0, false);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"Font({Name})";
 }

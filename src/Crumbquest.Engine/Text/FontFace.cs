@@ -32,21 +32,21 @@ public sealed unsafe class FontFace : IDisposable
     public string Name { get; }
 
     /// <summary>A process-wide number that tells faces apart in atlas keys.</summary>
-    public int Id { get; }
+    internal int Id { get; }
 
-    public int UnitsPerEm { get; }
+    internal int UnitsPerEm { get; }
 
     /// <summary>Height above the baseline, font units (hhea).</summary>
-    public int Ascent { get; }
+    internal int Ascent { get; }
 
     /// <summary>Depth below the baseline as a positive number, font units (hhea).</summary>
-    public int Descent { get; }
+    internal int Descent { get; }
 
-    public int LineGap { get; }
+    internal int LineGap { get; }
 
-    public int GlyphCount { get; }
+    internal int GlyphCount { get; }
 
-    public bool HasKerning { get; }
+    internal bool HasKerning { get; }
 
     /// <summary>Reads a face from an OTF or TTF file.</summary>
     public static FontFace Load(string file, int faceIndex = 0)
@@ -57,7 +57,7 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>Reads a face from the bytes of an OTF, TTF or TTC file.</summary>
-    public static FontFace FromBytes(string name, byte[] data, int faceIndex = 0)
+    internal static FontFace FromBytes(string name, byte[] data, int faceIndex = 0)
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.Length < 12)
@@ -73,10 +73,10 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>The glyph for a Unicode code point, or 0 (the missing glyph) when the face has none.</summary>
-    public int GetGlyphIndex(int codepoint) => stbtt_FindGlyphIndex(Info, codepoint);
+    internal int GetGlyphIndex(int codepoint) => stbtt_FindGlyphIndex(Info, codepoint);
 
     /// <summary>The horizontal advance of a glyph, font units.</summary>
-    public int GetAdvance(int glyph)
+    internal int GetAdvance(int glyph)
     {
         int advance, leftBearing;
         stbtt_GetGlyphHMetrics(Info, glyph, &advance, &leftBearing);
@@ -84,7 +84,7 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>The kerning adjustment between two glyphs of this face, font units (usually negative).</summary>
-    public int GetKerning(int leftGlyph, int rightGlyph) =>
+    internal int GetKerning(int leftGlyph, int rightGlyph) =>
         HasKerning ? stbtt_GetGlyphKernAdvance(Info, leftGlyph, rightGlyph) : 0;
 
     /// <summary>
@@ -112,11 +112,15 @@ public sealed unsafe class FontFace : IDisposable
 
     private stbtt_fontinfo Info => info ?? throw new ObjectDisposedException(Name);
 
+    /// <summary>
+    /// Frees the rasteriser's copy of the font; the face must not be used after, and a second call does nothing.
+    /// </summary>
     public void Dispose()
     {
         info?.Dispose();
         info = null;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"FontFace({Name})";
 }

@@ -8,10 +8,10 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    public const string KoreanRegularFile = "NotoSansKR-Regular-Subset.otf";
-    public const string KoreanBoldFile = "NotoSansKR-Bold-Subset.otf";
-    public const string JapaneseRegularFile = "NotoSansJP-Regular-Subset.otf";
-    public const string JapaneseBoldFile = "NotoSansJP-Bold-Subset.otf";
+    internal const string KoreanRegularFile = "NotoSansKR-Regular-Subset.otf";
+    internal const string KoreanBoldFile = "NotoSansKR-Bold-Subset.otf";
+    internal const string JapaneseRegularFile = "NotoSansJP-Regular-Subset.otf";
+    internal const string JapaneseBoldFile = "NotoSansJP-Bold-Subset.otf";
 
     private static readonly Lazy<FontLibrary> shared = new(() => new FontLibrary(DefaultFolder));
 
@@ -21,7 +21,7 @@ public sealed class FontLibrary : IDisposable
     private readonly Lazy<Font> koreanFirst;
     private readonly Lazy<Font> japaneseFirst;
 
-    public FontLibrary(string folder, GlyphAtlas? atlas = null)
+    internal FontLibrary(string folder, GlyphAtlas? atlas = null)
     {
         this.folder = folder;
         Atlas = atlas ?? new GlyphAtlas();
@@ -32,7 +32,7 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>"Fonts" beside the executable, where the build copies the font files.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Fonts");
+    internal static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "Fonts");
 
     /// <summary>
     /// The fonts of the executable's folder. Fonts are immutable apart from their atlas, which only
@@ -40,13 +40,13 @@ public sealed class FontLibrary : IDisposable
     /// </summary>
     public static FontLibrary Shared => shared.Value;
 
-    public GlyphAtlas Atlas { get; }
+    internal GlyphAtlas Atlas { get; }
 
     /// <summary>The Korean face, then the Japanese one: English and Korean text.</summary>
-    public Font Korean => koreanFirst.Value;
+    internal Font Korean => koreanFirst.Value;
 
     /// <summary>The Japanese face, then the Korean one: Japanese text.</summary>
-    public Font Japanese => japaneseFirst.Value;
+    internal Font Japanese => japaneseFirst.Value;
 
     /// <summary>
     /// The font for a text language by its three-letter code: "Default" (English) and "KOR" draw
@@ -61,6 +61,7 @@ public sealed class FontLibrary : IDisposable
 
     private FontFace LoadFace(string file) => FontFace.Load(Path.Combine(folder, file));
 
+    /// <summary>Frees the faces that were read; fonts handed out must not be used after.</summary>
     public void Dispose()
     {
         if (korean.IsValueCreated)

@@ -8,22 +8,22 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public sealed class GlyphAtlas
 {
-    public const int DefaultPageSize = 1024;
+    internal const int DefaultPageSize = 1024;
 
     /// <summary>Largest size glyphs are rasterised at; bigger text is drawn from this size, scaled up.</summary>
-    public const int MaxPixelSize = 256;
+    internal const int MaxPixelSize = 256;
 
     /// <summary>
     /// Small text is rasterised at this many horizontal pen positions within a pixel, so glyphs can sit
     /// on whole pixels and still be spaced as the font means them to be.
     /// </summary>
-    public const int SubpixelSteps = 3;
+    internal const int SubpixelSteps = 3;
 
     /// <summary>From this pixel size up, a pen rounded to a whole pixel is good enough.</summary>
-    public const int SubpixelMaxSize = 40;
+    internal const int SubpixelMaxSize = 40;
 
     /// <summary>How much heavier (and wider) bold drawn from a regular face gets, in ems.</summary>
-    public const float SyntheticBoldEm = 1f / 24f;
+    internal const float SyntheticBoldEm = 1f / 24f;
 
     private readonly Dictionary<GlyphKey, AtlasGlyph> glyphs = [];
     private readonly List<GlyphAtlasPage> pages = [];
@@ -33,7 +33,7 @@ public sealed class GlyphAtlas
     private byte[] coverage = new byte[64 * 64];
     private byte[] dilated = new byte[64 * 64];
 
-    public GlyphAtlas(int pageSize = DefaultPageSize, int padding = 2)
+    internal GlyphAtlas(int pageSize = DefaultPageSize, int padding = 2)
     {
         if (pageSize < 64 || pageSize > 8192)
             throw new ArgumentOutOfRangeException(nameof(pageSize), "atlas pages are 64 to 8192 pixels wide");
@@ -44,17 +44,17 @@ public sealed class GlyphAtlas
     }
 
     /// <summary>The pages so far, in the order they were added.</summary>
-    public IReadOnlyList<Texture2D> Pages => textures;
+    internal IReadOnlyList<Texture2D> Pages => textures;
 
     /// <summary>How many glyph bitmaps have been rasterised.</summary>
-    public int GlyphCount => glyphs.Count;
+    internal int GlyphCount => glyphs.Count;
 
     /// <summary>
     /// The pixel size a text covering <paramref name="pixels"/> screen pixels per em is rasterised at:
     /// whole pixels up to 31, then steps of 1/16 of the power of two below (2 px from 32, 4 from 64, 8
     /// from 128), capped at <see cref="MaxPixelSize"/>. The drawn size is always within 3% of it.
     /// </summary>
-    public static int SnapPixelSize(float pixels)
+    internal static int SnapPixelSize(float pixels)
     {
         if (!(pixels >= 1f))
             return 1;
@@ -71,7 +71,7 @@ public sealed class GlyphAtlas
     /// <see cref="SubpixelSteps"/> of a pixel right of a whole pixel; rasterised the first time it is
     /// asked for.
     /// </summary>
-    public AtlasGlyph GetGlyph(in ResolvedGlyph glyph, int pixelSize, int subpixel = 0)
+    internal AtlasGlyph GetGlyph(in ResolvedGlyph glyph, int pixelSize, int subpixel = 0)
     {
         if (pixelSize < 1 || pixelSize > MaxPixelSize)
             throw new ArgumentOutOfRangeException(nameof(pixelSize), $"glyphs are rasterised at 1 to {MaxPixelSize} pixels");

@@ -7,7 +7,7 @@ namespace Crumbquest.Engine.Text;
 /// and sentence punctuation never start a line, opening brackets never end one. A word too long for
 /// a line is cut where it overflows. Spaces at a break hang past the edge and do not count.
 /// </summary>
-public static class LineBreaker
+internal static class LineBreaker
 {
     private const float Tolerance = 0.001f;
 

@@ -4,4 +4,4 @@ namespace Crumbquest.Engine.Text;
 /// Which face draws a character, and with which glyph. <see cref="SynthesizeBold"/> is set when bold
 /// was asked for and the face that has the glyph comes without a bold face.
 /// </summary>
-public readonly record struct ResolvedGlyph(FontFace Face, int GlyphIndex, bool SynthesizeBold);
+internal readonly record struct ResolvedGlyph(FontFace Face, int GlyphIndex, bool SynthesizeBold);

@@ -13,8 +13,12 @@ namespace Crumbquest.Engine.Text;
 public static class RichText
 {
     /// <summary>Sizes above this are taken for typing mistakes and left as literal text.</summary>
-    public const float MaxTagSize = 1000f;
+    internal const float MaxTagSize = 1000f;
 
+    /// <summary>
+    /// Parses markup into a new <see cref="StyledText"/>; never throws, since bad markup stays as literal text.
+    /// Allocates: use the overload that fills a reused one in the frame loop.
+    /// </summary>
     public static StyledText Parse(string source)
     {
         var text = new StyledText();
@@ -55,7 +59,7 @@ public static class RichText
     }
 
     /// <summary>Takes text as it is, markup and all, in one plain run.</summary>
-    public static void SetPlain(ReadOnlySpan<char> source, StyledText into)
+    internal static void SetPlain(ReadOnlySpan<char> source, StyledText into)
     {
         into.Clear();
         into.Append(source, TextStyle.Plain);

@@ -4,7 +4,7 @@ namespace Crumbquest.Engine.Text;
 /// The colour values rich text accepts: "#RGB", "#RGBA", "#RRGGBB", "#RRGGBBAA" and the common colour
 /// names ("yellow" is pure #FFFF00 here, as markup writers expect, not the engine's softer yellow).
 /// </summary>
-public static class RichTextColors
+internal static class RichTextColors
 {
     private static readonly (string Name, uint Rgb)[] named =
     [

@@ -12,12 +12,13 @@ public sealed class StyledText
     internal RichText.TagState ParseState { get; } = new();
 
     /// <summary>The characters to draw, markup removed.</summary>
-    public ReadOnlySpan<char> Characters => characters.AsSpan(0, Length);
+    internal ReadOnlySpan<char> Characters => characters.AsSpan(0, Length);
 
+    /// <summary>How many visible characters the text holds, markup removed.</summary>
     public int Length { get; private set; }
 
     /// <summary>The runs, in order, covering every visible character exactly once; none is empty.</summary>
-    public IReadOnlyList<TextRun> Runs => runs;
+    internal IReadOnlyList<TextRun> Runs => runs;
 
     /// <summary>The visible characters as a new string (for tests and messages).</summary>
     public override string ToString() => new(Characters);

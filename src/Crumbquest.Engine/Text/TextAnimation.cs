@@ -19,6 +19,7 @@ public enum TextAnimationMode
 /// </summary>
 public sealed class TextAnimation
 {
+    /// <summary>How the glyphs move: jitter unless set.</summary>
     public TextAnimationMode Mode { get; set; } = TextAnimationMode.Jitter;
 
     /// <summary>The largest offset, in layout pixels.</summary>
@@ -28,17 +29,20 @@ public sealed class TextAnimation
     public float Speed { get; set; } = 20f;
 
     /// <summary>Wave: the phase step from one glyph to the next, radians.</summary>
-    public float WaveSpacing { get; set; } = 0.6f;
+    internal float WaveSpacing { get; set; } = 0.6f;
 
     /// <summary>Keeps moving while the game is paused (time scale 0); on by default.</summary>
     public bool UnscaledTime { get; set; } = true;
 
     /// <summary>Animates every glyph, not just the ones inside a shake tag.</summary>
-    public bool AnimateAllGlyphs { get; set; }
+    internal bool AnimateAllGlyphs { get; set; }
 
     /// <summary>The clock the animation runs on now.</summary>
     public float CurrentTime => UnscaledTime ? Time.UnscaledTime : Time.TimeSinceStart;
 
+    /// <summary>
+    /// True when this glyph moves: every glyph with <see cref="AnimateAllGlyphs"/>, otherwise those inside a shake tag.
+    /// </summary>
     public bool Animates(in GlyphQuad quad) => AnimateAllGlyphs || quad.Shake;
 
     /// <summary>The offset of a glyph (by its character index) at a time, in layout pixels, y up.</summary>

@@ -41,9 +41,9 @@ public sealed partial class TextLayout
     public StyledText Text => styled;
 
     /// <summary>The lines drawn (after truncation), over the shaped characters.</summary>
-    public IReadOnlyList<TextLine> Lines => lines;
+    internal IReadOnlyList<TextLine> Lines => lines;
 
-    public int LineCount => lines.Count;
+    internal int LineCount => lines.Count;
 
     /// <summary>The box the drawn lines take: their widths and heights, where alignment put them.</summary>
     public Rect Bounds { get; private set; }
@@ -52,16 +52,16 @@ public sealed partial class TextLayout
     public float PreferredWidth { get; private set; }
 
     /// <summary>The height of every line at the rectangle's width, before any truncation.</summary>
-    public float PreferredHeight { get; private set; }
+    internal float PreferredHeight { get; private set; }
 
     /// <summary>The font size used: the set size, or what best fit chose.</summary>
-    public float FontSizeUsed { get; private set; }
+    internal float FontSizeUsed { get; private set; }
 
     /// <summary>Goes up each time the quads are rebuilt.</summary>
     public int Version { get; private set; }
 
     /// <summary>Forgets the kept result, so the next <see cref="Layout"/> call rebuilds it.</summary>
-    public void Invalidate() => valid = false;
+    internal void Invalidate() => valid = false;
 
     /// <summary>
     /// Lays out <paramref name="text"/> in <paramref name="rect"/> (layout pixels, y up) unless nothing

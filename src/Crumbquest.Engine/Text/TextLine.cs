@@ -4,4 +4,4 @@ namespace Crumbquest.Engine.Text;
 /// A laid-out line over the shaped characters: <see cref="Start"/> to <see cref="End"/> is drawn,
 /// <see cref="End"/> to <see cref="Next"/> is what the break swallowed (trailing spaces, a newline).
 /// </summary>
-public readonly record struct TextLine(int Start, int End, int Next, float Width);
+internal readonly record struct TextLine(int Start, int End, int Next, float Width);

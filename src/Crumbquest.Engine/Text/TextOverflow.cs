@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Text;
 
 /// <summary>What a line longer than its rectangle's width does.</summary>
-public enum HorizontalWrapMode
+internal enum HorizontalWrapMode
 {
     /// <summary>Break into more lines (between words, or between any two CJK characters).</summary>
     Wrap,
@@ -11,7 +11,7 @@ public enum HorizontalWrapMode
 }
 
 /// <summary>What lines beyond the rectangle's height do.</summary>
-public enum VerticalWrapMode
+internal enum VerticalWrapMode
 {
     /// <summary>Draw them anyway, past the edge.</summary>
     Overflow,

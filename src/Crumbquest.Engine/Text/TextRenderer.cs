@@ -11,6 +11,7 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
+    /// <summary>The text to draw, markup included; the layout is redone when it changes.</summary>
     public string Text { get; set; } = string.Empty;
 
     /// <summary>The font; nothing is drawn without one.</summary>
@@ -25,20 +26,28 @@ public sealed class TextRenderer : Renderer
     /// <summary>The point of the box on the transform: (0, 0) bottom-left, (1, 1) top-right.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>Where the text sits in its box; centred both ways unless set.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    internal VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
-    public float LineSpacing { get; set; } = 1f;
+    internal float LineSpacing { get; set; } = 1f;
 
-    public bool RichText { get; set; } = true;
+    internal bool RichText { get; set; } = true;
 
+    /// <summary>
+    /// Shrinks the text until it fits <see cref="Size"/>, down to <see cref="MinFontSize"/>; only with a box of
+    /// both width and height.
+    /// </summary>
     public bool BestFit { get; set; }
 
+    /// <summary>The smallest size, in text pixels per em, that <see cref="BestFit"/> shrinks to.</summary>
     public float MinFontSize { get; set; } = 10f;
 
+    /// <summary>The colour of glyphs outside colour tags; its alpha fades every glyph, tagged ones too.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Text pixels per world unit; as for sprites, more makes the text smaller in the world.</summary>
     public float PixelsPerUnit { get; set; } = Sprite.DefaultPixelsPerUnit;
 
     /// <summary>Moves the glyphs of shake tags (or all of them) when drawn; null for still text.</summary>
@@ -55,7 +64,7 @@ public sealed class TextRenderer : Renderer
     }
 
     /// <summary>The layout box in text pixels, relative to the transform.</summary>
-    public Rect Box => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
+    internal Rect Box => new(-Pivot.X * Size.X, -Pivot.Y * Size.Y, Size.X, Size.Y);
 
     /// <summary>
     /// Lays the text out again if anything changed. <paramref name="rasterScale"/> is the number of

@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.Text;
 
 /// <summary>A stretch of the visible characters of a <see cref="StyledText"/> that share one style.</summary>
-public readonly record struct TextRun(int Start, int Length, TextStyle Style)
+internal readonly record struct TextRun(int Start, int Length, TextStyle Style)
 {
     public int End => Start + Length;
 }

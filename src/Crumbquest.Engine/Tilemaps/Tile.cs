@@ -19,12 +19,15 @@ public sealed class Tile
         Color = color ?? Color.White;
     }
 
+    /// <summary>The image every cell with this tile shows; shared, not owned.</summary>
     public Sprite Sprite { get; }
 
-    public Color Color { get; }
+    /// <summary>The tint multiplied into the sprite and the map's colour.</summary>
+    internal Color Color { get; }
 
     /// <summary>The sprite's name, for messages.</summary>
-    public string Name => Sprite.Name;
+    internal string Name => Sprite.Name;
 
+    /// <inheritdoc/>
     public override string ToString() => $"Tile({Name})";
 }

@@ -40,7 +40,7 @@ public sealed class Tilemap : Component
     /// Where in its cell a tile's sprite pivot sits, as a fraction of the cell (0 to 1 on each axis);
     /// the centre (0.5, 0.5) by default, where a centred sprite the size of the cell fills it.
     /// </summary>
-    public Vector2 TileAnchor
+    internal Vector2 TileAnchor
     {
         get => tileAnchor;
         set
@@ -56,7 +56,7 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>A tint over every tile of the map, multiplied into each tile's own colour.</summary>
-    public Color Color
+    internal Color Color
     {
         get => color;
         set
@@ -88,7 +88,7 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>The area of <see cref="CellBounds"/> in local units.</summary>
-    public Rect LocalBounds
+    internal Rect LocalBounds
     {
         get
         {
@@ -98,13 +98,14 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>Moves on with every change that alters what the map shows (tiles, cell size, anchor, colour).</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     /// <summary>The tile at a cell, or null when the cell is empty.</summary>
-    public Tile? GetTile(Vector2Int cell) =>
+    internal Tile? GetTile(Vector2Int cell) =>
         chunks.TryGetValue(TileChunk.IndexOf(cell), out var chunk) ? chunk.Tiles[TileChunk.SlotOf(cell)] : null;
 
-    public bool HasTile(Vector2Int cell) => GetTile(cell) is not null;
+    /// <summary>True when the cell holds a tile.</summary>
+    internal bool HasTile(Vector2Int cell) => GetTile(cell) is not null;
 
     /// <summary>Puts a tile into a cell; null empties it.</summary>
     public void SetTile(Vector2Int cell, Tile? tile)
@@ -130,7 +131,7 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>Empties every cell.</summary>
-    public void ClearAllTiles()
+    internal void ClearAllTiles()
     {
         if (TileCount == 0)
             return;
@@ -144,21 +145,21 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>The local position of a cell's minimum corner.</summary>
-    public Vector3 CellToLocal(Vector2Int cell) => new(cell.X * cellSize.X, cell.Y * cellSize.Y, 0f);
+    internal Vector3 CellToLocal(Vector2Int cell) => new(cell.X * cellSize.X, cell.Y * cellSize.Y, 0f);
 
     /// <summary>The world position of a cell's minimum corner (its bottom-left while the object is not turned).</summary>
     public Vector3 CellToWorld(Vector2Int cell) => Transform.TransformPoint(CellToLocal(cell));
 
     /// <summary>The world position of a cell's centre.</summary>
-    public Vector3 GetCellCenterWorld(Vector2Int cell) =>
+    internal Vector3 GetCellCenterWorld(Vector2Int cell) =>
         Transform.TransformPoint(new Vector3((cell.X + 0.5f) * cellSize.X, (cell.Y + 0.5f) * cellSize.Y, 0f));
 
     /// <summary>The cell holding a local point; a point on a cell's edge belongs to the cell above or right of it.</summary>
-    public Vector2Int LocalToCell(Vector3 local) =>
+    internal Vector2Int LocalToCell(Vector3 local) =>
         new(Mathf.FloorToInt(local.X / cellSize.X), Mathf.FloorToInt(local.Y / cellSize.Y));
 
     /// <summary>The cell holding a world point (z is ignored).</summary>
-    public Vector2Int WorldToCell(Vector3 world) => LocalToCell(Transform.InverseTransformPoint(world));
+    internal Vector2Int WorldToCell(Vector3 world) => LocalToCell(Transform.InverseTransformPoint(world));
 
     /// <summary>How far the sprites of the tiles set so far reach past their cells, local units.</summary>
     internal TileOverhang Overhang

@@ -26,6 +26,10 @@ public sealed class TilemapMesh
     /// <summary>The texture every tile of this mesh draws from.</summary>
     public Texture2D Texture { get; }
 
+    /// <summary>
+    /// The mesh of the tiles in view that use <see cref="Texture"/>; owned by the renderer and rebuilt in place,
+    /// so read it when drawing and do not keep its arrays.
+    /// </summary>
     public Mesh Mesh { get; }
 
     /// <summary>The tiles in the mesh from the last build; 0 when none of this texture's tiles is in view.</summary>

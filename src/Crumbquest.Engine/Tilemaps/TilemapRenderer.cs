@@ -21,6 +21,7 @@ public sealed class TilemapRenderer : Renderer
     private RectInt builtCells;
     private int builtVersion = -1;
 
+    /// <summary>A renderer on the "Tile" sorting layer.</summary>
     public TilemapRenderer() => SortingLayerName = "Tile";
 
     /// <summary>The map it draws: the <see cref="Tilemaps.Tilemap"/> on the same object, or null while there is none.</summary>
@@ -36,7 +37,7 @@ public sealed class TilemapRenderer : Renderer
     /// The block of cells whose tiles reach into a world rectangle (the tile map's cell bounds at most);
     /// empty when no tile can be seen there.
     /// </summary>
-    public RectInt VisibleCells(Rect worldView)
+    internal RectInt VisibleCells(Rect worldView)
     {
         if (Tilemap is not { TileCount: > 0 } map)
             return default;

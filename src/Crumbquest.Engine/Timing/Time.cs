@@ -10,7 +10,7 @@ public static class Time
     public const float FixedDeltaTime = 0.02f;
 
     /// <summary>The longest frame the game simulates; a longer stall is cut to this.</summary>
-    public const float MaximumDeltaTime = 1f / 3f;
+    internal const float MaximumDeltaTime = 1f / 3f;
 
     private static float timeScale = 1f;
 
@@ -32,6 +32,7 @@ public static class Time
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public static int FrameCount { get; internal set; }
 
+    /// <summary>True while the world runs a fixed step (FixedUpdate, the physics and the fixed-step waits).</summary>
     public static bool InFixedTimeStep { get; internal set; }
 
     /// <summary>How fast game time runs: 1 normal, 0 paused. Never negative.</summary>

@@ -20,10 +20,10 @@ public sealed class Sequence : Tween
     public Sequence Join(Tween tween) => AddTween(lastStepStart, tween, prepend: false);
 
     /// <summary>Adds a tween that starts at <paramref name="time"/> seconds.</summary>
-    public Sequence Insert(float time, Tween tween) => AddTween(CheckTime(time, nameof(time)), tween, prepend: false);
+    internal Sequence Insert(float time, Tween tween) => AddTween(CheckTime(time, nameof(time)), tween, prepend: false);
 
     /// <summary>Adds a tween at the start, moving everything else later by its length.</summary>
-    public Sequence Prepend(Tween tween)
+    internal Sequence Prepend(Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         CheckNestable(tween);
@@ -42,7 +42,7 @@ public sealed class Sequence : Tween
     }
 
     /// <summary>Adds a wait at the start, moving everything else later.</summary>
-    public Sequence PrependInterval(float seconds)
+    internal Sequence PrependInterval(float seconds)
     {
         EnsureEditable();
         Shift(CheckTime(seconds, nameof(seconds)));
@@ -53,10 +53,10 @@ public sealed class Sequence : Tween
     public Sequence AppendCallback(Action callback) => AddCallback(loopDuration, callback, prepend: false);
 
     /// <summary>Adds a callback at the start, before anything else there.</summary>
-    public Sequence PrependCallback(Action callback) => AddCallback(0f, callback, prepend: true);
+    internal Sequence PrependCallback(Action callback) => AddCallback(0f, callback, prepend: true);
 
     /// <summary>Adds a callback at <paramref name="time"/> seconds.</summary>
-    public Sequence InsertCallback(float time, Action callback) => AddCallback(CheckTime(time, nameof(time)), callback, prepend: false);
+    internal Sequence InsertCallback(float time, Action callback) => AddCallback(CheckTime(time, nameof(time)), callback, prepend: false);
 
     private Sequence AddTween(float at, Tween tween, bool prepend)
     {

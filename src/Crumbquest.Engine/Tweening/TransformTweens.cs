@@ -13,19 +13,20 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenMove(this Transform transform, Vector3 endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, endValue, duration);
 
-    public static Tweener<float> TweenMoveX(this Transform transform, float endValue, float duration) =>
+    internal static Tweener<float> TweenMoveX(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).Position.X, static (t, v) => SetWorldAxis((Transform)t, 0, v), endValue, duration);
 
-    public static Tweener<float> TweenMoveY(this Transform transform, float endValue, float duration) =>
+    internal static Tweener<float> TweenMoveY(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).Position.Y, static (t, v) => SetWorldAxis((Transform)t, 1, v), endValue, duration);
 
     /// <summary>Moves the position relative to the parent.</summary>
-    public static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 endValue, float duration) =>
+    internal static Tweener<Vector3> TweenLocalMove(this Transform transform, Vector3 endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, endValue, duration);
 
-    public static Tweener<float> TweenLocalMoveX(this Transform transform, float endValue, float duration) =>
+    internal static Tweener<float> TweenLocalMoveX(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalPosition.X, static (t, v) => SetLocalAxis((Transform)t, 0, v), endValue, duration);
 
+    /// <summary>Moves the local position's y, relative to the parent, leaving x and z alone.</summary>
     public static Tweener<float> TweenLocalMoveY(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalPosition.Y, static (t, v) => SetLocalAxis((Transform)t, 1, v), endValue, duration);
 
@@ -37,14 +38,14 @@ public static class TransformTweens
     public static Tweener<Vector3> TweenScale(this Transform transform, float endValue, float duration) =>
         transform.TweenScale(new Vector3(endValue), duration);
 
-    public static Tweener<float> TweenScaleX(this Transform transform, float endValue, float duration) =>
+    internal static Tweener<float> TweenScaleX(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalScale.X, static (t, v) => SetScaleAxis((Transform)t, 0, v), endValue, duration);
 
-    public static Tweener<float> TweenScaleY(this Transform transform, float endValue, float duration) =>
+    internal static Tweener<float> TweenScaleY(this Transform transform, float endValue, float duration) =>
         Tween.To(transform, static t => ((Transform)t).LocalScale.Y, static (t, v) => SetScaleAxis((Transform)t, 1, v), endValue, duration);
 
     /// <summary>Turns the world rotation about the screen axis to <paramref name="endDegrees"/>.</summary>
-    public static Tweener<float> TweenRotateZ(this Transform transform, float endDegrees, float duration) =>
+    internal static Tweener<float> TweenRotateZ(this Transform transform, float endDegrees, float duration) =>
         Tween.To(transform, static t => ((Transform)t).RotationZ, static (t, v) => ((Transform)t).RotationZ = v, endDegrees, duration);
 
     /// <summary>Turns the rotation relative to the parent about the screen axis to <paramref name="endDegrees"/>.</summary>

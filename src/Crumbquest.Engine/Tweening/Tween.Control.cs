@@ -62,7 +62,7 @@ public abstract partial class Tween
     /// timeline callbacks, OnStepComplete, OnComplete) fires in order; then an auto-kill tween is killed.
     /// Does nothing to a tween that loops forever.
     /// </summary>
-    public void Complete()
+    internal void Complete()
     {
         if (!isAlive || loopCount < 0)
             return;
@@ -84,7 +84,7 @@ public abstract partial class Tween
     /// the values there, without firing callbacks. Landing on the end completes the tween (an auto-kill
     /// tween is then killed). Plays on from there with <paramref name="andPlay"/>, else pauses.
     /// </summary>
-    public void Goto(float time, bool andPlay = false)
+    internal void Goto(float time, bool andPlay = false)
     {
         if (!isAlive)
             return;
@@ -116,7 +116,7 @@ public abstract partial class Tween
     }
 
     /// <summary>A reference that notices when this tween is killed and reused.</summary>
-    public TweenHandle Handle => new(this);
+    internal TweenHandle Handle => new(this);
 
     /// <summary>For coroutines: resumes once the tween has completed or been killed.</summary>
     public YieldInstruction WaitForCompletion()

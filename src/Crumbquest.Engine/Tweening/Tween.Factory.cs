@@ -12,9 +12,18 @@ public abstract partial class Tween
     public static Tweener<int> To(Func<int> getter, Action<int> setter, int endValue, float duration) =>
         Create<IntTweener, int>(getter, setter, endValue, duration);
 
+    /// <summary>
+    /// Tweens a 2D vector component-wise from the getter's value to <paramref name="endValue"/> over
+    /// <paramref name="duration"/> seconds. The delegates are kept by the tween: prefer the target overloads with
+    /// static lambdas in the frame loop.
+    /// </summary>
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
         Create<Vector2Tweener, Vector2>(getter, setter, endValue, duration);
 
+    /// <summary>
+    /// Tweens a 3D vector component-wise from the getter's value to <paramref name="endValue"/> over
+    /// <paramref name="duration"/> seconds.
+    /// </summary>
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
         Create<Vector3Tweener, Vector3>(getter, setter, endValue, duration);
 
@@ -31,15 +40,31 @@ public abstract partial class Tween
     public static Tweener<float> To(object target, Func<object, float> getter, Action<object, float> setter, float endValue, float duration) =>
         Create<FloatTweener, float>(target, getter, setter, endValue, duration);
 
+    /// <summary>
+    /// Tweens an integer of <paramref name="target"/> through static accessors; it follows the eased value rounded to
+    /// the nearest (halves to even).
+    /// </summary>
     public static Tweener<int> To(object target, Func<object, int> getter, Action<object, int> setter, int endValue, float duration) =>
         Create<IntTweener, int>(target, getter, setter, endValue, duration);
 
+    /// <summary>
+    /// Tweens a 2D vector of <paramref name="target"/> component-wise through static accessors; the target becomes the
+    /// tween's <see cref="Target"/>.
+    /// </summary>
     public static Tweener<Vector2> To(object target, Func<object, Vector2> getter, Action<object, Vector2> setter, Vector2 endValue, float duration) =>
         Create<Vector2Tweener, Vector2>(target, getter, setter, endValue, duration);
 
+    /// <summary>
+    /// Tweens a 3D vector of <paramref name="target"/> component-wise through static accessors; the target becomes the
+    /// tween's <see cref="Target"/>.
+    /// </summary>
     public static Tweener<Vector3> To(object target, Func<object, Vector3> getter, Action<object, Vector3> setter, Vector3 endValue, float duration) =>
         Create<Vector3Tweener, Vector3>(target, getter, setter, endValue, duration);
 
+    /// <summary>
+    /// Tweens all four channels of a colour of <paramref name="target"/> through static accessors; the target becomes
+    /// the tween's <see cref="Target"/>.
+    /// </summary>
     public static Tweener<Color> To(object target, Func<object, Color> getter, Action<object, Color> setter, Color endValue, float duration) =>
         Create<ColorTweener, Color>(target, getter, setter, endValue, duration);
 
@@ -47,7 +72,7 @@ public abstract partial class Tween
     /// Tweens only the alpha of a colour. The colour is read again at every step, so a tint applied
     /// meanwhile keeps its red, green and blue.
     /// </summary>
-    public static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
+    internal static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);
@@ -76,14 +101,14 @@ public abstract partial class Tween
         Sequence().AppendInterval(delay).AppendCallback(callback).SetUpdate(unscaled);
 
     /// <summary>Kills every top-level tween whose <see cref="Target"/> is <paramref name="target"/>; returns how many.</summary>
-    public static int KillTweensOf(object target, bool complete = false)
+    internal static int KillTweensOf(object target, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(target);
         return TweenSystem.Current.KillMatching(target, byId: false, complete);
     }
 
     /// <summary>Kills every top-level tween whose <see cref="Id"/> equals <paramref name="id"/>; returns how many.</summary>
-    public static int KillById(object id, bool complete = false)
+    internal static int KillById(object id, bool complete = false)
     {
         ArgumentNullException.ThrowIfNull(id);
         return TweenSystem.Current.KillMatching(id, byId: true, complete);
@@ -123,8 +148,8 @@ public abstract partial class Tween
 
     private sealed class ColorAccess(Func<Color> getter, Action<Color> setter)
     {
-        public Color Get() => getter();
+        internal Color Get() => getter();
 
-        public void SetAlpha(float alpha) => setter(getter() with { A = alpha });
+        internal void SetAlpha(float alpha) => setter(getter() with { A = alpha });
     }
 }

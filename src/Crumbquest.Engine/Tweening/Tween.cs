@@ -65,13 +65,13 @@ public abstract partial class Tween
     }
 
     /// <summary>Any value that names this tween for <see cref="KillById"/>.</summary>
-    public object? Id { get; internal set; }
+    internal object? Id { get; set; }
 
     /// <summary>The object this tween animates, for <see cref="KillTweensOf"/>; set by the shortcuts.</summary>
-    public object? Target { get; internal set; }
+    internal object? Target { get; set; }
 
     /// <summary>Not killed. A killed tween does nothing and will be reused.</summary>
-    public bool IsActive => isAlive;
+    internal bool IsActive => isAlive;
 
     /// <summary>Active, not complete, and advancing with the frames (for a nested tween: its sequence is).</summary>
     public bool IsPlaying => isAlive && !isComplete && (Parent is null ? isPlaying : Parent.IsPlaying);
@@ -80,30 +80,30 @@ public abstract partial class Tween
     public bool IsComplete => isAlive && isComplete;
 
     /// <summary>Put into a sequence, which now plays it.</summary>
-    public bool IsNested => Parent is not null;
+    internal bool IsNested => Parent is not null;
 
     /// <summary>Seconds of one loop.</summary>
     public float Duration => loopDuration;
 
     /// <summary>Number of loops; -1 loops forever.</summary>
-    public int Loops => loopCount;
+    internal int Loops => loopCount;
 
-    public LoopType LoopType => loopKind;
+    internal LoopType LoopType => loopKind;
 
     /// <summary>Seconds waited before the first loop.</summary>
-    public float Delay => startDelay;
+    internal float Delay => startDelay;
 
     /// <summary>Runs on unscaled time (it plays on while the time scale is 0).</summary>
-    public bool IsUnscaled => Unscaled;
+    internal bool IsUnscaled => Unscaled;
 
     /// <summary>Loops finished so far.</summary>
-    public int CompletedLoops => isComplete ? loopCount : loopIndex;
+    internal int CompletedLoops => isComplete ? loopCount : loopIndex;
 
     /// <summary>Seconds played since the start, over all loops, without the delay.</summary>
-    public float Elapsed => loopIndex * loopDuration + position;
+    internal float Elapsed => loopIndex * loopDuration + position;
 
     /// <summary>Seconds of all loops (infinity when looping forever), without the delay.</summary>
-    public float FullDuration => loopCount < 0 ? float.PositiveInfinity : loopCount * loopDuration;
+    internal float FullDuration => loopCount < 0 ? float.PositiveInfinity : loopCount * loopDuration;
 
     internal bool IsPlayingFlag => isPlaying;
 

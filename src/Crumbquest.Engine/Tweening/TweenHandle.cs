@@ -19,14 +19,22 @@ public readonly struct TweenHandle
     }
 
     /// <summary>The tween this handle was taken from is alive.</summary>
-    public bool IsActive => tween is not null && tween.Generation == generation && tween.IsActive;
+    internal bool IsActive => tween is not null && tween.Generation == generation && tween.IsActive;
 
+    /// <summary>
+    /// True while the handle's tween is alive, not complete and advancing; false once that tween has been killed,
+    /// even if its storage now plays another tween.
+    /// </summary>
     public bool IsPlaying => IsActive && tween!.IsPlaying;
 
+    /// <summary>
+    /// True while the handle's tween is alive and at the end of its last loop (only a tween kept with auto-kill
+    /// off stays there).
+    /// </summary>
     public bool IsComplete => IsActive && tween!.IsComplete;
 
     /// <summary>The tween, while it is still the one this handle was taken from.</summary>
-    public bool TryGet([NotNullWhen(true)] out Tween? value)
+    internal bool TryGet([NotNullWhen(true)] out Tween? value)
     {
         value = IsActive ? tween : null;
         return value is not null;

@@ -52,7 +52,7 @@ public static class TweenSettings
     }
 
     /// <summary>Names the tween for <see cref="Tween.KillById"/>.</summary>
-    public static T SetId<T>(this T tween, object? id) where T : Tween
+    internal static T SetId<T>(this T tween, object? id) where T : Tween
     {
         tween.CheckAliveForSetting();
         tween.Id = id;
@@ -60,7 +60,7 @@ public static class TweenSettings
     }
 
     /// <summary>Sets the object the tween counts as animating, for <see cref="Tween.KillTweensOf"/>.</summary>
-    public static T SetTarget<T>(this T tween, object? target) where T : Tween
+    internal static T SetTarget<T>(this T tween, object? target) where T : Tween
     {
         tween.CheckAliveForSetting();
         tween.Target = target;
@@ -68,19 +68,19 @@ public static class TweenSettings
     }
 
     /// <summary>Fires once per play-through, when the tween begins after its delay.</summary>
-    public static T OnStart<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Start, callback);
+    internal static T OnStart<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Start, callback);
 
     /// <summary>Fires after every step that moved the tween.</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Update, callback);
 
     /// <summary>Fires at the end of every loop, the last one included.</summary>
-    public static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.StepComplete, callback);
+    internal static T OnStepComplete<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.StepComplete, callback);
 
     /// <summary>Fires when the tween reaches the end of its last loop.</summary>
     public static T OnComplete<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Complete, callback);
 
     /// <summary>Fires when the tween is killed, however that happens (not when its whole world is reset).</summary>
-    public static T OnKill<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Kill, callback);
+    internal static T OnKill<T>(this T tween, Action? callback) where T : Tween => With(tween, TweenCallbackKind.Kill, callback);
 
     private static T With<T>(T tween, TweenCallbackKind kind, Action? callback) where T : Tween
     {

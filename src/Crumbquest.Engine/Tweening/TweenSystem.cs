@@ -27,7 +27,7 @@ public sealed class TweenSystem : IWorldSystem
     }
 
     /// <summary>Live top-level tweens (sequences count once, with what they hold).</summary>
-    public int ActiveCount
+    internal int ActiveCount
     {
         get
         {

@@ -29,12 +29,12 @@ public abstract class Tweener<T> : Tween where T : struct
     }
 
     /// <summary>The value at the start (meaningful once the tween has begun or <see cref="From"/> set it).</summary>
-    public T StartValue => startValue;
+    internal T StartValue => startValue;
 
     /// <summary>The value at the end of the first loop (for a relative tween: once it has begun).</summary>
-    public T EndValue => startTaken ? Combine(startValue, changeValue, 1f) : endValue;
+    internal T EndValue => startTaken ? Combine(startValue, changeValue, 1f) : endValue;
 
-    public Ease Ease => ease;
+    internal Ease Ease => ease;
 
     /// <summary>Uses one of the standard curves (the default is <see cref="Tween.DefaultEase"/>).</summary>
     public Tweener<T> SetEase(Ease value)
@@ -60,7 +60,7 @@ public abstract class Tweener<T> : Tween where T : struct
     /// Starts at <paramref name="value"/> instead of the current value, towards the end value given at
     /// creation. With <paramref name="setImmediately"/> the value is set at once, even during a delay.
     /// </summary>
-    public Tweener<T> From(T value, bool setImmediately = true)
+    internal Tweener<T> From(T value, bool setImmediately = true)
     {
         EnsureNotBegun(nameof(From));
         startValue = value;
@@ -71,7 +71,7 @@ public abstract class Tweener<T> : Tween where T : struct
     }
 
     /// <summary>Treats the end value as an offset from the start value.</summary>
-    public Tweener<T> SetRelative(bool relative = true)
+    internal Tweener<T> SetRelative(bool relative = true)
     {
         EnsureNotBegun(nameof(SetRelative));
         isRelative = relative;

@@ -15,10 +15,15 @@ public sealed class Canvas : Behaviour
 
     static Canvas() => World.OnReset(active.Clear);
 
+    /// <summary>
+    /// The layout's design size in canvas pixels; the scale factor maps it onto the screen. 1080 × 1920 unless
+    /// set.
+    /// </summary>
     public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    internal float MatchWidthOrHeight { get; set; } = 0.5f;
 
+    /// <summary>The order among canvases: higher draws later, on top.</summary>
     public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas pixel.</summary>
@@ -28,8 +33,9 @@ public sealed class Canvas : Behaviour
     public Vector2 CanvasSize { get; private set; } = new(1080f, 1920f);
 
     /// <summary>Enabled canvases (unsorted).</summary>
-    public static IReadOnlyList<Canvas> Active => active;
+    internal static IReadOnlyList<Canvas> Active => active;
 
+    /// <summary>Gives the object a rectangle when it has none.</summary>
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() is null)
@@ -37,6 +43,7 @@ public sealed class Canvas : Behaviour
         Refresh();
     }
 
+    /// <summary>Lists the canvas for drawing and input, and makes sure the world has an event system.</summary>
     protected override void OnEnable()
     {
         active.Add(this);
@@ -44,6 +51,7 @@ public sealed class Canvas : Behaviour
         LayoutRebuilder.Ensure();
     }
 
+    /// <summary>Takes the canvas off the drawing and input lists.</summary>
     protected override void OnDisable() => active.Remove(this);
 
     /// <summary>Follows the screen's size; called before input is routed and before drawing.</summary>

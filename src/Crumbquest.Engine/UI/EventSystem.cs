@@ -11,7 +11,7 @@ namespace Crumbquest.Engine.UI;
 public sealed class EventSystem : IWorldSystem
 {
     /// <summary>Pixels a pointer must travel before a press becomes a drag.</summary>
-    public const float DragThreshold = 10f;
+    internal const float DragThreshold = 10f;
 
     private readonly Dictionary<int, PointerState> pointers = [];
     private readonly List<int> lifted = [];
@@ -19,14 +19,15 @@ public sealed class EventSystem : IWorldSystem
 
     private sealed class PointerState
     {
-        public readonly PointerEventData Data = new();
-        public GameObject? Hit;
-        public GameObject? Press;
-        public GameObject? Drag;
-        public bool OverUI;
-        public bool EligibleForClick;
+        internal readonly PointerEventData Data = new();
+        internal GameObject? Hit;
+        internal GameObject? Press;
+        internal GameObject? Drag;
+        internal bool OverUI;
+        internal bool EligibleForClick;
     }
 
+    /// <summary>The current world's event system, added to the world on first use.</summary>
     public static EventSystem Current
     {
         get

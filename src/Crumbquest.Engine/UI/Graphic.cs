@@ -8,14 +8,23 @@ public abstract class Graphic : Behaviour
 {
     private RectTransform? rectTransform;
 
+    /// <summary>
+    /// The graphic's colour, alpha included; multiplied by the sprite's pixels, and the canvas groups' alpha on
+    /// top.
+    /// </summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>The alpha of <see cref="Color"/>, for fades; the other channels stay.</summary>
     public float Alpha
     {
         get => Color.A;
         set => Color = Color with { A = value };
     }
 
+    /// <summary>
+    /// Whether the graphic catches the pointer for the controls above it; a graphic that does not is clicked
+    /// through.
+    /// </summary>
     public bool RaycastTarget { get; set; } = true;
 
     /// <summary>0 draws in colour, 1 fully grey (the disabled look of buttons and list items).</summary>
@@ -28,7 +37,7 @@ public abstract class Graphic : Behaviour
     public Material? Material { get; set; }
 
     /// <summary>A multiplier set by controls for their pressed look; it never changes <see cref="Color"/>.</summary>
-    public Color StateTint { get; set; } = Color.White;
+    internal Color StateTint { get; set; } = Color.White;
 
     /// <summary>The colour drawn: colour × state tint, with the inherited alpha.</summary>
     protected Color DrawColor(float alpha)
@@ -37,6 +46,7 @@ public abstract class Graphic : Behaviour
         return c with { A = c.A * alpha };
     }
 
+    /// <summary>The object's rectangle; added to the object on first use when it has none.</summary>
     public RectTransform RectTransform => rectTransform ??= GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>Appends this graphic's quads, in canvas space, to the draw list.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Crumbquest.Engine.UI;
 
-public enum GridConstraint
+internal enum GridConstraint
 {
     Flexible,
     FixedColumnCount,
@@ -10,7 +10,7 @@ public enum GridConstraint
 }
 
 /// <summary>Lays children out in cells of one size, filling rows from the top-left.</summary>
-public sealed class GridLayoutGroup : LayoutGroup
+internal sealed class GridLayoutGroup : LayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 

@@ -2,17 +2,25 @@ using System.Numerics;
 
 namespace Crumbquest.Engine.UI;
 
+/// <summary>How an <see cref="Image"/> covers its rectangle.</summary>
 public enum ImageType
 {
+    /// <summary>The whole sprite stretched over the rectangle.</summary>
     Simple,
+    /// <summary>Nine slices by the sprite's borders: the corners keep their size, edges and centre stretch.</summary>
     Sliced,
+    /// <summary>Cut to <see cref="Image.FillAmount"/> along <see cref="Image.FillMethod"/>.</summary>
     Filled,
 }
 
+/// <summary>Which way a filled <see cref="Image"/> is cut.</summary>
 public enum FillMethod
 {
+    /// <summary>A bar from the left.</summary>
     Horizontal,
+    /// <summary>A bar from the bottom.</summary>
     Vertical,
+    /// <summary>A clockwise sweep from the top, like a clock hand.</summary>
     Radial360,
 }
 
@@ -25,15 +33,21 @@ public sealed class Image : Graphic
 {
     private float fillAmount = 1f;
 
+    /// <summary>
+    /// The sprite drawn; null draws <see cref="Graphic.Color"/> as a plain rectangle. Shared, not owned.
+    /// </summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>How the sprite covers the rectangle; simple unless set.</summary>
     public ImageType Type { get; set; }
 
+    /// <summary>Which way a filled image is cut; read only when <see cref="Type"/> is filled.</summary>
     public FillMethod FillMethod { get; set; }
 
     /// <summary>Fill from the far end (right or top) instead; for radial, sweep counter-clockwise.</summary>
-    public bool FillFromEnd { get; set; }
+    internal bool FillFromEnd { get; set; }
 
+    /// <summary>The part of a filled image shown, clamped to 0..1.</summary>
     public float FillAmount
     {
         get => fillAmount;
@@ -44,10 +58,10 @@ public sealed class Image : Graphic
     public bool PreserveAspect { get; set; }
 
     /// <summary>Canvas pixels per sprite pixel for sliced borders.</summary>
-    public float PixelsPerUnitMultiplier { get; set; } = 1f;
+    internal float PixelsPerUnitMultiplier { get; set; } = 1f;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
-    public void SetNativeSize()
+    internal void SetNativeSize()
     {
         if (Sprite is { } s)
             RectTransform.SizeDelta = s.FullPixelSize;

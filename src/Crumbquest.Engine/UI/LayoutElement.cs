@@ -1,7 +1,7 @@
 namespace Crumbquest.Engine.UI;
 
 /// <summary>Sizes a layout child asks for. Values below 0 mean "not set"; the object's own content decides.</summary>
-public sealed class LayoutElement : Component
+internal sealed class LayoutElement : Component
 {
     public bool IgnoreLayout { get; set; }
 
@@ -19,14 +19,14 @@ public sealed class LayoutElement : Component
 }
 
 /// <summary>Content that knows its natural size (text, images).</summary>
-public interface ILayoutContent
+internal interface ILayoutContent
 {
     /// <summary>The natural size along an axis (0 = width, 1 = height), given the width for height queries.</summary>
     float PreferredSize(int axis, float availableWidth);
 }
 
 /// <summary>Reads the sizes of a layout child from its layout element, layout group or content.</summary>
-public static class LayoutUtility
+internal static class LayoutUtility
 {
     public static float GetMinSize(RectTransform rect, int axis)
     {

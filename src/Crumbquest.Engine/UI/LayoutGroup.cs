@@ -5,8 +5,8 @@ namespace Crumbquest.Engine.UI;
 /// <summary>Padding in canvas pixels.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
 {
-    public float Horizontal => Left + Right;
-    public float Vertical => Top + Bottom;
+    internal float Horizontal => Left + Right;
+    internal float Vertical => Top + Bottom;
 }
 
 /// <summary>
@@ -17,10 +17,13 @@ public abstract class LayoutGroup : Behaviour
 {
     private readonly List<RectTransform> children = [];
 
+    /// <summary>Space kept free inside the rectangle's edges, in canvas pixels.</summary>
     public Padding Padding { get; set; }
 
+    /// <summary>Where the children sit when they do not fill the rectangle; upper left unless set.</summary>
     public TextAnchor ChildAlignment { get; set; }
 
+    /// <summary>The group's rectangle; added to the object when it has none.</summary>
     protected RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
     /// <summary>The children that take part, in sibling order (rebuilt on every call).</summary>
@@ -34,8 +37,16 @@ public abstract class LayoutGroup : Behaviour
         return children;
     }
 
+    /// <summary>
+    /// The smallest size along <paramref name="axis"/> (0 width, 1 height) the children need, padding included, in
+    /// canvas pixels.
+    /// </summary>
     public abstract float TotalMin(int axis);
 
+    /// <summary>
+    /// The size along <paramref name="axis"/> (0 width, 1 height) the children ask for, padding included, in canvas
+    /// pixels.
+    /// </summary>
     public abstract float TotalPreferred(int axis);
 
     /// <summary>Sizes and places the children inside this object's current rectangle.</summary>

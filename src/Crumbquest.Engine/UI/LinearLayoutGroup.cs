@@ -8,19 +8,22 @@ public abstract class LinearLayoutGroup : LayoutGroup
 
     private readonly List<float> sizes = [];
 
+    /// <summary>Canvas pixels between neighbouring children along the row or column.</summary>
     public float Spacing { get; set; }
 
     /// <summary>Set the children's size along each axis (else they keep their own).</summary>
     public bool ControlChildWidth { get; set; }
 
+    /// <summary>Set the children's height (else they keep their own).</summary>
     public bool ControlChildHeight { get; set; }
 
     /// <summary>Hand spare room to every child along each axis.</summary>
     public bool ChildForceExpandWidth { get; set; }
 
+    /// <summary>Hand spare height to every child.</summary>
     public bool ChildForceExpandHeight { get; set; }
 
-    public bool ReverseArrangement { get; set; }
+    internal bool ReverseArrangement { get; set; }
 
     private bool Controls(int axis) => axis == 0 ? ControlChildWidth : ControlChildHeight;
 
@@ -33,8 +36,10 @@ public abstract class LinearLayoutGroup : LayoutGroup
             ? (preferred ? LayoutUtility.GetPreferredSize(c, axis) : LayoutUtility.GetMinSize(c, axis))
             : (axis == 0 ? c.Rect.Width : c.Rect.Height);
 
+    /// <inheritdoc/>
     public override float TotalMin(int axis) => Total(axis, preferred: false);
 
+    /// <inheritdoc/>
     public override float TotalPreferred(int axis) => Total(axis, preferred: true);
 
     private float Total(int axis, bool preferred)
@@ -51,6 +56,7 @@ public abstract class LinearLayoutGroup : LayoutGroup
         return total + PaddingOf(axis);
     }
 
+    /// <inheritdoc/>
     public override void Arrange()
     {
         var kids = LayoutChildren();
@@ -104,12 +110,16 @@ public abstract class LinearLayoutGroup : LayoutGroup
     }
 }
 
+/// <summary>Lays the active children out left to right.</summary>
 public sealed class HorizontalLayoutGroup : LinearLayoutGroup
 {
+    /// <inheritdoc/>
     protected override int MainAxis => 0;
 }
 
+/// <summary>Lays the active children out top to bottom.</summary>
 public sealed class VerticalLayoutGroup : LinearLayoutGroup
 {
+    /// <inheritdoc/>
     protected override int MainAxis => 1;
 }

@@ -5,54 +5,54 @@ namespace Crumbquest.Engine.UI;
 /// <summary>What a pointer handler learns about the pointer.</summary>
 public sealed class PointerEventData
 {
-    public int FingerId { get; internal set; }
+    internal int FingerId { get; set; }
 
     /// <summary>Screen pixels, origin top-left, y down.</summary>
     public Vector2 Position { get; internal set; }
 
     /// <summary>Where the pointer went down, screen pixels.</summary>
-    public Vector2 PressPosition { get; internal set; }
+    internal Vector2 PressPosition { get; set; }
 
     /// <summary>Movement since the last event, screen pixels (y down).</summary>
-    public Vector2 Delta { get; internal set; }
+    internal Vector2 Delta { get; set; }
 
     /// <summary>The object that took the press, if any.</summary>
-    public GameObject? PointerPress { get; internal set; }
+    internal GameObject? PointerPress { get; set; }
 
-    public bool Dragging { get; internal set; }
+    internal bool Dragging { get; set; }
 }
 
-public interface IPointerDownHandler
+internal interface IPointerDownHandler
 {
     void OnPointerDown(PointerEventData e);
 }
 
-public interface IPointerUpHandler
+internal interface IPointerUpHandler
 {
     void OnPointerUp(PointerEventData e);
 }
 
-public interface IPointerClickHandler
+internal interface IPointerClickHandler
 {
     void OnPointerClick(PointerEventData e);
 }
 
-public interface IPointerExitHandler
+internal interface IPointerExitHandler
 {
     void OnPointerExit(PointerEventData e);
 }
 
-public interface IBeginDragHandler
+internal interface IBeginDragHandler
 {
     void OnBeginDrag(PointerEventData e);
 }
 
-public interface IDragHandler
+internal interface IDragHandler
 {
     void OnDrag(PointerEventData e);
 }
 
-public interface IEndDragHandler
+internal interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData e);
 }

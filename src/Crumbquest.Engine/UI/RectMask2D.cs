@@ -6,7 +6,7 @@ namespace Crumbquest.Engine.UI;
 public sealed class RectMask2D : Behaviour
 {
     /// <summary>The clip rectangle in screen pixels (origin top-left, y down).</summary>
-    public Rect ScreenRect()
+    internal Rect ScreenRect()
     {
         var rt = GetComponent<RectTransform>();
         if (rt is null)

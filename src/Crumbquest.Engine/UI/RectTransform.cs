@@ -18,30 +18,43 @@ public sealed class RectTransform : Component
     private Rect rect;
     private int layoutVersion = -1;
 
+    /// <summary>The lower-left anchor as a fraction of the parent's rectangle (0..1, y up).</summary>
     public Vector2 AnchorMin
     {
         get => anchorMin;
         set => Set(ref anchorMin, value);
     }
 
+    /// <summary>
+    /// The upper-right anchor as a fraction of the parent's rectangle; equal to <see cref="AnchorMin"/> for a
+    /// fixed size.
+    /// </summary>
     public Vector2 AnchorMax
     {
         get => anchorMax;
         set => Set(ref anchorMax, value);
     }
 
+    /// <summary>
+    /// The point of the rectangle that sits at the anchored position, and that it turns and scales about (0..1 of
+    /// itself, y up).
+    /// </summary>
     public Vector2 Pivot
     {
         get => pivot;
         set => Set(ref pivot, value);
     }
 
+    /// <summary>The pivot's offset from the anchors' reference point, in canvas pixels, y up.</summary>
     public Vector2 AnchoredPosition
     {
         get => anchoredPosition;
         set => Set(ref anchoredPosition, value);
     }
 
+    /// <summary>
+    /// The size beyond the anchors' span, in canvas pixels: the whole size when both anchors coincide.
+    /// </summary>
     public Vector2 SizeDelta
     {
         get => sizeDelta;
@@ -58,8 +71,10 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>The rectangle's current width and height in canvas pixels, before the transform's scale.</summary>
     public Vector2 Size => new(Rect.Width, Rect.Height);
 
+    /// <summary>The parent's rectangle, or null when the parent has none (or for a root).</summary>
     public RectTransform? ParentRect => Transform.Parent?.GameObject.GetComponent<RectTransform>();
 
     /// <summary>Stretches to fill the parent with the given insets (left, bottom, right, top).</summary>
@@ -84,7 +99,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Sets the size along one axis as layout does (keeps anchors; adjusts the size delta).</summary>
-    public void SetSizeWithCurrentAnchors(int axis, float size)
+    internal void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentRect?.Size ?? Vector2.Zero;
         var span = axis == 0 ? (anchorMax.X - anchorMin.X) * parentSize.X : (anchorMax.Y - anchorMin.Y) * parentSize.Y;
@@ -104,7 +119,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>Whether a point in canvas space falls inside the rectangle.</summary>
-    public bool Contains(Vector2 canvasPoint)
+    internal bool Contains(Vector2 canvasPoint)
     {
         if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inverse))
             return false;

@@ -12,20 +12,24 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     private Vector2 velocity;
     private bool dragging;
 
+    /// <summary>
+    /// The rectangle that moves; usually a child of <see cref="Viewport"/>. Nothing scrolls while it is null.
+    /// </summary>
     public RectTransform? Content { get; set; }
 
+    /// <summary>The visible window the content moves within; null uses the scroll view's own rectangle.</summary>
     public RectTransform? Viewport { get; set; }
 
-    public bool Horizontal { get; set; }
+    internal bool Horizontal { get; set; }
 
-    public bool Vertical { get; set; } = true;
+    internal bool Vertical { get; set; } = true;
 
-    public bool Inertia { get; set; } = true;
+    internal bool Inertia { get; set; } = true;
 
     /// <summary>Fraction of velocity kept after one second of coasting.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    internal float DecelerationRate { get; set; } = 0.135f;
 
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    internal UIEvent<Vector2> OnValueChanged { get; } = new();
 
     private RectTransform ViewRect => Viewport ?? GetComponent<RectTransform>()!;
 
@@ -65,14 +69,16 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
     }
 
     /// <summary>Stops any coasting (after the content was rebuilt, for example).</summary>
-    public void StopMovement() => velocity = Vector2.Zero;
+    internal void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>From the event system: a drag began; any coasting stops.</summary>
     public void OnBeginDrag(PointerEventData e)
     {
         dragging = true;
         velocity = Vector2.Zero;
     }
 
+    /// <summary>From the event system: moves the content with the pointer, held within bounds.</summary>
     public void OnDrag(PointerEventData e)
     {
         if (Content is null)
@@ -84,8 +90,12 @@ public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEn
             velocity = Vector2.Lerp(velocity, delta / dt, 0.5f);
     }
 
+    /// <summary>From the event system: the drag ended; the content coasts on with its last velocity.</summary>
     public void OnEndDrag(PointerEventData e) => dragging = false;
 
+    /// <summary>
+    /// Coasts the content after a flick, slowing by the deceleration rate, until it stops or meets a bound.
+    /// </summary>
     protected override void LateUpdate()
     {
         if (dragging || Content is null || velocity == Vector2.Zero)

@@ -27,6 +27,7 @@ public sealed class Text : Graphic, ILayoutContent
         set => defaultFont = value;
     }
 
+    /// <summary>A label that does not catch the pointer (set <see cref="Graphic.RaycastTarget"/> to make it).</summary>
     public Text()
     {
         RaycastTarget = false; // labels do not catch touches unless asked to
@@ -46,22 +47,30 @@ public sealed class Text : Graphic, ILayoutContent
         }
     }
 
+    /// <summary>The font; null uses <see cref="DefaultFont"/>, and with neither nothing is drawn.</summary>
     public Font? Font { get; set; }
 
+    /// <summary>Canvas pixels per em; size tags override it for their runs.</summary>
     public float FontSize { get; set; } = 48f;
 
+    /// <summary>Where the text sits in the rectangle; centred both ways unless set.</summary>
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
-    public HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
+    internal HorizontalWrapMode HorizontalOverflow { get; set; } = HorizontalWrapMode.Wrap;
 
-    public VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
+    internal VerticalWrapMode VerticalOverflow { get; set; } = VerticalWrapMode.Overflow;
 
+    /// <summary>Multiplies the distance between baselines; 1 is the font's own line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
-    public bool RichText { get; set; } = true;
+    internal bool RichText { get; set; } = true;
 
+    /// <summary>
+    /// Shrinks the text (size tags too) until it fits the rectangle, down to <see cref="MinFontSize"/>.
+    /// </summary>
     public bool BestFit { get; set; }
 
+    /// <summary>The smallest size, in canvas pixels per em, that <see cref="BestFit"/> shrinks to.</summary>
     public float MinFontSize { get; set; } = 10f;
 
     /// <summary>A per-glyph jitter or wave (the shaking comment), or null for still text.</summary>
@@ -83,6 +92,10 @@ public sealed class Text : Graphic, ILayoutContent
         MinFontSize = MinFontSize,
     };
 
+    /// <summary>
+    /// The size the text asks for along <paramref name="axis"/> (0 width, 1 height) in canvas pixels, wrapped to
+    /// <paramref name="availableWidth"/> for the height; 0 with no font or no text.
+    /// </summary>
     public float PreferredSize(int axis, float availableWidth)
     {
         if (EffectiveFont is not { } font || value.Length == 0)

@@ -11,8 +11,11 @@ public struct UIQuad
     /// <summary>Texture coordinates (0..1, v down) of the same corners.</summary>
     public Vector2 Uv0, Uv1, Uv2, Uv3;
 
+    /// <summary>The texture sampled, or null for plain colour.</summary>
     public Texture2D? Texture;
+    /// <summary>The colour drawn: the graphic's colour with the inherited alpha, multiplied by the texture.</summary>
     public Color Color;
+    /// <summary>How far towards grey the quad is drawn, 0 (colour) to 1 (grey).</summary>
     public float Grayscale;
 
     /// <summary>The graphic's material, or null for the interface's own shader.</summary>
@@ -30,8 +33,12 @@ public sealed class UIDrawList
 {
     private UIQuad[] quads = new UIQuad[256];
 
+    /// <summary>Quads added this frame.</summary>
     public int Count { get; private set; }
 
+    /// <summary>
+    /// This frame's quads in drawing order, back to front; valid until the next build, so do not keep it.
+    /// </summary>
     public ReadOnlySpan<UIQuad> Quads => quads.AsSpan(0, Count);
 
     internal Rect CurrentClip;
@@ -39,7 +46,7 @@ public sealed class UIDrawList
     /// <summary>The material of the graphic being added; quads take it like the clip.</summary>
     internal Material? CurrentMaterial;
 
-    public void Clear()
+    internal void Clear()
     {
         Count = 0;
         CurrentClip = default;
@@ -47,7 +54,7 @@ public sealed class UIDrawList
     }
 
     /// <summary>Adds a quad given in canvas space (y up); it is converted to screen pixels here.</summary>
-    public void Add(in Matrix3x2 toCanvas, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Texture2D? texture, Color color, float grayscale)
+    internal void Add(in Matrix3x2 toCanvas, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Texture2D? texture, Color color, float grayscale)
     {
         if (Count == quads.Length)
             Array.Resize(ref quads, quads.Length * 2);
@@ -70,7 +77,7 @@ public sealed class UIDrawList
     }
 
     /// <summary>Adds a quad with arbitrary corners in canvas space (radial fills use these).</summary>
-    public void AddCorners(in Matrix3x2 toCanvas, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Texture2D? texture, Color color, float grayscale)
+    internal void AddCorners(in Matrix3x2 toCanvas, ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> uvs, Texture2D? texture, Color color, float grayscale)
     {
         if (Count == quads.Length)
             Array.Resize(ref quads, quads.Length * 2);

@@ -9,6 +9,10 @@ public static class UIRenderer
     private static readonly List<Canvas> canvases = [];
     private static readonly UIDrawList drawList = new();
 
+    /// <summary>
+    /// Refreshes every enabled canvas and rebuilds the one shared draw list from them, back to front; the list is the
+    /// renderer's own and is overwritten by the next call.
+    /// </summary>
     public static UIDrawList Build()
     {
         drawList.Clear();

@@ -16,9 +16,10 @@ internal static class BootSequence
     [
         new("FrameRate", static () => Time.TargetFrameRate = TargetFrameRate),
         new("ObjectLayers", ObjectLayer.DefineAll),
+        // The game service comes before the profile, whose loading sets the cloud variables up with it.
+        new("GameService", GameServiceSetup.UseServer),
         new("Profile", UserData.LoadAll),
-        // Joining here, in this order, as their systems land: "Languages" (Translation.LoadLanguages),
-        // "CloudServices" (cloud saving on, automatic sign-in on, automatic cloud loading off), then
+        // Joining here, in this order, as their systems land: "Languages" (Translation.LoadLanguages), then
         // the global managers, each as GlobalManager<T>() so that reading its instance creates it under
         // the global group: the analytics service component and MobileAds, then
         GlobalManager<HTTP>(),

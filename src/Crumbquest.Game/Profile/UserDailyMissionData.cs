@@ -17,4 +17,14 @@ public sealed class UserDailyMissionData
 
     /// <summary>The mission may still be exchanged once.</summary>
     public bool CanReset = true;
+
+    /// <summary>The record's cloud form, field by field.</summary>
+    public UserDailyMissionCloudData ToCloudData() => new()
+    {
+        IsRewarded = IsRewarded,
+        MissionId = MissionId,
+        RewardId = RewardId,
+        ProgressJson = DataTables.EncryptUtil.ToBase64UTF8(DataTables.JsonHelper.ArrayToJson(Progress.ToArray())),
+        CanReset = CanReset,
+    };
 }

@@ -26,7 +26,7 @@ public static partial class UserData
     /// </summary>
     public static void LoadAll()
     {
-        Services.InitCloud();
+        InitCloud();
         using var operation = BeginOperation();
         storage = OpenStorage(Application.PersistentDataPath);
 

@@ -87,6 +87,7 @@ public static partial class UserData
         ResetAchievements();
         ResetDailyMissions();
         ResetStorage();
+        ResetCloud();
         ClearAllEvents();
     }
 }

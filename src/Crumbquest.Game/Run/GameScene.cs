@@ -22,7 +22,7 @@ public static class GameScene
         World.Current.SceneManager.Register(Name, Build);
     }
 
-    /// <summary>Starts a fresh run: the run's values back to their start, then the scene at the next frame.</summary>
+    /// <summary>Starts a fresh run at the next frame boundary; building the scene sets the run's values back to their start.</summary>
     public static void Load()
     {
         World.Current.SceneManager.LoadScene(Name);
@@ -33,6 +33,8 @@ public static class GameScene
         // Until the lobby prepares each run, entering the scene is what starts one afresh.
         UserData.ResetIngameData();
         UserData.ClearTempData();
+        if (GameManager.IsPaused)
+            GameManager.Instance.Resume();
 
         var camera = BuildCamera();
         var field = new GameObject(nameof(Field)).AddComponent<Field>();

@@ -69,7 +69,12 @@ public sealed partial class Player
                 ("TempRuby", UserData.TempRuby.ToString(CultureInfo.InvariantCulture)));
         }
         GameManager.Instance.StopIngame();
-        UserData.ApplyTempToReal();
+        // The run's records and its payout reach the disk together.
+        using (UserData.BeginOperation())
+        {
+            UserData.SubmitLeaderboardScore();
+            UserData.ApplyTempToReal();
+        }
         if (CameraManager.HasInstance)
             CameraManager.Instance.SetPostProcessVolume(1f, 2f);
         if (Depth is not null)

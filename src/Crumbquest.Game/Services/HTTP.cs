@@ -29,6 +29,15 @@ public sealed class HTTP : Singleton<HTTP>
         set => timeout = value > TimeSpan.Zero ? value : throw new ArgumentOutOfRangeException(nameof(value), "a time-out must be positive");
     }
 
+    static HTTP() => World.OnReset(static () => BearerToken = null);
+
+    /// <summary>
+    /// The game service's session token, sent as a bearer token with every exchange posted from now
+    /// on (mail of a player bound to an account needs it); null while signed out. Kept apart from the
+    /// instance so that the cloud layer can set it before the queue is created.
+    /// </summary>
+    public static string? BearerToken { get; set; }
+
     /// <summary>True while an exchange is in flight.</summary>
     public bool IsBusy => runningRequest is not null;
 
@@ -38,6 +47,16 @@ public sealed class HTTP : Singleton<HTTP>
     /// <summary>Posts <paramref name="sendData"/>; <paramref name="onResponse"/> gets the answer if the exchange succeeds.</summary>
     public static void Request<T>(BaseRequest sendData, Action<T>? onResponse) where T : BaseResponse =>
         Instance.Post(sendData, onResponse);
+
+    /// <summary>
+    /// Posts like <see cref="Request{T}(BaseRequest, Action{T})"/>; <paramref name="onEnded"/> runs once the exchange is
+    /// over whatever its outcome, after <paramref name="onResponse"/> when there was an answer.
+    /// </summary>
+    public static void Request<T>(BaseRequest sendData, Action<T>? onResponse, Action onEnded) where T : BaseResponse
+    {
+        ArgumentNullException.ThrowIfNull(onEnded);
+        Instance.Post(sendData, onResponse, onEnded);
+    }
 
     /// <summary>
     /// A routine for callers that must wait: posts like <see cref="Request{T}"/> and ends once the
@@ -82,7 +101,7 @@ public sealed class HTTP : Singleton<HTTP>
         // The exchange belongs to this queue from here: every exchange posted is ended, which frees it,
         // in the poll that sees it over or when the service goes.
 #pragma warning disable CA2000 // ownership moves into the queue, which the analysis does not follow
-        var exchange = new HttpExchange<T>(sendData, answerType, onResponse, onEnded);
+        var exchange = new HttpExchange<T>(sendData, BearerToken, answerType, onResponse, onEnded);
 #pragma warning restore CA2000
         if (runningRequest is null)
             NextRequest(exchange);

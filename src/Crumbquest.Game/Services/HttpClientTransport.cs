@@ -33,15 +33,17 @@ public sealed class HttpClientTransport : IHttpTransport, IDisposable
     /// <summary>The process's one client, shared by every exchange.</summary>
     public static HttpClientTransport Shared { get; } = new();
 
-    public Task<byte[]> PostAsync(Uri url, byte[] body, CancellationToken cancellationToken) =>
+    public Task<byte[]> PostAsync(Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken) =>
         // Connecting and name look-up start on the pool, never on the caller's (main) thread.
-        Task.Run(() => SendAsync(url, body, cancellationToken), cancellationToken);
+        Task.Run(() => SendAsync(url, body, bearerToken, cancellationToken), cancellationToken);
 
-    private async Task<byte[]> SendAsync(Uri url, byte[] body, CancellationToken cancellationToken)
+    private async Task<byte[]> SendAsync(Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken)
     {
         using var content = new ByteArrayContent(body);
         content.Headers.ContentType = JsonContentType;
         using var request = new HttpRequestMessage(HttpMethod.Post, url) { Content = content };
+        if (bearerToken is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", bearerToken);
         using var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, cancellationToken).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"the server answered {(int)response.StatusCode}", null, response.StatusCode);

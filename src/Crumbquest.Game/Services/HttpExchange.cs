@@ -13,13 +13,17 @@ internal abstract class HttpExchange : IDisposable
     private readonly Action? onEnded;
     private CancellationTokenSource? cancellation;
 
-    protected HttpExchange(BaseRequest request, Action? onEnded)
+    protected HttpExchange(BaseRequest request, string? bearerToken, Action? onEnded)
     {
         Request = request;
+        BearerToken = bearerToken;
         this.onEnded = onEnded;
     }
 
     public BaseRequest Request { get; }
+
+    /// <summary>The session token in force when the exchange was posted; a sign-out after the post does not change it.</summary>
+    public string? BearerToken { get; }
 
     /// <summary>When the exchange counts as failed if it has not ended; engine clock reading.</summary>
     public TimeSpan Deadline { get; private set; }
@@ -39,7 +43,7 @@ internal abstract class HttpExchange : IDisposable
         // The deadline is watched on the engine clock; the token's own timer only frees the socket
         // when nobody polls any more.
         cancellation = new CancellationTokenSource(timeout);
-        StartTransfer(transport, url, body, cancellation.Token);
+        StartTransfer(transport, url, body, BearerToken, cancellation.Token);
     }
 
     /// <summary>Main thread, after completion: hands a usable answer to the callback; false when there was none.</summary>
@@ -66,7 +70,7 @@ internal abstract class HttpExchange : IDisposable
         cancellation = null;
     }
 
-    protected abstract void StartTransfer(IHttpTransport transport, Uri url, byte[] body, CancellationToken cancellationToken);
+    protected abstract void StartTransfer(IHttpTransport transport, Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken);
 
     protected abstract void StartFailed(Exception failure);
 
@@ -101,8 +105,8 @@ internal sealed class HttpExchange<T> : HttpExchange where T : BaseResponse
     private readonly Action<T>? onResponse;
     private Task<T>? transfer;
 
-    public HttpExchange(BaseRequest request, JsonTypeInfo<T> answerType, Action<T>? onResponse, Action? onEnded)
-        : base(request, onEnded)
+    public HttpExchange(BaseRequest request, string? bearerToken, JsonTypeInfo<T> answerType, Action<T>? onResponse, Action? onEnded)
+        : base(request, bearerToken, onEnded)
     {
         this.answerType = answerType;
         this.onResponse = onResponse;
@@ -121,8 +125,8 @@ internal sealed class HttpExchange<T> : HttpExchange where T : BaseResponse
         return true;
     }
 
-    protected override void StartTransfer(IHttpTransport transport, Uri url, byte[] body, CancellationToken cancellationToken) =>
-        transfer = TransferAsync(transport, url, body, cancellationToken);
+    protected override void StartTransfer(IHttpTransport transport, Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken) =>
+        transfer = TransferAsync(transport, url, body, bearerToken, cancellationToken);
 
     protected override void StartFailed(Exception failure) => transfer = Task.FromException<T>(failure);
 
@@ -131,9 +135,9 @@ internal sealed class HttpExchange<T> : HttpExchange where T : BaseResponse
             TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
 
     // Reading the answer happens off the main thread too; only the callback runs on it.
-    private async Task<T> TransferAsync(IHttpTransport transport, Uri url, byte[] body, CancellationToken cancellationToken)
+    private async Task<T> TransferAsync(IHttpTransport transport, Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken)
     {
-        var answer = await transport.PostAsync(url, body, cancellationToken).ConfigureAwait(false);
+        var answer = await transport.PostAsync(url, body, bearerToken, cancellationToken).ConfigureAwait(false);
         var response = JsonSerializer.Deserialize(answer, answerType)
             ?? throw new JsonException("the answer is null, not an object");
         return response.IsWellFormed ? response : throw new JsonException($"the {typeof(T).Name} holds values out of range");

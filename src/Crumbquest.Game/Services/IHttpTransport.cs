@@ -7,7 +7,8 @@ public interface IHttpTransport
     /// Posts <paramref name="body"/> to <paramref name="url"/> as "application/json" and returns the
     /// answer's body when the server answered with a success status. Every other outcome (no
     /// connection, an error status, a body too large, cancellation) ends the task in an exception.
-    /// Must not block the calling thread.
+    /// Must not block the calling thread. With a <paramref name="bearerToken"/> the request carries
+    /// "Authorization: Bearer" and the token.
     /// </summary>
-    Task<byte[]> PostAsync(Uri url, byte[] body, CancellationToken cancellationToken);
+    Task<byte[]> PostAsync(Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken);
 }

@@ -4,7 +4,9 @@ namespace Game;
 /// <summary>
 /// Plays every sound of the game by clip name: looping music through the BGM group and effects
 /// through the SFX group. Players are reused: the first idle one takes the next sound, and a new one
-/// is added only when all are busy. Effects played over other sounds are divided by how many play.
+/// is added only when all are busy, up to <see cref="MaxPlayers"/>; past that, a new effect takes over
+/// the one-shot effect that has played longest (a storm of hits would otherwise add players without
+/// end). Effects played over other sounds are divided by how many play.
 /// </summary>
 public sealed partial class AudioManager : Singleton<AudioManager>
 {
@@ -13,6 +15,9 @@ public sealed partial class AudioManager : Singleton<AudioManager>
 
     /// <summary>The volume a muted group's parameter is set to; 0 dB is normal.</summary>
     public const float MutedDecibels = -80f;
+
+    /// <summary>The most players the manager makes; a hit storm reuses them rather than adding more.</summary>
+    public const int MaxPlayers = 32;
 
     private AudioMixer audioMixer = null!;
     private readonly Dictionary<string, AudioClip> bgmClipByName = new(StringComparer.Ordinal);
@@ -83,7 +88,9 @@ public sealed partial class AudioManager : Singleton<AudioManager>
             return;
         var idle = FirstIdlePlayer();
         var playing = PlayingCount();
-        var player = idle ?? AddPlayer();
+        var player = idle ?? (audioSources.Count < MaxPlayers ? AddPlayer() : LongestPlayingEffect());
+        if (player is null)
+            return; // every player holds music or a looping effect: this one-shot is dropped
         player.OutputAudioMixerGroup = SfxMixerGroup;
         player.Loop = loop;
         if (autoVolumeControl && playing > 0)
@@ -123,6 +130,19 @@ public sealed partial class AudioManager : Singleton<AudioManager>
             if (!player.IsPlaying)
                 return player;
         return null;
+    }
+
+    private AudioSource? LongestPlayingEffect()
+    {
+        AudioSource? oldest = null;
+        foreach (var player in audioSources)
+        {
+            if (player.Loop || player.OutputAudioMixerGroup != SfxMixerGroup)
+                continue;
+            if (oldest is null || player.Time > oldest.Time)
+                oldest = player;
+        }
+        return oldest;
     }
 
     private int PlayingCount()

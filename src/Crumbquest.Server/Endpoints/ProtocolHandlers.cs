@@ -4,8 +4,11 @@ using Game;
 
 namespace Crumbquest.Server.Endpoints;
 
-/// <summary>The four exchanges of the game's protocol.</summary>
-internal sealed class ProtocolHandlers(IMailStore store, ServerOptions options)
+/// <summary>
+/// The login, the server date and the mailbox. Mail of a player id bound to an account is served
+/// only to a session of that account; an id that never signed in is served to whoever knows it.
+/// </summary>
+internal sealed class ProtocolHandlers(IMailStore store, AccountAuthenticator authenticator, ServerOptions options)
 {
     private DateTimeOffset Now => options.TimeProvider.GetUtcNow();
 
@@ -37,6 +40,8 @@ internal sealed class ProtocolHandlers(IMailStore store, ServerOptions options)
         var request = body.Value!;
         if (!MailLimits.IsValidPlayerId(request.ClientId))
             return InvalidClientId();
+        if (await authenticator.RefuseUnlessOwnerAsync(context, request.ClientId) is { } refusal)
+            return refusal;
 
         var mails = await store.ListLiveAsync(request.ClientId, Now, context.RequestAborted);
         var response = new ResponseMails { IsSuccess = true, Mails = ToMailData(mails) };
@@ -51,6 +56,8 @@ internal sealed class ProtocolHandlers(IMailStore store, ServerOptions options)
         var request = body.Value!;
         if (!MailLimits.IsValidPlayerId(request.ClientId))
             return InvalidClientId();
+        if (await authenticator.RefuseUnlessOwnerAsync(context, request.ClientId) is { } refusal)
+            return refusal;
 
         var now = Now;
         ResponseRemoveMail response;

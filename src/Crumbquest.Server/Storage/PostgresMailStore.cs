@@ -34,6 +34,46 @@ internal sealed class PostgresMailStore : SqlMailStore
             sent_at_ms bigint NOT NULL
         );
         CREATE INDEX IF NOT EXISTS mails_by_player ON mails (player_id, id);
+        CREATE TABLE IF NOT EXISTS accounts (
+            id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            name text NOT NULL,
+            name_key text NOT NULL UNIQUE,
+            player_id text NOT NULL UNIQUE,
+            password_hash bytea NOT NULL,
+            password_salt bytea NOT NULL,
+            password_iterations integer NOT NULL,
+            failed_tries integer NOT NULL,
+            failed_window_start_ms bigint NOT NULL,
+            created_at_ms bigint NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS sessions (
+            token_hash bytea PRIMARY KEY,
+            account_id bigint NOT NULL REFERENCES accounts (id),
+            created_at_ms bigint NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions (account_id, created_at_ms);
+        CREATE TABLE IF NOT EXISTS cloud_variables (
+            account_id bigint NOT NULL REFERENCES accounts (id),
+            var_key text NOT NULL,
+            rule integer NOT NULL,
+            value text NOT NULL,
+            written_at_ms bigint NOT NULL,
+            PRIMARY KEY (account_id, var_key)
+        );
+        CREATE TABLE IF NOT EXISTS achievements (
+            account_id bigint NOT NULL REFERENCES accounts (id),
+            achievement_id text NOT NULL,
+            unlocked_at_ms bigint NOT NULL,
+            PRIMARY KEY (account_id, achievement_id)
+        );
+        CREATE TABLE IF NOT EXISTS scores (
+            leaderboard_id text NOT NULL,
+            account_id bigint NOT NULL REFERENCES accounts (id),
+            score bigint NOT NULL,
+            achieved_at_ms bigint NOT NULL,
+            PRIMARY KEY (leaderboard_id, account_id)
+        );
+        CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (leaderboard_id, score DESC, achieved_at_ms);
         COMMIT;
         """;
 
@@ -57,6 +97,9 @@ internal sealed class PostgresMailStore : SqlMailStore
     }
 
     protected override string SchemaSql => Schema;
+
+    // Read committed lets two saves of one account read the same rows; the row lock makes them take turns.
+    protected override string LockAccountSql => "SELECT id FROM accounts WHERE id = @account FOR UPDATE";
 
     /// <summary>The largest pool the store uses: the connection string's, or <see cref="DefaultMaxPoolSize"/>, lowered at set-up to fit the database.</summary>
     public int MaxPoolSize => settings.MaxPoolSize;

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Crumbquest.Server.Accounts;
 using Crumbquest.Server.Protocol;
 
 namespace Crumbquest.Server.Storage;
@@ -35,7 +36,14 @@ internal abstract class SqlMailStore : IMailStore
     protected SqlMailStore(DbDataSource dataSource)
     {
         this.dataSource = dataSource;
+        Accounts = new SqlAccountStore(new Connections(this));
     }
+
+    /// <summary>The accounts, kept in the same database on the same connections.</summary>
+    public IAccountStore Accounts { get; }
+
+    /// <summary>Holds an account's row (@account) until the transaction ends, where the database needs more than the write transaction.</summary>
+    protected virtual string LockAccountSql => "SELECT id FROM accounts WHERE id = @account";
 
     /// <summary>Statements that create the tables and indexes when missing.</summary>
     protected abstract string SchemaSql { get; }
@@ -137,6 +145,16 @@ internal abstract class SqlMailStore : IMailStore
     /// <summary>Starts the transaction a claim runs in; a database may need a stronger mode than the default.</summary>
     protected virtual async Task<DbTransaction> BeginWriteTransactionAsync(DbConnection connection, CancellationToken cancellationToken) =>
         await connection.BeginTransactionAsync(cancellationToken);
+
+    private sealed class Connections(SqlMailStore store) : SqlConnections
+    {
+        public override string LockAccountSql => store.LockAccountSql;
+
+        public override ValueTask<DbConnection> OpenAsync(CancellationToken cancellationToken) => store.OpenConnectionAsync(cancellationToken);
+
+        public override Task<DbTransaction> BeginWriteAsync(DbConnection connection, CancellationToken cancellationToken) =>
+            store.BeginWriteTransactionAsync(connection, cancellationToken);
+    }
 
     private static async Task<IReadOnlyList<StoredMail>> ReadLiveAsync(DbConnection connection, DbTransaction? transaction,
         string playerId, DateTimeOffset now, CancellationToken cancellationToken)

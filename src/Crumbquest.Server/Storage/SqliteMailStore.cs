@@ -26,6 +26,46 @@ internal sealed class SqliteMailStore : SqlMailStore
             sent_at_ms INTEGER NOT NULL
         );
         CREATE INDEX IF NOT EXISTS mails_by_player ON mails (player_id, id);
+        CREATE TABLE IF NOT EXISTS accounts (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            name TEXT NOT NULL,
+            name_key TEXT NOT NULL UNIQUE,
+            player_id TEXT NOT NULL UNIQUE,
+            password_hash BLOB NOT NULL,
+            password_salt BLOB NOT NULL,
+            password_iterations INTEGER NOT NULL,
+            failed_tries INTEGER NOT NULL,
+            failed_window_start_ms INTEGER NOT NULL,
+            created_at_ms INTEGER NOT NULL
+        );
+        CREATE TABLE IF NOT EXISTS sessions (
+            token_hash BLOB PRIMARY KEY,
+            account_id INTEGER NOT NULL REFERENCES accounts (id),
+            created_at_ms INTEGER NOT NULL
+        );
+        CREATE INDEX IF NOT EXISTS sessions_by_account ON sessions (account_id, created_at_ms);
+        CREATE TABLE IF NOT EXISTS cloud_variables (
+            account_id INTEGER NOT NULL REFERENCES accounts (id),
+            var_key TEXT NOT NULL,
+            rule INTEGER NOT NULL,
+            value TEXT NOT NULL,
+            written_at_ms INTEGER NOT NULL,
+            PRIMARY KEY (account_id, var_key)
+        );
+        CREATE TABLE IF NOT EXISTS achievements (
+            account_id INTEGER NOT NULL REFERENCES accounts (id),
+            achievement_id TEXT NOT NULL,
+            unlocked_at_ms INTEGER NOT NULL,
+            PRIMARY KEY (account_id, achievement_id)
+        );
+        CREATE TABLE IF NOT EXISTS scores (
+            leaderboard_id TEXT NOT NULL,
+            account_id INTEGER NOT NULL REFERENCES accounts (id),
+            score INTEGER NOT NULL,
+            achieved_at_ms INTEGER NOT NULL,
+            PRIMARY KEY (leaderboard_id, account_id)
+        );
+        CREATE INDEX IF NOT EXISTS scores_by_rank ON scores (leaderboard_id, score DESC, achieved_at_ms);
         """;
 
     // The file is not a database, or its pages do not hold together.

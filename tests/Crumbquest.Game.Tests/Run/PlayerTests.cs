@@ -222,4 +222,28 @@ public sealed class PlayerTests : RunFixture
             UserData.Services = OfflineProfileServices.Instance;
         }
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    public void The_death_sends_a_kill_count_above_the_best_to_the_leaderboard_before_the_payout(long aboveBest, bool submitted)
+    {
+        var cloud = new Platform.ScriptedCloud();
+        UserData.Cloud = cloud;
+        WaitUntilHittable();
+        // The profile may come with records of earlier runs; the test's best lies above them.
+        UserData.KillCount = UserData.BestKillCount + 50;
+        UserData.SubmitLeaderboardScore();
+        var best = UserData.BestKillCount;
+        var bestTime = UserData.BestTime;
+        cloud.Scores.Clear();
+        UserData.KillCount = best + aboveBest;
+        UserData.Time = bestTime + 75;
+        UserData.SetHeart(1);
+
+        Hero.Hit(1);
+
+        Assert.Equal(submitted ? [(Leaderboards.Ranking, best + 1)] : [], cloud.Scores);
+        Assert.Equal((best + aboveBest, bestTime + 75), (UserData.BestKillCount, UserData.BestTime));
+    }
 }

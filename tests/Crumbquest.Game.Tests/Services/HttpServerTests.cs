@@ -126,7 +126,7 @@ public sealed class HttpServerTests : IClassFixture<RealServer>, IDisposable
         using var other = new HttpClientTransport();
         var url = new Uri(new RequestRemoveMail { ClientId = player, MailId = raced }.Url);
         var body = Encoding.UTF8.GetBytes($$"""{"ClientId":"{{player}}","MailId":"{{raced}}"}""");
-        var answers = await Task.WhenAll(one.PostAsync(url, body, default), other.PostAsync(url, body, default));
+        var answers = await Task.WhenAll(one.PostAsync(url, body, null, default), other.PostAsync(url, body, null, default));
 
         Assert.Equal([true, false], paid);
         Assert.Equal(1, answers.Count(a => Encoding.UTF8.GetString(a).Contains("\"IsSuccess\":true", StringComparison.Ordinal)));

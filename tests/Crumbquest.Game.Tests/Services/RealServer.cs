@@ -27,6 +27,8 @@ public sealed class RealServer : IAsyncLifetime
             MinVersion = minVersion,
             ConsoleLogging = false,
             TimeProvider = new StandingClock(ServerNow),
+            // The hash's slowness is the server's concern; the client's tests sign in often.
+            PasswordIterations = Crumbquest.Server.Accounts.PasswordHash.MinIterations,
         });
 
     public async Task InitializeAsync() => Server = await StartAsync(dataDirectory);

@@ -24,9 +24,9 @@ internal sealed class ScriptedTransport : IHttpTransport
         return this;
     }
 
-    public Task<byte[]> PostAsync(Uri url, byte[] body, CancellationToken cancellationToken)
+    public Task<byte[]> PostAsync(Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken)
     {
-        Calls.Add(new Sent(url.AbsoluteUri, Encoding.UTF8.GetString(body), World.Current.Clock.Now));
+        Calls.Add(new Sent(url.AbsoluteUri, Encoding.UTF8.GetString(body), World.Current.Clock.Now, bearerToken));
         MaxInFlight = Math.Max(MaxInFlight, ++inFlight);
         var step = script.Count > 0 ? script.Dequeue() : Otherwise;
         var transfer = step(cancellationToken);
@@ -56,5 +56,5 @@ internal sealed class ScriptedTransport : IHttpTransport
 
     public static long UnixMilliseconds(DateTime utc) => (utc - DateTime.UnixEpoch).Ticks / TimeSpan.TicksPerMillisecond;
 
-    internal sealed record Sent(string Url, string Body, TimeSpan At);
+    internal sealed record Sent(string Url, string Body, TimeSpan At, string? Token = null);
 }

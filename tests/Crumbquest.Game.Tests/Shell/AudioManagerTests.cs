@@ -54,6 +54,28 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
+    public void A_storm_of_effects_reuses_the_longest_playing_one_shot_past_the_player_limit()
+    {
+        audio.PlayBgm("lobby", 0.5f);
+        audio.PlaySfx("get_exp", loop: true);
+        var first = audio.AudioSources.Count;
+        for (var i = 0; i < AudioManager.MaxPlayers + 10; i++)
+        {
+            audio.PlaySfx(i % 2 == 0 ? "doorbell" : "stamp");
+            host.Step();
+        }
+
+        Assert.Equal(AudioManager.MaxPlayers, audio.AudioSources.Count);
+        Assert.All(audio.AudioSources, p => Assert.True(p.IsPlaying));
+        Assert.Single(audio.AudioSources, p => p.Clip?.Name == "lobby");
+        Assert.Single(audio.AudioSources, p => p.Clip?.Name == "get_exp" && p.Loop);
+        // The ten taken over were the oldest: every one-shot left started within the last frames.
+        var oneShots = audio.AudioSources.Where(p => !p.Loop).ToList();
+        Assert.Equal(AudioManager.MaxPlayers - first, oneShots.Count);
+        Assert.All(oneShots, p => Assert.True(p.Time <= (AudioManager.MaxPlayers - first + 1) / 60f, $"a one-shot {p.Time} s in was kept"));
+    }
+
+    [Fact]
     public void Muted_music_keeps_playing_silently_and_is_heard_again_on_unmute()
     {
         host.Step(); // the first frame applies the stored settings

@@ -26,7 +26,8 @@ public sealed class TestServer : IAsyncDisposable
     public IMailStore Store => Server.MailStore;
 
     /// <summary>Starts a server on SQLite in a fresh folder, or on PostgreSQL when a connection string is given.</summary>
-    public static async Task<TestServer> StartAsync(int minVersion = 0, string? postgres = null, int maxBodyBytes = ServerOptions.DefaultMaxRequestBodyBytes)
+    public static async Task<TestServer> StartAsync(int minVersion = 0, string? postgres = null, int maxBodyBytes = ServerOptions.DefaultMaxRequestBodyBytes,
+        Func<ServerOptions, ServerOptions>? configure = null)
     {
         var clock = new ManualClock();
         var folder = postgres is null ? new TempDirectory() : null;
@@ -39,7 +40,10 @@ public sealed class TestServer : IAsyncDisposable
             MaxRequestBodyBytes = maxBodyBytes,
             TimeProvider = clock,
             ConsoleLogging = false,
+            // A slow hash is the point in production; the tests check the rules around it, not its cost.
+            PasswordIterations = Crumbquest.Server.Accounts.PasswordHash.MinIterations,
         };
+        options = configure?.Invoke(options) ?? options;
         try
         {
             return new TestServer(await ServerApp.StartAsync(options), clock, folder);
@@ -59,9 +63,20 @@ public sealed class TestServer : IAsyncDisposable
         return await SendAsync(path, content);
     }
 
-    public async Task<(HttpStatusCode Status, string Body)> SendAsync(string path, HttpContent content)
+    /// <summary>Posts like the game, with "Authorization: Bearer <paramref name="token"/>" when a token is given.</summary>
+    public async Task<(HttpStatusCode Status, string Body)> PostWithTokenAsync(string path, string body, string? token)
     {
-        using var response = await Client.PostAsync(path, content);
+        using var content = new ByteArrayContent(Encoding.UTF8.GetBytes(body));
+        content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
+        return await SendAsync(path, content, token);
+    }
+
+    public async Task<(HttpStatusCode Status, string Body)> SendAsync(string path, HttpContent content, string? token = null)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = content };
+        if (token is not null)
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        using var response = await Client.SendAsync(request);
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
