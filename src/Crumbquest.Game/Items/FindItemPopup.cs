@@ -278,7 +278,8 @@ public sealed class FindItemPopup : PopupBase
             }
             icon.PlayIdleLoopAnimation();
         });
-        sequence.SetUpdate(unscaled: true).SetLink(icon.GameObject);
+        // Killed when the icon goes back to its pool, so a cleared offer's flight never touches a reused icon.
+        sequence.SetUpdate(unscaled: true).SetLink(icon.GameObject, LinkBehaviour.KillOnInactive);
     }
 
     private void ShowText(ItemTable.Data row)
@@ -294,7 +295,6 @@ public sealed class FindItemPopup : PopupBase
         placeHolders.Clear();
         for (var i = itemIcons.Count - 1; i >= 0; i--)
         {
-            Tween.KillTweensOf(itemIcons[i].Transform);
             InstancePool.Despawn(itemIcons[i]);
         }
         itemIcons.Clear();

@@ -24,11 +24,9 @@ public sealed partial class Player
             ItemManager.Instance.RemoveItemById(itemId);
         if (!ItemManager.IdToItem.ContainsKey((ItemId)itemId))
             return;
-        var held = new List<Item>();
-        GameObject.GetComponents(held);
-        foreach (var item in held)
+        foreach (var item in GetComponentsInChildren<Item>(includeInactive: true))
         {
-            if (item.ItemData?.Id == itemId)
+            if (item.GameObject == GameObject && item.ItemData?.Id == itemId)
                 Destroy(item);
         }
     }
