@@ -14,6 +14,7 @@ internal static class ItemSamples
     public static void Register()
     {
         GallerySamples.Add("pickups-field", "every pickup kind thrown around the hero, a chest, and a delivery box sliding in", PickupsField);
+        GallerySamples.Add("delivery-box", "a delivery box slides into the hero and bursts into pickups", DeliveryBoxBurst);
         GallerySamples.Add("item-offer", "a chest opened: the items fly out on their curves to their slots (take it after about 7 s: --frames 420)", Offer);
         GallerySamples.Add("item-change", "full item slots: the swap popup over the offer", Change);
         GallerySamples.Add("item-dictionary", "the item book: found items with their names, the others dark", Dictionary);
@@ -33,6 +34,39 @@ internal static class ItemSamples
         field.SpawnTreasureChest(new Vector3(-2.2f, 2.4f, 0f));
         field.SpawnTreasureChest(new Vector3(2.6f, -2.8f, 0f));
         field.SpawnDeliveryBoxAt(new Vector2(7.5f, 1.5f));
+    }
+
+    private static void DeliveryBoxBurst(Scene scene)
+    {
+        Begin(scene, seed: 4);
+        // Short of hearts, so the box may hold a heart; it stops short of the hero, who steps up to it.
+        UserData.SetHeart(6);
+        var box = Field.Instance.SpawnDeliveryBoxAt(new Vector2(7f, 3f));
+        new GameObject("Hold the burst").AddComponent<HoldBurst>().Box = box;
+    }
+
+    /// <summary>Stops the game clock a moment after the box has burst, with its pickups in the air.</summary>
+    private sealed class HoldBurst : Behaviour
+    {
+        public DeliveryBox? Box;
+        private float sinceOpen = -1f;
+
+        protected override void Update()
+        {
+            if (Box is null)
+                return;
+            if (sinceOpen < 0f && Box.IsStop && !Box.IsOpen && Field.Instance.Player is { Rigidbody2D: { } body })
+                body.Position = new Vector2(Box.Transform.Position.X - 0.9f, Box.Transform.Position.Y - 0.3f);
+            if (sinceOpen < 0f && Box.IsOpen)
+                sinceOpen = 0f;
+            if (sinceOpen < 0f)
+                return;
+            sinceOpen += Time.DeltaTime;
+            if (sinceOpen < 0.6f)
+                return;
+            Time.TimeScale = 0f;
+            Enabled = false;
+        }
     }
 
     private static void Offer(Scene scene)
