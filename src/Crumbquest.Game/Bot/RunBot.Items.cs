@@ -26,7 +26,7 @@ public sealed partial class RunBot
         if (best is not null)
             return best;
         bestDistance = BallSearchRadius * BallSearchRadius;
-        foreach (var item in field.GetComponentsInChildren<DropItem>())
+        foreach (var item in field.DropItemsOnField)
         {
             if (item.CanEarn)
                 Consider(item.Transform.Position, p, ref best, ref bestDistance);

@@ -243,6 +243,18 @@ public sealed class DropItem : Behaviour, IPoolable
             Collider2D.Enabled = enabled;
     }
 
+    protected override void OnEnable()
+    {
+        if (Field.HasInstance)
+            Field.Instance.DropItemsOnField.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        if (Field.HasInstance)
+            Field.Instance.DropItemsOnField.Remove(this);
+    }
+
     public void OnSpawned()
     {
     }

@@ -30,6 +30,9 @@ public sealed partial class Field
     /// <summary>The balls lying or flying on the field now, in no particular order (the bot's view).</summary>
     public List<ExpBall> ExpBallsOnField { get; } = [];
 
+    /// <summary>The pickups thrown, lying or flying on the field now, in no particular order (the bot's view).</summary>
+    public List<DropItem> DropItemsOnField { get; } = [];
+
     /// <summary>How many balls the queue holds now.</summary>
     public int QueuedExpBallCount => expBallQueue.Count;
 
