@@ -43,4 +43,23 @@ public sealed class ItemDamageTests : RunFixture
     {
         Assert.Equal(0, ItemStatCalculator.GetDamage(new ItemTable.Data { Element = (int)ElementType.Fire, Damage = -5 }, null));
     }
+
+    // The burning heart's power is 60: a hit the hero survives burns every enemy within 5 for 60.
+    [Fact]
+    public void A_survived_hit_with_the_burning_heart_burns_the_enemies_within_5()
+    {
+        UserData.AddItem((int)ItemId.BurningHeart);
+        var near = SpawnSturdyEnemy(new System.Numerics.Vector2(4f, 0f));
+        var far = SpawnSturdyEnemy(new System.Numerics.Vector2(7f, 0f));
+        var nearHp = near.HP;
+        var farHp = far.HP;
+        UserData.SetHeart(6);
+        WaitUntilHittable();
+
+        Hero.Hit(1);
+
+        Assert.Equal(nearHp - 60, near.HP);
+        Assert.Equal(farHp, far.HP);
+        Assert.Equal(0.4f, near.KnockBackPower, 3);
+    }
 }
