@@ -44,6 +44,7 @@ internal static class GalleryCatalog
         RunSamples.Register();
         IceMagicSamples.Register();
         HudSamples.Register();
+        ItemSamples.Register();
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);
     }
 }

@@ -6,7 +6,7 @@ namespace Game;
 
 /// <summary>
 /// Plays runs by itself for tests, benchmarks and soak runs: keeps away from the nearest enemies,
-/// walks to the EXP balls, and roams when there is nothing to do. It steers through the joystick like
+/// walks to chests, delivery boxes, pickups and EXP balls, takes a seeded pick of each item offer, and roams when there is nothing to do. It steers through the joystick like
 /// a player's thumb, so the hero moves exactly as it would for a person. When the hero dies or the
 /// run time reaches its limit it writes one summary line and ends the program.
 /// </summary>
@@ -54,6 +54,7 @@ public sealed partial class RunBot : Behaviour
         if (Summary is not null)
             return;
         CountFrame();
+        AnswerItemPopups();
         if (!Field.HasInstance || Field.Instance.Player is not { } hero)
             return;
         if (joystick is not { IsDestroyed: false })
@@ -104,8 +105,8 @@ public sealed partial class RunBot : Behaviour
         var away = Repulsion(p);
         if (away.LengthSquared() > 0.02f)
             return Vector2.Normalize(away + Perpendicular(away) * 0.35f);
-        if (NearestBall(p) is { } ball)
-            return Vector2.Normalize(ball - p);
+        if ((NearestPickup(p) ?? NearestBall(p)) is { } goal)
+            return Vector2.Normalize(goal - p);
         roamAngle += Time.DeltaTime * 0.25f;
         return new Vector2(MathF.Cos(roamAngle), MathF.Sin(roamAngle));
     }

@@ -46,6 +46,7 @@ public static class GameScene
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
         EnemyManager.Place();
         new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
+        new GameObject(nameof(ItemManager)).AddComponent<ItemManager>();
         PlaceDamageNumbers(camera.Camera);
         JoystickBuilder.Build();
         HudBuilder.Build();
@@ -56,6 +57,7 @@ public static class GameScene
         _ = Field.Instance;
         _ = EnemyManager.Instance;
         _ = MagicManager.Instance;
+        _ = ItemManager.Instance;
     }
 
     // Without the built glyph sheets the run still plays, only without its damage numbers.

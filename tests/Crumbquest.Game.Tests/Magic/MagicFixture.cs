@@ -36,6 +36,7 @@ public abstract class MagicFixture : ProfileFixture
         TableRows.Install<WaveTable, WaveTable.Data>();
         Prefab.Register(EnemyManager.EnemyPathPrefix + TargetEnemyId, BuildTarget);
         MagicPrefabs.RegisterAll();
+        ItemPrefabs.RegisterAll();
 
         var numbers = new GameObject("Damage numbers");
         numbers.SetActive(false);
