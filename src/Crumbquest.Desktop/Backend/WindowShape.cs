@@ -22,10 +22,11 @@ internal static class WindowShape
         var roomAcross = portrait ? monitor.Width : monitor.Height;
         if (roomAlong > 0)
             longSide = Math.Min(longSide, roomAlong);
-        if (roomAcross > 0)
-            longSide = Math.Min(longSide, roomAcross * 16 / 9);
-        var shortSide = Math.Max(MinShortSide, longSide * 9 / 16);
-        longSide = Math.Max(longSide, shortSide * 16 / 9);
+        var shortSide = longSide * 9 / 16;
+        if (roomAcross > 0 && shortSide > roomAcross)
+            (shortSide, longSide) = (roomAcross, roomAcross * 16 / 9);
+        if (shortSide < MinShortSide)
+            (shortSide, longSide) = (MinShortSide, MinShortSide * 16 / 9);
         return portrait ? (shortSide, longSide) : (longSide, shortSide);
     }
 }

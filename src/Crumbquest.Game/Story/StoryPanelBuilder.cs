@@ -47,7 +47,10 @@ public static class StoryPanelBuilder
             panel.StoryCuts.Add(story);
         }
 
-        var hint = PopupKit.KeyedLabel(back.Transform, "Story_Tap", 40, new Color(1f, 0.95f, 0.85f, 0.8f));
+        var hint = PopupKit.Label(back.Transform, "Hint", 40, new Color(1f, 0.95f, 0.85f, 0.8f));
+        hint.BestFit = true;
+        hint.MinFontSize = 26;
+        hint.GameObject.AddComponent<TranslationText>().SetText("Story_Tap");
         hint.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 80), new Vector2(0, 90), new Vector2(0.5f, 0f));
         return panel;
     }
