@@ -14,6 +14,8 @@ internal static class OptionSamples
         GallerySamples.Add("options-language", "the language list over the options", static scene => Options(scene, static () => PopupManager.Instance.OpenPopup<LanguagePopup>(isSupportMultiply: true)));
         GallerySamples.Add("options-orientation", "the orientation list over the options", static scene => Options(scene, static () => PopupManager.Instance.OpenPopup<OrientationPopup>(isSupportMultiply: true)));
         GallerySamples.Add("mailbox", "the mailbox with mail of each kind", static scene => Options(scene, static () => PopupManager.Instance.OpenPopup<MailPopup>()));
+        GallerySamples.Add("guide-rotation", "the one-time hint that the screen can be turned", static scene =>
+            LobbySamples.OpenLaterVisit(static () => LobbyScreens.TryOpen(LobbyScreen.GuideScreenRotation)));
         GallerySamples.Add("story", "the first-start story; a cut every three seconds, then it starts over", Story);
     }
 

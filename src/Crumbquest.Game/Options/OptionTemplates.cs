@@ -16,7 +16,9 @@ public static class OptionTemplates
         var entry = Prefab.Register(LanguageItemPath, BuildLanguageItem);
         PopupTemplates.Register<LanguagePopup>(() => BuildLanguagePopup(entry));
         PopupTemplates.Register<OrientationPopup>(BuildOrientationPopup);
+        PopupTemplates.Register<GuideScreenRotationPopup>(BuildGuidePopup);
         LobbyScreens.Register(LobbyScreen.Option, static onClose => OptionPopup.Open(onClose));
+        LobbyScreens.Register(LobbyScreen.GuideScreenRotation, static onClose => PopupManager.Instance.OpenPopup<GuideScreenRotationPopup>(null, onClose));
     }
 
     private static GameObject BuildOptionPopup()
@@ -123,6 +125,19 @@ public static class OptionTemplates
     {
         var rect = button.GetComponent<RectTransform>()!;
         rect.Place(anchor, rect.SizeDelta, Vector2.Zero, anchor);
+    }
+
+    private static GameObject BuildGuidePopup()
+    {
+        var root = PopupKit.Root<GuideScreenRotationPopup>(out var popup);
+        var phone = PopupKit.Image(root.Transform, "SmartPhoneImage", "Sprites/UI/smartphone", raycastTarget: false);
+        phone.RectTransform.Place(PopupKit.Center, new Vector2(400, 680), new Vector2(0, 160));
+        phone.PreserveAspect = true;
+        popup.SmartPhoneImage = phone;
+        var message = PopupKit.KeyedLabel(root.Transform, "GuideRotation_Message", 56, Color.White);
+        message.RectTransform.Place(PopupKit.Center, new Vector2(940, 160), new Vector2(0, -360));
+        popup.OkayButton = PopupKit.Button(root.Transform, "OkayButton", "button_green", "Popup_Confirm", new Vector2(400, 150), new Vector2(0.5f, 0.5f), new Vector2(0, -620));
+        return root;
     }
 
     private static GameObject BuildLanguagePopup(Prefab entry)
