@@ -130,13 +130,17 @@ public static class OptionTemplates
     private static GameObject BuildGuidePopup()
     {
         var root = PopupKit.Root<GuideScreenRotationPopup>(out var popup);
-        var phone = PopupKit.Image(root.Transform, "SmartPhoneImage", "Sprites/UI/smartphone", raycastTarget: false);
+        // Everything in one block that shrinks evenly on a wide screen.
+        var block = PopupKit.Rect(root.Transform, "Guide");
+        block.Place(PopupKit.Center, new Vector2(1000, 1460));
+        block.GameObject.AddComponent<FitToCanvas>().Margin = new Vector2(20, 20);
+        var phone = PopupKit.Image(block.Transform, "SmartPhoneImage", "Sprites/UI/smartphone", raycastTarget: false);
         phone.RectTransform.Place(PopupKit.Center, new Vector2(400, 680), new Vector2(0, 160));
         phone.PreserveAspect = true;
         popup.SmartPhoneImage = phone;
-        var message = PopupKit.KeyedLabel(root.Transform, "GuideRotation_Message", 56, Color.White);
+        var message = PopupKit.KeyedLabel(block.Transform, "GuideRotation_Message", 56, Color.White);
         message.RectTransform.Place(PopupKit.Center, new Vector2(940, 160), new Vector2(0, -360));
-        popup.OkayButton = PopupKit.Button(root.Transform, "OkayButton", "button_green", "Popup_Confirm", new Vector2(400, 150), new Vector2(0.5f, 0.5f), new Vector2(0, -620));
+        popup.OkayButton = PopupKit.Button(block.Transform, "OkayButton", "button_green", "Popup_Confirm", new Vector2(400, 150), new Vector2(0.5f, 0.5f), new Vector2(0, -620));
         return root;
     }
 
