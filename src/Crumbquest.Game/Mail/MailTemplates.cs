@@ -38,7 +38,6 @@ public static class MailTemplates
         back.Sprite = Resources.Load<Sprite>("Sprites/UI/list_item_bg");
         back.Type = back.Sprite is { Border: var b } && b != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
         back.RectTransform.SizeDelta = new Vector2(800, 230);
-        ScrollList.SetHeight(go, 230);
         var item = go.AddComponent<MailListItem>();
 
         var slot = PopupKit.Image(go.Transform, "IconSlot", "Sprites/UI/item_slot", raycastTarget: false);

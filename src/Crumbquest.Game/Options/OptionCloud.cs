@@ -1,29 +1,39 @@
 namespace Game;
 
 /// <summary>
-/// What the options' cloud buttons do once the player has said yes: the game-service layer sets these
-/// to its sign-in-then-save and sign-in-then-load. Until it does, a yes shows that the cloud is not
-/// there yet.
+/// What the options' cloud buttons do once the player has said yes. Signed in to the game service,
+/// the profile's own cloud save or load runs. Signed out, a sign-in comes first: the screen that asks
+/// for the account sets <see cref="SignInThenSave"/> and <see cref="SignInThenLoad"/>; until it does,
+/// a notice says that this is not there yet and nothing is touched.
 /// </summary>
 public static class OptionCloud
 {
     static OptionCloud() => World.OnReset(static () =>
     {
-        Save = null;
-        Load = null;
+        SignInThenSave = null;
+        SignInThenLoad = null;
     });
 
-    /// <summary>Saves the profile to the cloud (signing in first when needed).</summary>
-    public static Action? Save { get; set; }
+    /// <summary>Signs in, then saves to the cloud if the sign-in succeeds; a failed or cancelled one shows nothing.</summary>
+    public static Action? SignInThenSave { get; set; }
 
-    /// <summary>Loads the profile from the cloud (signing in first when needed).</summary>
-    public static Action? Load { get; set; }
+    /// <summary>Signs in, then loads from the cloud if the sign-in succeeds; a failed or cancelled one shows nothing.</summary>
+    public static Action? SignInThenLoad { get; set; }
 
-    internal static void Run(Action? action)
+    public static void Save() => Run(UserData.SaveCloud, SignInThenSave);
+
+    public static void Load() => Run(UserData.LoadCloud, SignInThenLoad);
+
+    private static void Run(Action signedIn, Action? signInFirst)
     {
-        if (action is not null)
+        if (UserData.Cloud.IsSignedIn)
         {
-            action();
+            signedIn();
+            return;
+        }
+        if (signInFirst is not null)
+        {
+            signInFirst();
             return;
         }
         var notice = PopupManager.Instance.OpenPopup<NoticePopup>();

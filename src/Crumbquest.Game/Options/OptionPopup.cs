@@ -42,8 +42,8 @@ public sealed class OptionPopup : CommonPopup
         JoystickGroup.OnChangeToggleValue += OnChangeJoystick;
         Bind(LanguageButton, () => PopupManager.Instance.OpenPopup<LanguagePopup>(null, Setup, isSupportMultiply: true));
         Bind(OrientationButton, () => PopupManager.Instance.OpenPopup<OrientationPopup>(null, Setup, isSupportMultiply: true));
-        Bind(SaveCloudButton, static () => Ask("CloudSaveTitle", Translation.GetText("CloudSaveMessage"), static () => OptionCloud.Run(OptionCloud.Save)));
-        Bind(LoadCloudButton, static () => Ask("ClouLoadTitle", "<color=yellow>" + Translation.GetText("CloudLoadMessage") + "</color>", static () => OptionCloud.Run(OptionCloud.Load)));
+        Bind(SaveCloudButton, static () => Ask("CloudSaveTitle", Translation.GetText("CloudSaveMessage"), OptionCloud.Save));
+        Bind(LoadCloudButton, static () => Ask("ClouLoadTitle", "<color=yellow>" + Translation.GetText("CloudLoadMessage") + "</color>", OptionCloud.Load));
         Bind(MailButton, OnClickMailButton);
         Bind(CopyButton, OnClickCopyButton);
         VersionText.Value = string.Format(CultureInfo.InvariantCulture, "v{0}.{1}", AppVersion.Value, UserData.SaveVersion);

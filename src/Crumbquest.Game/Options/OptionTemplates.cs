@@ -159,7 +159,6 @@ public static class OptionTemplates
     {
         var go = new GameObject("LanguageListItem");
         go.AddComponent<RectTransform>().SizeDelta = new Vector2(600, 130);
-        ScrollList.SetHeight(go, 130);
         var image = PopupKit.Image(go.Transform, "Button", "Sprites/UI/button_yellow");
         image.RectTransform.Stretch(30, 6, 30, 6);
         image.GameObject.AddComponent<Button>();

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game;
 
-/// <summary>A vertical list that scrolls inside its parent, clipped to it, its entries stacked from the top.</summary>
+/// <summary>A vertical list that scrolls inside its parent, clipped to it, its entries stacked from the top at their own heights.</summary>
 public static class ScrollList
 {
     /// <summary>Builds the viewport over <paramref name="parent"/> and returns the content the entries go under.</summary>
@@ -29,8 +29,4 @@ public static class ScrollList
         scroll.Viewport = viewport;
         return content;
     }
-
-    /// <summary>An entry's own height in the list.</summary>
-    public static void SetHeight(GameObject entry, float height) =>
-        (entry.GetComponent<LayoutElement>() ?? entry.AddComponent<LayoutElement>()).PreferredHeight = height;
 }

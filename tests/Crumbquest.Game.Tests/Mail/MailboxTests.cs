@@ -141,11 +141,11 @@ public sealed class MailboxTests : IClassFixture<RealServer>, IDisposable
 
         public int MailboxRequests => Volatile.Read(ref mailboxRequests);
 
-        public Task<byte[]> PostAsync(Uri url, byte[] body, CancellationToken cancellationToken)
+        public Task<byte[]> PostAsync(Uri url, byte[] body, string? bearerToken, CancellationToken cancellationToken)
         {
             if (url.AbsolutePath.EndsWith("/" + ProtocolPaths.Mails, StringComparison.Ordinal))
                 Interlocked.Increment(ref mailboxRequests);
-            return HttpClientTransport.Shared.PostAsync(url, body, cancellationToken);
+            return HttpClientTransport.Shared.PostAsync(url, body, bearerToken, cancellationToken);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Crumbquest.Game.Tests.Lobby;
+using Crumbquest.Game.Tests.Platform;
 using DataTables;
 using Game;
 
@@ -42,8 +43,8 @@ public sealed class OptionPopupTests : IDisposable
 
         entries[2].OnClick.Invoke(); // no frame between: the labels change in the same call
 
-        var keyed = GameObject.FindObjectsOfType<KeyedText>().Where(k => k.IsActiveAndEnabled).ToList();
-        var translated = GameObject.FindObjectsOfType<TranslationText>().Where(t => t.IsActiveAndEnabled).ToList();
+        var keyed = GameObject.FindObjectsOfType<KeyedText>().Where(k => k.Enabled && k.GameObject.ActiveInHierarchy).ToList();
+        var translated = GameObject.FindObjectsOfType<TranslationText>().Where(t => t.Enabled && t.GameObject.ActiveInHierarchy).ToList();
         Assert.Contains(keyed, k => k.Key == "Option_Sfx");
         Assert.Contains(translated, t => t.LanguageCode == "Lobby_Start");
         Assert.All(keyed, k => Assert.Equal(Column(k.Key, ISOCode3.JPN), k.GetComponent<Text>()!.Value));
@@ -60,16 +61,16 @@ public sealed class OptionPopupTests : IDisposable
     {
         var options = OpenOptions();
         var music = options.BgmToggleGroup;
-        var mixer = AudioManager.Instance.Mixer;
+        var bgm = AudioManager.Instance.BgmMixerGroup;
 
         music.GroupButton.OnClick.Invoke();
         Assert.True(UserData.GameSettings.IsMuteBgm);
-        Assert.True(mixer.GetFloat(AudioMixerAsset.BgmVolumeParameter, out var muted) && muted <= AudioMixer.SilentDecibels);
+        Assert.Equal(0f, bgm.Gain);
         Assert.False(StoredSettings().IsMuteBgm); // not written while the options are open
         music.GroupButton.OnClick.Invoke();
 
         Assert.False(UserData.GameSettings.IsMuteBgm);
-        Assert.True(mixer.GetFloat(AudioMixerAsset.BgmVolumeParameter, out var volume) && volume == 0f);
+        Assert.Equal(1f, bgm.Gain);
         Assert.True((music.ActiveItem.ActiveSelf, music.InactiveItem.ActiveSelf) == (true, false));
 
         options.SfxToggleGroup.GroupButton.OnClick.Invoke();
@@ -144,10 +145,12 @@ public sealed class OptionPopupTests : IDisposable
     }
 
     [Fact]
-    public void A_cloud_question_answered_yes_runs_the_cloud_step_and_no_step_yet_shows_the_not_ready_notice()
+    public void A_cloud_question_answered_yes_saves_when_signed_in_and_signs_in_first_when_not()
     {
-        var saved = 0;
-        OptionCloud.Save = () => saved++;
+        var cloud = new ScriptedCloud { IsSignedIn = true };
+        UserData.Cloud = cloud;
+        var signIns = 0;
+        OptionCloud.SignInThenLoad = () => signIns++;
         var options = OpenOptions();
 
         options.SaveCloudButton.OnClick.Invoke();
@@ -155,14 +158,29 @@ public sealed class OptionPopupTests : IDisposable
         Assert.True(PopupManager.Instance.TryGetPopup<QuestionPopup>(out var save));
         Assert.Equal(Translation.GetText("CloudSaveTitle"), save.Title.Value);
         save.YesButton.OnClick.Invoke();
-        Assert.Equal(1, saved);
+        Assert.Equal(1, cloud.Saves);
 
+        cloud.IsSignedIn = false;
         options.LoadCloudButton.OnClick.Invoke();
         world.Host.Step();
         Assert.True(PopupManager.Instance.TryGetPopup<QuestionPopup>(out var load));
         Assert.Equal("<color=yellow>" + Translation.GetText("CloudLoadMessage") + "</color>", load.Message.Value);
         load.YesButton.OnClick.Invoke();
+        Assert.Equal((1, 0), (signIns, cloud.Loads));
+    }
+
+    [Fact]
+    public void Signed_out_with_no_sign_in_screen_a_cloud_save_says_it_is_not_there_yet_and_touches_nothing()
+    {
+        var options = OpenOptions();
+
+        options.SaveCloudButton.OnClick.Invoke();
+        world.Host.Step();
+        Assert.True(PopupManager.Instance.TryGetPopup<QuestionPopup>(out var save));
+        save.YesButton.OnClick.Invoke();
+
         Assert.True(PopupManager.Instance.TryGetPopup<NoticePopup>(out var notice));
         Assert.Equal(Translation.GetText(LobbyScreens.NotReadyNotice), notice.Message.Value);
+        Assert.False(UserData.IsCloudLoading);
     }
 }
