@@ -4,7 +4,7 @@ namespace Game;
 
 /// <summary>
 /// Lays the options out for the screen's shape: one column of rows on a tall screen, two columns on a
-/// wide one. It runs before the panel's fit to the screen, so the fit sees the size chosen here.
+/// wide one, and has the panel's fit to the screen measure the new size.
 /// </summary>
 public sealed class OptionLayout : Behaviour
 {
@@ -42,6 +42,12 @@ public sealed class OptionLayout : Behaviour
             var index = second ? i - SecondColumnFrom : i;
             var x = isWide ? (second ? 1 : -1) * (rowWidth + 60f) / 2f : 0f;
             Rows[i].Place(new Vector2(0.5f, 1f), new Vector2(rowWidth, RowHeight), new Vector2(x, -Top - index * RowStep), new Vector2(0.5f, 1f));
+        }
+        // The panel's fit to the screen measured the old size: have it measure again.
+        if (Panel.GetComponent<FitToCanvas>() is { } fit)
+        {
+            fit.Enabled = false;
+            fit.Enabled = true;
         }
     }
 }
