@@ -59,7 +59,10 @@ public sealed class MailPopup : CommonPopup
             var kind = (RewardItemType)mail.RewardItemType;
             if (kind == RewardItemType.Costume && mail.Value >= 0)
             {
-                UserData.TryReceiveCostume((CostumeType)mail.Value, mail.SubValue);
+                if (IsKnownCostume((CostumeType)mail.Value, mail.SubValue))
+                    UserData.TryReceiveCostume((CostumeType)mail.Value, mail.SubValue);
+                else
+                    Debug.LogWarning($"mail {mail.MailId} names a costume this game does not have ({mail.Value}, {mail.SubValue}); it grants nothing");
                 PopupManager.Instance.OpenPopup<SystemAlertPopup>().Setup(Translation.GetText("ProductReceived"), true);
             }
             else
@@ -68,4 +71,20 @@ public sealed class MailPopup : CommonPopup
     }
 
     private void OnLoadedMails(IReadOnlyList<MailData> mails) => Setup();
+
+    // A costume from a newer server's catalogue would sit in the wardrobe with nothing to draw.
+    private static bool IsKnownCostume(CostumeType type, int id)
+    {
+        if (Utils.GetCostumeTableOrNullByType(type) is not { } table)
+            return false;
+        try
+        {
+            table.GetRowById(id);
+            return true;
+        }
+        catch (KeyNotFoundException)
+        {
+            return false;
+        }
+    }
 }

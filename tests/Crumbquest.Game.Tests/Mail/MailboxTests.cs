@@ -96,11 +96,13 @@ public sealed class MailboxTests : IClassFixture<RealServer>, IDisposable
         Assert.Empty(await server.Server.MailStore.ListAllAsync(UserData.PlayerId));
     }
 
-    [Fact]
-    public async Task A_costume_already_owned_grants_nothing_but_still_shows_the_notice()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_costume_already_owned_or_unknown_to_the_game_grants_nothing_but_still_shows_the_notice(bool unknown)
     {
         var owned = UserData.Costumes[0];
-        await SendAsync(ServerReward.Costume, 0, (int)owned.CostumeType, owned.CostumeId);
+        await SendAsync(ServerReward.Costume, 0, (int)owned.CostumeType, unknown ? 9999 : owned.CostumeId);
         await SendAsync(ServerReward.Ruby, 5);
         var costumes = UserData.Costumes.Count;
         var popup = OpenMailbox(2);
