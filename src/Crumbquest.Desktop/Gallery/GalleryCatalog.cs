@@ -41,6 +41,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("title", "the title over the lobby while the game boots: logo, a tip, the version, the spinner", LobbySamples.Title);
         GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
+        OptionSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         HudSamples.Register();
