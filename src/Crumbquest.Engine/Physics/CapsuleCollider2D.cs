@@ -27,7 +27,8 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
-    internal CapsuleDirection2D Direction
+    /// <summary>The axis of the round ends: vertical (the default) or horizontal.</summary>
+    public CapsuleDirection2D Direction
     {
         get => direction;
         set

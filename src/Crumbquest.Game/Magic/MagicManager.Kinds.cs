@@ -10,13 +10,16 @@ public sealed partial class MagicManager
         ["MagicFireBall"] = typeof(MagicFireBall),
         ["MagicIceBall"] = typeof(MagicIceBall),
         ["MagicElectricBall"] = typeof(MagicElectricBall),
+        ["MagicThunderSpear"] = typeof(MagicThunderSpear),
+        ["MagicLightningStrike"] = typeof(MagicLightningStrike),
+        ["MagicThunderTrap"] = typeof(MagicThunderTrap),
     };
 
     // Kinds the design data names whose behaviours the game does not carry yet.
     private static readonly HashSet<string> PendingKinds = new(StringComparer.Ordinal)
     {
         "MagicRevolvingFire", "MagicMeteor", "MagicFireStorm", "MagicColdBeam", "MagicIceAge",
-        "MagicIceFragment", "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
+        "MagicIceFragment",
     };
 
     private static Type KindOf(MagicTable.Data data)
