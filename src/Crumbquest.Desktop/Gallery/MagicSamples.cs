@@ -12,13 +12,14 @@ namespace Crumbquest.Desktop.Gallery;
 internal static class MagicSamples
 {
     /// <summary>Registers the first-level and the highest-level sample of a magic.</summary>
-    public static void Add(string name, int magicId, string about)
+    /// <param name="useFrame">The frame of the first use: a screenshot, taken at frame 90, catches the magic at work.</param>
+    public static void Add(string name, int magicId, string about, int useFrame = 84)
     {
-        GallerySamples.Add("magic-" + name, about + ", at its first level", scene => Build(scene, magicId, highest: false));
-        GallerySamples.Add("magic-" + name + "-max", about + ", at its highest level", scene => Build(scene, magicId, highest: true));
+        GallerySamples.Add("magic-" + name, about + ", at its first level", scene => Build(scene, magicId, highest: false, useFrame));
+        GallerySamples.Add("magic-" + name + "-max", about + ", at its highest level", scene => Build(scene, magicId, highest: true, useFrame));
     }
 
-    private static void Build(Scene scene, int magicId, bool highest)
+    private static void Build(Scene scene, int magicId, bool highest, int useFrame)
     {
         GameRandom.InitState(21);
         GameScene.Build(scene);
@@ -28,6 +29,7 @@ internal static class MagicSamples
         UserData.SetHeart(400);
         var showcase = new GameObject("Magic showcase").AddComponent<Showcase>();
         showcase.MagicId = magicId;
+        showcase.UseFrame = useFrame;
     }
 
     // The first row of level 1, or the first row of every level.
@@ -50,7 +52,7 @@ internal static class MagicSamples
     private sealed class Showcase : Behaviour
     {
         public int MagicId;
-        private float time;
+        public int UseFrame;
         private bool used;
 
         protected override void Start()
@@ -71,8 +73,7 @@ internal static class MagicSamples
 
         protected override void Update()
         {
-            time += Time.DeltaTime;
-            if (used || time < 0.2f || !Field.HasInstance || Field.Instance.Player is not { } hero)
+            if (used || Time.FrameCount < UseFrame || !Field.HasInstance || Field.Instance.Player is not { } hero)
                 return;
             used = true;
             MagicManager.Instance.UseMagic(hero, null, MagicId, repeat: true);
