@@ -64,6 +64,11 @@ public static class ElectricMagicPrefabs
         return sprite;
     }
 
+    // Pale cyan at the links, violet between them: the bolt reads against the grass as well as on stone.
+    private static Gradient ChainColors() => new(
+        [new GradientColorKey(new Color(0.6f, 0.93f, 1f), 0f), new GradientColorKey(new Color(0.72f, 0.55f, 1f), 0.5f), new GradientColorKey(new Color(0.6f, 0.93f, 1f), 1f)],
+        [new GradientAlphaKey(0.95f, 0f), new GradientAlphaKey(0.95f, 1f)]);
+
     private static GameObject BuildSpearTrail()
     {
         var go = new GameObject("ThunderSpearTrail");
@@ -105,8 +110,8 @@ public static class ElectricMagicPrefabs
         edge.EdgeRadius = ChainRadius;
         var line = go.AddComponent<LineRenderer>();
         line.Texture = Resources.Load<Sprite>("Sprites/Magics/electric_chain");
-        line.Blend = EffectBlendMode.Additive;
-        line.WidthMultiplier = 0.35f;
+        line.WidthMultiplier = 0.3f;
+        line.ColorGradient = ChainColors();
         line.SortingLayerName = nameof(SortingLayerName.Effect);
         var spread = go.AddComponent<ElectricSpreadObject>();
         spread.Rigidbody2D = body;
