@@ -13,13 +13,15 @@ public sealed partial class MagicManager
         ["MagicIceAge"] = typeof(MagicIceAge),
         ["MagicIceFragment"] = typeof(MagicIceFragment),
         ["MagicElectricBall"] = typeof(MagicElectricBall),
+        ["MagicThunderSpear"] = typeof(MagicThunderSpear),
+        ["MagicLightningStrike"] = typeof(MagicLightningStrike),
+        ["MagicThunderTrap"] = typeof(MagicThunderTrap),
     };
 
     // Kinds the design data names whose behaviours the game does not carry yet.
     private static readonly HashSet<string> PendingKinds = new(StringComparer.Ordinal)
     {
         "MagicRevolvingFire", "MagicMeteor", "MagicFireStorm",
-        "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
     };
 
     private static Type KindOf(MagicTable.Data data)

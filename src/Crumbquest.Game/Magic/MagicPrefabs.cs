@@ -18,6 +18,7 @@ public static class MagicPrefabs
         Prefab.Register(IceBallPath, () => BuildBall<IceBallObject>("IceBall", "Sprites/Magics/ice_ball"));
         Prefab.Register(ElectricBallPath, () => BuildBall<ElectricBallObject>("ElectricBall", "Sprites/Magics/electric_ball"));
         IceMagicPrefabs.RegisterAll();
+        ElectricMagicPrefabs.RegisterAll();
     }
 
     // A trigger circle on a kinematic body, the ball's sprite drawn over the field's objects.
