@@ -175,7 +175,6 @@ public sealed class LevelUpTests : HudFixture
     [Fact]
     public void A_level_up_while_an_item_found_choice_is_open_waits_until_it_closes()
     {
-        PopupTemplates.Register<FindItemPopup>(static () => PopupKit.Root<FindItemPopup>(out _));
         var found = PopupManager.Instance.OpenPopup<FindItemPopup>();
         GainLevel();
         StepSeconds(0.3f);
@@ -194,9 +193,4 @@ public sealed class LevelUpTests : HudFixture
         Host.StepSeconds(0.4f);
         Assert.Equal((float)(need / 2) / need, Ui.ExpBarFill.FillAmount, 3);
     }
-}
-
-/// <summary>Stands in for the items' found-item choice, which the run screen waits for by name.</summary>
-public sealed class FindItemPopup : PopupBase
-{
 }

@@ -11,7 +11,6 @@ public sealed class ChestAndOfferTests : RunFixture
     public ChestAndOfferTests()
     {
         HoldWaves();
-        PopupTemplates.Register<LevelUpPopup>(static () => PopupKit.Root<LevelUpPopup>(out _));
     }
 
     private static PopupManager Popups => PopupManager.Instance;
@@ -49,6 +48,8 @@ public sealed class ChestAndOfferTests : RunFixture
     public void A_chest_touched_during_the_level_up_choice_opens_its_offer_only_after_the_choice_closes()
     {
         var levelUp = Popups.OpenPopup<LevelUpPopup>();
+        // The choice pauses play; the chest is touched in the same physics step as the level-up.
+        GameManager.Instance.Resume();
         var chest = TouchChest();
         StepSeconds(0.5f);
         Assert.Null(chest.Offer);
@@ -158,9 +159,4 @@ public sealed class ChestAndOfferTests : RunFixture
         UserData.AddItem((int)ItemId.Espresso);
         Assert.Equal(ItemTable.Instance.Count(r => !r.IsMoveEffective), FindItemPopup.GetRandomItems(100).Length);
     }
-}
-
-/// <summary>Stands in for the run screen's level-up choice: the chest waits for a popup of this name.</summary>
-public sealed class LevelUpPopup : PopupBase
-{
 }
