@@ -37,7 +37,10 @@ internal static class Program
             return 0;
         }
 
-        Application.PersistentDataPath = options.DataDir ?? DataFolder.Default();
+        // The bot and the gallery play with sample data: without --data-dir they get a folder of their
+        // own, so they never spend the player's currencies or move the player's missions on.
+        using var scratch = options.DataDir is null && (options.Bot || options.Gallery is not null) ? ScratchFolder.Create() : null;
+        Application.PersistentDataPath = options.DataDir ?? scratch?.Path ?? DataFolder.Default();
         Directory.CreateDirectory(Application.PersistentDataPath);
 
         GalleryCatalog.RegisterAll();
