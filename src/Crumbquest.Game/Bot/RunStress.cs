@@ -18,6 +18,12 @@ public sealed class RunStress : Behaviour
     public const int MagicObjectCount = 200;
     public const int DamageNumberCount = 300;
 
+    /// <summary>
+    /// The crowd's hit points, in hits of the basic magics: enough that it reaches the hero through the
+    /// balls and stands around it in the view, few enough that enemies keep dying and dropping balls.
+    /// </summary>
+    public const int CrowdHitsToKill = 12;
+
     /// <summary>New enemies come in a ring this far from the hero, outside the view.</summary>
     public const float EnemyRingInner = 14f;
     public const float EnemyRingOuter = 26f;
@@ -52,8 +58,13 @@ public sealed class RunStress : Behaviour
     {
         EnemyManager.Instance.spawnTime = float.MaxValue; // the crowd is placed, not spawned by waves
         UserData.SetHeart(int.MaxValue / 2);
-        crowdKind = EnemyTable.Instance.GetDataById(0);
-        ballKind = new EnemyTable.Data { Id = crowdKind.Id, Name = crowdKind.Name, EXP = crowdKind.EXP, ExpDropPercent = 100 };
+        var kind = EnemyTable.Instance.GetDataById(0);
+        crowdKind = new EnemyTable.Data
+        {
+            Id = kind.Id, Name = kind.Name, IconName = kind.IconName, MoveSpeed = kind.MoveSpeed,
+            HP = kind.HP * CrowdHitsToKill, EXP = kind.EXP, ExpDropPercent = kind.ExpDropPercent,
+        };
+        ballKind = new EnemyTable.Data { Id = kind.Id, Name = kind.Name, EXP = kind.EXP, ExpDropPercent = 100 };
         for (var i = 0; i < BallPaths.Length; i++)
             ballData[i] = MagicTable.Instance.GetDataById(i);
         steer = Circle;
@@ -84,9 +95,14 @@ public sealed class RunStress : Behaviour
         while (field.ExpBallsOnField.Count < ExpBallCount)
             field.SpawnExpBallByEnemyData(ballKind, new Vector3(RingPoint(centre, BallRingInner, BallRingOuter), 0f));
         ThrowBalls(field, at);
+        // Numbers over the enemies nearest the hero, so that they float in the view.
         var numbers = DamageTextManager.Instance;
-        for (var i = 0; numbers.UsingEntryCount < DamageNumberCount && i < enemies.Enemies.Count; i++)
-            DamageManager.Instance.ShowDamage(GameRandom.Range(1, 100), enemies.Enemies[i].Transform, critical: i % 7 == 0);
+        for (var i = 0; numbers.UsingEntryCount < DamageNumberCount && i < DamageNumberCount; i++)
+        {
+            if (!enemies.TryFindNearestEnemy(at + new Vector3(RingPoint(Vector2.Zero, 0f, 6f), 0f), 6f, out var near))
+                break;
+            DamageManager.Instance.ShowDamage(GameRandom.Range(1, 100), near.Transform, critical: i % 7 == 0);
+        }
     }
 
     // Balls that ended (back in their pools) are replaced by new ones thrown from the hero.
