@@ -17,6 +17,7 @@ public class RunFrameBenchmarks
     private const double FrameSeconds = 1.0 / 60.0;
     private ManualClock clock = null!;
     private RunStress stress = null!;
+    private string profileFolder = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -26,7 +27,8 @@ public class RunFrameBenchmarks
         Debug.Sink = null;
         GameRandom.InitState(3);
         // A profile of its own, so that the run's progress writes touch no player's folder.
-        Application.PersistentDataPath = Directory.CreateTempSubdirectory("crumbquest-bench").FullName;
+        profileFolder = Directory.CreateTempSubdirectory("crumbquest-bench").FullName;
+        Application.PersistentDataPath = profileFolder;
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
@@ -40,6 +42,14 @@ public class RunFrameBenchmarks
         for (var i = 0; i < 900; i++)
             Frame();
         Check();
+    }
+
+    // The profile of the run goes with it.
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        World.Reset(new ManualClock());
+        Directory.Delete(profileFolder, recursive: true);
     }
 
     [Benchmark(Description = "the run scene at full load (2,000 enemies, 2,000 EXP balls, 200 magic balls, 300 numbers): one frame")]
