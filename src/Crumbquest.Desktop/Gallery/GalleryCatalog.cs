@@ -43,6 +43,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         RunSamples.Register();
         RunStressSample.Register();
+        IceMagicSamples.Register();
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);
     }
 }

@@ -9,14 +9,17 @@ public sealed partial class MagicManager
     {
         ["MagicFireBall"] = typeof(MagicFireBall),
         ["MagicIceBall"] = typeof(MagicIceBall),
+        ["MagicColdBeam"] = typeof(MagicColdBeam),
+        ["MagicIceAge"] = typeof(MagicIceAge),
+        ["MagicIceFragment"] = typeof(MagicIceFragment),
         ["MagicElectricBall"] = typeof(MagicElectricBall),
     };
 
     // Kinds the design data names whose behaviours the game does not carry yet.
     private static readonly HashSet<string> PendingKinds = new(StringComparer.Ordinal)
     {
-        "MagicRevolvingFire", "MagicMeteor", "MagicFireStorm", "MagicColdBeam", "MagicIceAge",
-        "MagicIceFragment", "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
+        "MagicRevolvingFire", "MagicMeteor", "MagicFireStorm",
+        "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
     };
 
     private static Type KindOf(MagicTable.Data data)
