@@ -43,7 +43,6 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
         RunSamples.Register();
-        RunStressSample.Register();
         IceMagicSamples.Register();
         HudSamples.Register();
         ItemSamples.Register();
