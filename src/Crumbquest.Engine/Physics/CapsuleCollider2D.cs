@@ -27,7 +27,8 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
-    internal CapsuleDirection2D Direction
+    /// <summary>Along which of its own axes the capsule is long; vertical at creation.</summary>
+    public CapsuleDirection2D Direction
     {
         get => direction;
         set

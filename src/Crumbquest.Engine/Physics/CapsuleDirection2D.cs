@@ -1,8 +1,11 @@
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>Along which of its own axes a capsule is long.</summary>
-internal enum CapsuleDirection2D
+public enum CapsuleDirection2D
 {
+    /// <summary>Long along y: round ends at the top and bottom.</summary>
     Vertical,
+
+    /// <summary>Long along x: round ends at the left and right.</summary>
     Horizontal,
 }

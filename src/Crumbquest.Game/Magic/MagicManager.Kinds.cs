@@ -10,12 +10,15 @@ public sealed partial class MagicManager
         ["MagicFireBall"] = typeof(MagicFireBall),
         ["MagicIceBall"] = typeof(MagicIceBall),
         ["MagicElectricBall"] = typeof(MagicElectricBall),
+        ["MagicRevolvingFire"] = typeof(MagicRevolvingFire),
+        ["MagicMeteor"] = typeof(MagicMeteor),
+        ["MagicFireStorm"] = typeof(MagicFireStorm),
     };
 
     // Kinds the design data names whose behaviours the game does not carry yet.
     private static readonly HashSet<string> PendingKinds = new(StringComparer.Ordinal)
     {
-        "MagicRevolvingFire", "MagicMeteor", "MagicFireStorm", "MagicColdBeam", "MagicIceAge",
+        "MagicColdBeam", "MagicIceAge",
         "MagicIceFragment", "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
     };
 
