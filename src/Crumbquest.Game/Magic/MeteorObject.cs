@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -38,8 +37,17 @@ public sealed class MeteorObject : MagicObject
     /// <summary>Plays <see cref="FallState"/> on the shadow.</summary>
     public Animator? Animator;
 
-    /// <summary>True while the blast area is on (or about to be, for the delayed blast).</summary>
-    public bool IsBlasting => Collider2D is { Enabled: true };
+    private enum Phase
+    {
+        Idle,
+        Falling,
+        AwaitingDelayedBlast,
+        Blasting,
+    }
+
+    private Phase phase;
+    private float phaseTime;
+    private bool blastStepped;
 
     public override void Setup(MagicTable.Data data)
     {
@@ -60,49 +68,78 @@ public sealed class MeteorObject : MagicObject
         if (Field.HasInstance)
             Field.Instance.ShowCapsuleRange(new Vector2(shadowAt.X, shadowAt.Y), size, 1f, 0.1f, 0.1f);
 
-        StopAllCoroutines();
-        StartCoroutine(Fall(at + FallStart, new Vector3(at.X, at.Y + 0.5f, at.Z)));
+        // A fresh fall: whatever an earlier use left running is over.
+        phase = Phase.Falling;
+        phaseTime = 0f;
     }
 
-    private IEnumerator Fall(Vector3 from, Vector3 to)
+    protected override void FixedUpdate()
     {
-        var streak = FallingEffect!.Transform;
-        for (var elapsed = 0f; elapsed < FallDuration; elapsed += Time.DeltaTime)
+        base.FixedUpdate();
+        if (phase == Phase.Blasting)
+            blastStepped = true;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        switch (phase)
         {
-            var t = elapsed / FallDuration;
-            streak.Position = Vector3.Lerp(from, to, t);
-            streak.LocalScale = new Vector3(t, t, t);
-            yield return null;
+            case Phase.Falling:
+                phaseTime += Time.DeltaTime;
+                var t = MathF.Min(phaseTime / FallDuration, 1f);
+                var at = Transform.Position;
+                var streak = FallingEffect!.Transform;
+                streak.Position = Vector3.Lerp(at + FallStart, new Vector3(at.X, at.Y + 0.5f, at.Z), t);
+                streak.LocalScale = new Vector3(t, t, t);
+                if (t >= 1f)
+                    OnArrived();
+                break;
+            case Phase.AwaitingDelayedBlast:
+                phaseTime += Time.DeltaTime;
+                if (phaseTime >= DelayedBlastWait)
+                {
+                    Blast(new Vector3(range * DefaultSize.X, range * DefaultSize.Y, 0f));
+                    StartBlasting();
+                }
+                break;
+            case Phase.Blasting:
+                // Frames outnumber physics steps: the area stays on until one step has seen it.
+                if (blastStepped)
+                {
+                    phase = Phase.Idle;
+                    InstancePool.Despawn(GameObject);
+                }
+                break;
         }
-        streak.Position = to;
-        streak.LocalScale = Vector3.One;
-        OnArrived();
     }
 
     /// <summary>The landing: the blast shows, and its area goes on now or, with row 27, a second later.</summary>
     public void OnArrived()
     {
         Blast(new Vector3(scale * DefaultSize.X * 0.5f, scale * DefaultSize.Y * 0.5f, 0f));
-        Collider2D!.Enabled = true;
-        StartCoroutine(AfterBlast());
+        StartBlasting();
+        if (!UserData.IsUpgradedMagic(DelayedBlastUpgradeId))
+            return;
+        // Off again before any physics step: the landing itself hurts no one.
+        Collider2D!.Enabled = false;
+        FallingEffect!.SetActive(false);
+        Shadow!.GameObject.SetActive(false);
+        phase = Phase.AwaitingDelayedBlast;
+        phaseTime = 0f;
     }
 
-    private IEnumerator AfterBlast()
+    public override void OnDespawned()
     {
-        if (UserData.IsUpgradedMagic(DelayedBlastUpgradeId))
-        {
-            // Off again before any physics step: the landing itself hurts no one.
-            Collider2D!.Enabled = false;
-            FallingEffect!.SetActive(false);
-            Shadow!.GameObject.SetActive(false);
-            yield return YieldInstructionCache.WaitForSeconds(DelayedBlastWait);
-            Blast(new Vector3(range * DefaultSize.X, range * DefaultSize.Y, 0f));
-            Collider2D.Enabled = true;
-        }
-        // Frames outnumber physics steps, so the area stays on until one step has seen it.
-        yield return YieldInstructionCache.WaitForFixedUpdate;
-        yield return null;
-        InstancePool.Despawn(GameObject);
+        base.OnDespawned();
+        phase = Phase.Idle;
+    }
+
+    private void StartBlasting()
+    {
+        Collider2D!.Enabled = true;
+        phase = Phase.Blasting;
+        blastStepped = false;
     }
 
     private void Blast(Vector3 effectScale)

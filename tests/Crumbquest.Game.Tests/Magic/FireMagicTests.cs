@@ -141,6 +141,20 @@ public sealed class FireMagicTests : MagicFixture
             Assert.Equal(new Vector3(1.8f, 1f, 0f), scales[1]);
     }
 
+    [Theory]
+    // seconds per frame: at 200 frames a second most frames see no physics step
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 200f)]
+    public void The_landing_blast_stays_on_until_a_physics_step_has_seen_it(float frame)
+    {
+        var enemy = SpawnTarget(5f, 0f);
+        Magics.UseMagic(Hero, null, MeteorId, repeat: false);
+        Host.StepSeconds(1.2f, frame);
+
+        Assert.Equal(7, enemy.HP);
+        Assert.Empty(OnField<MeteorObject>());
+    }
+
     [Fact]
     public void A_fire_storm_rolls_upright_from_the_hero_towards_an_enemy_in_view()
     {
