@@ -7,8 +7,9 @@ namespace Crumbquest.Desktop.Gallery;
 /// <summary>
 /// One magic at work in a run on a fixed seed, the hero among standing target enemies: first with
 /// only the magic's first upgrade taken, then, from frame <see cref="HighestLevelFrame"/> on, with
-/// every upgrade row of the magic taken (its special switches included) and fresh targets. Take a
-/// screenshot before that frame and one well after it to see both levels.
+/// every upgrade row of the magic taken (its special switches included) and fresh targets. Each
+/// level's picture is held still (game time stopped) a moment after its first use, so screenshots
+/// at frames 190 and 500 show both, however fast the machine draws.
 /// </summary>
 internal static class MagicSamples
 {
@@ -17,27 +18,33 @@ internal static class MagicSamples
 
     public static void Register()
     {
-        Add("magic-revolving-fire", 1, "flames circling the hero");
-        Add("magic-meteor", 2, "meteors falling on the nearest enemies, the delayed blast at the highest level");
-        Add("magic-fire-storm", 3, "fire storms rolling at enemies in view, pulling and lingering at the highest level");
+        Add("magic-revolving-fire", 1, 1.2f, "flames circling the hero");
+        Add("magic-meteor", 2, 0.85f, "meteors falling on the nearest enemies, the delayed blast at the highest level");
+        Add("magic-fire-storm", 3, 1f, "fire storms rolling at enemies in view, pulling and lingering at the highest level");
     }
 
-    private static void Add(string name, int magicId, string about) =>
-        GallerySamples.Add(name, $"{about}: first level, then (from frame {HighestLevelFrame}) every upgrade", scene => Build(scene, magicId));
+    private static void Add(string name, int magicId, float holdAfter, string about) =>
+        GallerySamples.Add(name, $"{about}: first level, then (from frame {HighestLevelFrame}) every upgrade", scene => Build(scene, magicId, holdAfter));
 
-    private static void Build(Scene scene, int magicId)
+    private static void Build(Scene scene, int magicId, float holdAfter)
     {
         GameRandom.InitState(21);
         Player.FreshRunDelay = -1f;
         GameScene.Build(scene);
         var show = new GameObject("Magic showcase").AddComponent<Showcase>();
         show.MagicId = magicId;
+        show.HoldAfter = holdAfter;
     }
 
     private sealed class Showcase : Behaviour
     {
         public int MagicId;
+
+        /// <summary>Game seconds after a level's first use at which the picture is held.</summary>
+        public float HoldAfter;
+
         private int frame;
+        private float sinceUse = -1f;
 
         protected override void Update()
         {
@@ -48,11 +55,23 @@ internal static class MagicSamples
                 UserData.SetHeart(400);
                 PlaceTargets();
                 TakeUpgrades(firstOnly: true);
+                sinceUse = 0f;
             }
             else if (frame == HighestLevelFrame)
             {
+                Time.TimeScale = 1f;
                 PlaceTargets();
                 TakeUpgrades(firstOnly: false);
+                sinceUse = 0f;
+            }
+            else if (sinceUse >= 0f)
+            {
+                sinceUse += Time.DeltaTime;
+                if (sinceUse >= HoldAfter)
+                {
+                    Time.TimeScale = 0f;
+                    sinceUse = -1f;
+                }
             }
         }
 
