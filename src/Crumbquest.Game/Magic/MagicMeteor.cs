@@ -1,4 +1,3 @@
-using System.Numerics;
 using DataTables;
 
 namespace Game;

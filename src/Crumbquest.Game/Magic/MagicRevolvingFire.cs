@@ -1,3 +1,4 @@
+using System.Numerics;
 using DataTables;
 
 namespace Game;
@@ -53,14 +54,14 @@ public sealed class MagicRevolvingFire : Magic
         for (var i = 0; i < count; i++)
         {
             var flame = flames[i];
-            flame.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, scale);
+            flame.Transform.LocalScale = new Vector3(scale, scale, scale);
             // Angle 0 is straight above the hero; growing angles turn clockwise.
             var a = MathF.Tau * (i + 1) / count + angle;
-            var at = new System.Numerics.Vector2(centre.X + MathF.Sin(a) * distance, centre.Y + MathF.Cos(a) * distance);
+            var at = new Vector2(centre.X + MathF.Sin(a) * distance, centre.Y + MathF.Cos(a) * distance);
             if (flame.Rigidbody2D is { } body)
                 body.MovePosition(at);
             else
-                flame.Transform.Position = new System.Numerics.Vector3(at, 0f);
+                flame.Transform.Position = new Vector3(at, 0f);
         }
     }
 }
