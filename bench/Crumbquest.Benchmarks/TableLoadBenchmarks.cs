@@ -60,6 +60,30 @@ public class TableLoadBenchmarks
         return LanguageTable.Instance.Count;
     }
 
+    /// <summary>
+    /// Loads every table once in this process and prints how long it took: the figure a player waits
+    /// for at start-up, JIT and all. Run it in a fresh process each time (<c>-- --fresh-tables</c>).
+    /// </summary>
+    public static void LoadOnceInFreshProcess(TextWriter output)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var benchmark = new TableLoadBenchmarks();
+        benchmark.Setup();
+        var setup = clock.Elapsed.TotalMilliseconds;
+        AllDataTables.OnRuntimeGameStarted();
+        var records = 0;
+        foreach (var (table, load) in tables)
+        {
+            var before = clock.Elapsed.TotalMilliseconds;
+            records += load();
+            if (Environment.GetEnvironmentVariable("TABLES_EACH") is not null)
+                output.WriteLine(FormattableString.Invariant($"  {table.Name}: {clock.Elapsed.TotalMilliseconds - before:F1} ms"));
+        }
+        var total = clock.Elapsed.TotalMilliseconds;
+        output.WriteLine(FormattableString.Invariant(
+            $"tables in a fresh process: {total - setup:F1} ms for {records} records ({setup:F1} ms setting up first)"));
+    }
+
     private static (Type, Func<int>) Of<TTable, TData>()
         where TTable : DataTable<TTable, TData>, new()
         where TData : class, new() =>

@@ -15,6 +15,9 @@ internal sealed record DesktopOptions
           --scene NAME          open this scene first (default GameScene, the run)
           --gallery NAME        open a sample screen (--gallery list prints the names)
           --window WxH          open the window at this size in pixels (default 540x960)
+          --msaa N              multisample the window N times (0 or 4); without it CRUMBQUEST_MSAA,
+                                else 4 on a graphics card and 0 on a software renderer
+          --stats               show the frame-time overlay from the start (F3 toggles it)
           --bot                 let the bot play one run and print a summary line
                                 (with --headless: unpaced, as fast as the machine goes)
           --seed N              seed the game's random numbers (the same seed, the same run)
@@ -40,6 +43,10 @@ internal sealed record DesktopOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Samples per pixel asked for, or null to choose by the renderer.</summary>
+    public int? Msaa { get; init; }
+
+    public bool Stats { get; init; }
     public bool Bot { get; init; }
 
     public int? Seed { get; init; }
@@ -67,6 +74,8 @@ internal sealed record DesktopOptions
                 "--gallery" => o with { Gallery = Value(args, ref i, arg) },
                 "--window" => ParseWindow(o, Value(args, ref i, arg), arg),
                 "--server" => o with { Server = Value(args, ref i, arg) },
+                "--msaa" => o with { Msaa = ParseMsaa(Value(args, ref i, arg), arg) },
+                "--stats" => o with { Stats = true },
                 "--bot" => o with { Bot = true },
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
                 "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
@@ -98,6 +107,13 @@ internal sealed record DesktopOptions
         throw new UsageException($"{option} needs a size such as 540x960 (180 to 16384 pixels a side), not '{text}'");
     }
 
+    /// <summary>raylib multisamples 4 times or not at all.</summary>
+    public static int ParseMsaa(string text, string option) => text switch
+    {
+        "0" => 0,
+        "4" => 4,
+        _ => throw new UsageException($"{option} needs 0 (off) or 4 samples, not '{text}'"),
+    };
     private static int ParseSeed(string text, string option) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n

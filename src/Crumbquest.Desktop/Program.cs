@@ -142,6 +142,9 @@ internal static class Program
             return 1;
         World.Current.SceneManager.LoadSceneImmediate(scene);
         new GameLoop(backend) { MaxFrames = frames }.Run();
+        // The bot's summary is followed by the window's frame figures of the run, as the overlay shows them.
+        if (options.Bot || options.Stats)
+            Console.WriteLine(backend.Window.Stats.RunSummary());
         return 0;
     }
 
@@ -154,7 +157,11 @@ internal static class Program
         try
         {
             var title = options.Gallery is { } sample ? $"Crumbquest · {sample}: {GallerySamples.About(sample)}" : "Crumbquest";
-            return ScreenshotBackend.Open(new WindowOptions(options.WindowWidth, options.WindowHeight, title), options.Screenshot, frames);
+            var msaa = Multisampling.Requested(options.Msaa, Environment.GetEnvironmentVariable(Multisampling.EnvironmentVariable), out var warning);
+            if (warning is not null)
+                Console.Error.WriteLine($"crumbquest: {warning}");
+            var window = new WindowOptions(options.WindowWidth, options.WindowHeight, title, Msaa: msaa, ShowStats: options.Stats);
+            return ScreenshotBackend.Open(window, options.Screenshot, frames);
         }
         catch (DisplayUnavailableException e)
         {

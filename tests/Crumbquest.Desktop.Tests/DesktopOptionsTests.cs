@@ -11,6 +11,8 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.Scene);
         Assert.Null(o.Gallery);
         Assert.Equal(0, o.Frames);
+        Assert.Null(o.Msaa);
+        Assert.False(o.Stats);
     }
 
     [Fact]
@@ -23,6 +25,8 @@ public sealed class DesktopOptionsTests
         Assert.Equal("S", o.Scene);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("https://example.org", o.Server);
+        Assert.Equal((4, true), (DesktopOptions.Parse(["--msaa", "4", "--stats"]).Msaa, DesktopOptions.Parse(["--stats"]).Stats));
+        Assert.Equal(0, DesktopOptions.Parse(["--msaa", "0"]).Msaa);
         Assert.True(DesktopOptions.Parse(["-h"]).Help);
         Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
         var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
@@ -41,6 +45,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--window needs a size such as 540x960 (180 to 16384 pixels a side), not 'x960'", "--window", "x960")]
     [InlineData("give either --scene or --gallery, not both", "--scene", "a", "--gallery", "b")]
     [InlineData("--screenshot needs a window; leave out --headless", "--headless", "--screenshot", "s.png")]
+    [InlineData("--msaa needs 0 (off) or 4 samples, not '2'", "--msaa", "2")]
+    [InlineData("--msaa needs 0 (off) or 4 samples, not 'on'", "--msaa", "on")]
+    [InlineData("--msaa needs a value", "--msaa")]
     [InlineData("--seed needs a whole number, not 'abc'", "--bot", "--seed", "abc")]
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--minutes", "0")]
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '-1'", "--bot", "--minutes", "-1")]
@@ -55,7 +62,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--bot", "--seed", "--minutes", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--stats", "--bot", "--seed", "--minutes", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -9,11 +9,12 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class EffectBatchRenderer(TextureCache textures)
 {
-    public void Draw(Camera camera, EffectRenderer renderer)
+    /// <summary>True when the built quads reach into the camera's view.</summary>
+    public static bool IsVisible(Camera camera, EffectMesh mesh) => mesh.VertexCount > 0 && mesh.Bounds.Overlaps(camera.ViewRect);
+
+    /// <summary>Draws quads built this frame and found visible.</summary>
+    public void Draw(Camera camera, EffectMesh mesh)
     {
-        var mesh = renderer.BuildMesh();
-        if (mesh.VertexCount == 0 || !mesh.Bounds.Overlaps(camera.ViewRect))
-            return;
 
         var texture = mesh.Texture is null ? textures.White : textures.Get(mesh.Texture);
         var additive = mesh.Blend == EffectBlendMode.Additive;

@@ -22,6 +22,16 @@ internal sealed class RaylibBackend : IPlatformBackend
     private readonly RaylibInput input = new();
     private RaylibAudioOutput? audio;
     private bool windowOpen;
+    private readonly FrameStats stats = new();
+
+    /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>The window's textures, for drawing beside the engine (the window benchmark).</summary>
+    public TextureCache Textures => textures;
+
+    /// <summary>The frame-time figures, kept whether the overlay shows or not.</summary>
+    public FrameStats Stats => stats;
 
     private RaylibBackend()
     {
@@ -31,18 +41,33 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public bool HasAudio { get; private set; }
 
+    /// <summary>The GL renderer the window draws with, as the driver names it.</summary>
+    public string? GraphicsRenderer { get; private set; }
+
+    /// <summary>Samples per pixel of the window: 0 or 4.</summary>
+    public int MultisampleCount { get; private set; }
+
     /// <summary>Opens the window (and the audio device when there is one).</summary>
     public static RaylibBackend Open(WindowOptions options)
     {
         var backend = new RaylibBackend();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (options.Hidden)
-            flags |= ConfigFlags.HiddenWindow;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
-            throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
+        // Without a request, open hidden and plain, read the renderer, and open again multisampled on a
+        // graphics card; a software renderer keeps the plain window and skips the second start.
+        var samples = options.Msaa ?? 0;
+        OpenWindow(options, samples, hidden: options.Hidden || options.Msaa is null);
+        backend.GraphicsRenderer = Multisampling.CurrentRenderer();
+        if (options.Msaa is null && backend.GraphicsRenderer is not null && !Multisampling.IsSoftwareRenderer(backend.GraphicsRenderer))
+        {
+            Raylib.CloseWindow();
+            samples = 4;
+            OpenWindow(options, samples, options.Hidden);
+        }
+        else if (options.Msaa is null && !options.Hidden)
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        backend.MultisampleCount = samples;
+        backend.ShowStats = options.ShowStats;
+        Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
         backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders);
         backend.ui = new UIBatchRenderer(backend.textures, backend.shaders);
@@ -64,8 +89,24 @@ internal sealed class RaylibBackend : IPlatformBackend
         return backend;
     }
 
+    private static void OpenWindow(WindowOptions options, int samples, bool hidden)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (samples > 0)
+            flags |= ConfigFlags.Msaa4xHint;
+        if (hidden)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new DisplayUnavailableException("the window could not be opened (is a display available?)");
+    }
+
     public void BeginFrame()
     {
+        stats.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            ShowStats = !ShowStats;
         if (Raylib.WindowShouldClose())
             QuitRequested = true;
         var focused = Raylib.IsWindowFocused();
@@ -76,6 +117,8 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public void Render()
     {
+        stats.BeginDraw(System.Diagnostics.Stopwatch.GetTimestamp());
+        sprites!.Counters = default;
         Raylib.BeginDrawing();
         var cameras = Camera.AllCameras;
         for (var i = 0; i < cameras.Count; i++)
@@ -83,6 +126,18 @@ internal sealed class RaylibBackend : IPlatformBackend
                 DrawCamera(cameras[i]);
         DrawCamera(Camera.Main);
         ui!.Draw(Engine.UI.UIRenderer.Build());
+        Rlgl.DrawRenderBatchActive(); // the draw pass ends with everything handed to GL
+        stats.EndDraw(System.Diagnostics.Stopwatch.GetTimestamp(), sprites.Counters);
+        if (ShowStats)
+            DrawStats();
+    }
+
+    private unsafe void DrawStats()
+    {
+        const int fontSize = 10;
+        Raylib.DrawRectangle(4, 4, 300, 4 * (fontSize + 2) + 8, new RlColor(0, 0, 0, 170));
+        fixed (byte* text = stats.Text)
+            Raylib.DrawText((sbyte*)text, 8, 8, fontSize, RlColor.White);
     }
 
     /// <summary>One camera's world, into its render texture or onto the screen, through its passes.</summary>
@@ -99,6 +154,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void EndFrame()
     {
         Raylib.EndDrawing();
+        stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         temporaryTargets.EndFrame();
         audio?.Pump();
     }
@@ -144,7 +200,8 @@ internal sealed class RaylibBackend : IPlatformBackend
     }
 }
 
-internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false);
+/// <summary>How to open the window; <paramref name="Msaa"/> null lets the renderer choose.</summary>
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);

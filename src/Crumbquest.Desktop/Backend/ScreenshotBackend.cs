@@ -24,6 +24,9 @@ internal sealed class ScreenshotBackend : IPlatformBackend
     public static ScreenshotBackend Open(WindowOptions window, string? file, long atFrame) =>
         new(RaylibBackend.Open(window), file, atFrame);
 
+    /// <summary>The window it passes through to.</summary>
+    public RaylibBackend Window => inner;
+
     public bool QuitRequested => inner.QuitRequested;
 
     public void BeginFrame() => inner.BeginFrame();

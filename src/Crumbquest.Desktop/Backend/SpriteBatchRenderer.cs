@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Material = Crumbquest.Engine.Rendering.Material;
 
@@ -6,83 +7,77 @@ namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// Draws the world's renderers through a camera, back to front: sprites here, texts through
-/// <see cref="TextBatchRenderer"/>, effects (particles, lines, trails) through
-/// <see cref="EffectBatchRenderer"/>, and meshes and tile maps through
-/// <see cref="DamageNumberBatchRenderer"/>, all in the same pass, so the sorting holds across them.
-/// Only renderers on the camera's layers are drawn. Consecutive sprites or glyphs from one texture
-/// and material go out in one batch inside raylib.
+/// <see cref="TextBatchRenderer"/>, meshes and tile maps through <see cref="DamageNumberBatchRenderer"/>
+/// and effects (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so
+/// the sorting holds across all of them. One pass over the render list keeps only what the camera sees (its layers,
+/// inside its view), laying texts out and building effect quads on the way; the draw pass then goes
+/// over the survivors only, switching on each one's kind. Consecutive sprites or glyphs from one
+/// texture and material go out in one batch inside raylib.
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders)
 {
     private readonly DamageNumberBatchRenderer meshes = new(textures);
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
+    // What the cull pass kept, with each sprite's world placement read once.
+    private Shown[] visible = new Shown[256];
+    private int visibleCount;
+    private Material? material;
+    private uint lastTexture;
+    // The last sprite's texture and tint, so runs of one atlas and one colour skip the look-ups.
+    private Engine.Rendering.Texture2D? lastSource;
+    private Raylib_cs.Texture2D lastGpu;
+    private Engine.Mathematics.Color lastColor;
+    private Raylib_cs.Color lastTint;
+    // World to screen pixels for this camera: x' = originX + x * ppu, y' = originY - y * ppu.
+    private float originX, originY, pixelsPerUnit;
+
+    /// <summary>This frame's figures so far, for the frame-time overlay.</summary>
+    public DrawCounters Counters;
 
     public void Draw(Camera camera, List<Renderer> renderers)
     {
-        var pixelsPerUnit = 1f / camera.UnitsPerPixel;
-        var view = camera.ViewRect;
-        // Lay every text out first: new glyphs land in the atlas before any page is uploaded, so a
-        // page changed by many texts goes up once, not once per text.
-        foreach (var r in renderers)
-            if (r is TextRenderer text && camera.DrawsLayer(text.GameObject.Layer))
-                TextBatchRenderer.Prepare(camera, text);
+        Cull(camera, renderers);
         // Mirrored sprites and sharp line joins may wind either way: draw both faces.
         Rlgl.DisableBackfaceCulling();
-        Material? material = null;
-        foreach (var r in renderers)
+        material = null;
+        lastTexture = 0;
+        lastSource = null;
+        lastColor = Engine.Mathematics.Color.White;
+        lastTint = RaylibBackend.ToRaylib(lastColor);
+        var center = camera.Transform.Position;
+        var size = camera.PixelSize;
+        pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        originX = size.X / 2f - center.X * pixelsPerUnit;
+        originY = size.Y / 2f + center.Y * pixelsPerUnit;
+        for (var i = 0; i < visibleCount; i++)
         {
-            if (!camera.DrawsLayer(r.GameObject.Layer))
-                continue;
-            if (r is MeshRenderer mesh)
+            ref readonly var shown = ref visible[i];
+            var r = shown.Renderer;
+            switch (r.Kind)
             {
-                meshes.Draw(camera, mesh);
-                continue;
+                case RendererKind.Sprite:
+                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
+                    break;
+                case RendererKind.Text:
+                    Counters.DrawCalls += texts.Draw(camera, Unsafe.As<TextRenderer>(r));
+                    lastTexture = 0;
+                    break;
+                case RendererKind.Mesh:
+                    meshes.Draw(camera, Unsafe.As<MeshRenderer>(r));
+                    Counters.DrawCalls++;
+                    lastTexture = 0;
+                    break;
+                case RendererKind.Effect:
+                    effects.Draw(camera, Unsafe.As<EffectRenderer>(r).Mesh);
+                    Counters.DrawCalls++;
+                    lastTexture = 0;
+                    break;
+                case RendererKind.Tilemap:
+                    DrawTilemap(camera, Unsafe.As<TilemapRenderer>(r));
+                    lastTexture = 0;
+                    break;
             }
-            if (r is TilemapRenderer tilemap)
-            {
-                DrawTilemap(camera, view, tilemap);
-                continue;
-            }
-            if (r is TextRenderer text)
-            {
-                texts.Draw(camera, text);
-                continue;
-            }
-            if (r is EffectRenderer effect)
-            {
-                effects.Draw(camera, effect);
-                continue;
-            }
-            if (r is not SpriteRenderer { Sprite: { } sprite } sr || sr.Color.A <= 0f)
-                continue;
-            var t = sr.Transform;
-            var position = t.Position;
-            var scale = t.LossyScale;
-            var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            // Cheap cull: skip sprites whose bounding circle is off screen.
-            var radius = MathF.Max(size.X, size.Y);
-            if (position.X + radius < view.XMin || position.X - radius > view.XMax
-                || position.Y + radius < view.YMin || position.Y - radius > view.YMax)
-                continue;
-
-            if (sr.Material != material)
-            {
-                material = sr.Material;
-                shaders.Bind(material, camera.PixelSize);
-            }
-            var texture = textures.Get(sprite.Texture);
-            var flipX = sr.FlipX ^ (scale.X < 0f);
-            var flipY = sr.FlipY ^ (scale.Y < 0f);
-            var src = sprite.PixelRect;
-            var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
-            var screen = camera.WorldToScreenPoint(position);
-            var dest = new Rectangle(screen.X, screen.Y, size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
-            var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-            var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
-            var origin = new Vector2(pivot * dest.Width, (1f - pivotY) * dest.Height);
-            // The world turns counter-clockwise with y up; the screen has y down.
-            Raylib.DrawTexturePro(texture, source, dest, origin, -t.RotationZ, RaylibBackend.ToRaylib(sr.Color));
         }
         if (material is not null)
             shaders.Bind(null, default);
@@ -90,11 +85,133 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>The map's tiles in view, one mesh (one draw call) per texture they use.</summary>
-    private void DrawTilemap(Camera camera, Rect view, TilemapRenderer renderer)
+    /// <summary>The renderers this camera shows, into <see cref="visible"/>; the rest are counted as culled.</summary>
+    private void Cull(Camera camera, List<Renderer> renderers)
     {
-        foreach (var mesh in renderer.BuildMeshes(view))
-            if (mesh.QuadCount > 0)
-                meshes.Draw(camera, mesh.Mesh, mesh.Texture, renderer.Transform);
+        var previousCount = visibleCount;
+        visibleCount = 0;
+        var view = camera.ViewRect;
+        foreach (var r in renderers)
+        {
+            if (!camera.DrawsLayer(r.GameObject.Layer))
+                continue;
+            if (visibleCount == visible.Length)
+                Array.Resize(ref visible, visible.Length * 2);
+            ref var entry = ref visible[visibleCount];
+            entry.Renderer = r;
+            var shown = r.Kind switch
+            {
+                RendererKind.Sprite => SpriteIsVisible(Unsafe.As<SpriteRenderer>(r), view, ref entry),
+                // New glyphs land in the atlas before any page is uploaded, so a page changed by many
+                // texts goes up once, not once per text.
+                RendererKind.Text => TextBatchRenderer.Prepare(camera, Unsafe.As<TextRenderer>(r)),
+                RendererKind.Mesh => Unsafe.As<MeshRenderer>(r).Mesh is { VertexCount: > 0 },
+                RendererKind.Effect => EffectBatchRenderer.IsVisible(camera, Unsafe.As<EffectRenderer>(r).BuildMesh()),
+                RendererKind.Tilemap => Unsafe.As<TilemapRenderer>(r).Tilemap is not null, // it builds only the cells in view
+                _ => false, // a kind this backend cannot draw
+            };
+            if (shown)
+                visibleCount++;
+            else
+                Counters.Culled++;
+        }
+        // Let go of last frame's leftovers, so the array keeps no renderer alive past its time.
+        if (previousCount > visibleCount)
+            Array.Clear(visible, visibleCount, previousCount - visibleCount);
+        else if (visibleCount < visible.Length)
+            visible[visibleCount] = default; // a renderer culled at the end
+        Counters.Submitted += visibleCount;
     }
+
+    /// <summary>The map's tiles in view, one mesh (one draw call) per texture they use.</summary>
+    private void DrawTilemap(Camera camera, TilemapRenderer renderer)
+    {
+        foreach (var mesh in renderer.BuildMeshes(camera.ViewRect))
+        {
+            if (mesh.QuadCount == 0)
+                continue;
+            meshes.Draw(camera, mesh.Mesh, mesh.Texture, renderer.Transform);
+            Counters.DrawCalls++;
+        }
+    }
+
+    private static bool SpriteIsVisible(SpriteRenderer sr, Engine.Mathematics.Rect view, ref Shown entry)
+    {
+        if (sr.Sprite is not { } sprite || sr.Color.A <= 0f)
+            return false;
+        var t = sr.Transform;
+        var position = t.Position;
+        var scale = t.LossyScale;
+        entry.Position = new Vector2(position.X, position.Y);
+        entry.Scale = new Vector2(scale.X, scale.Y);
+        entry.Rotation = t.RotationZ;
+        // The bounding circle about the pivot, whatever the turn.
+        var radius = MathF.Max(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y));
+        return position.X + radius >= view.XMin && position.X - radius <= view.XMax
+            && position.Y + radius >= view.YMin && position.Y - radius <= view.YMax;
+    }
+
+    private void DrawSprite(Camera camera, SpriteRenderer sr, in Shown placement)
+    {
+        var sprite = sr.Sprite!;
+        if (sr.Material != material)
+        {
+            material = sr.Material;
+            shaders.Bind(material, camera.PixelSize);
+            lastTexture = 0;
+        }
+        if (sprite.Texture != lastSource)
+        {
+            lastSource = sprite.Texture;
+            lastGpu = textures.Get(sprite.Texture);
+        }
+        var texture = lastGpu;
+        if (texture.Id != lastTexture)
+        {
+            Counters.DrawCalls++;
+            lastTexture = texture.Id;
+        }
+        var scale = placement.Scale;
+        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var flipX = sr.FlipX ^ (scale.X < 0f);
+        var flipY = sr.FlipY ^ (scale.Y < 0f);
+        var src = sprite.PixelRect;
+        var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
+        var position = placement.Position;
+        var dest = new Rectangle(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit,
+            size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
+        var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var origin = new Vector2(pivot * dest.Width, (1f - pivotY) * dest.Height);
+        // The world turns counter-clockwise with y up; the screen has y down.
+        var color = sr.Color;
+        if (color != lastColor)
+        {
+            lastColor = color;
+            lastTint = RaylibBackend.ToRaylib(color);
+        }
+        Raylib.DrawTexturePro(texture, source, dest, origin, -placement.Rotation, lastTint);
+    }
+
+    /// <summary>A renderer kept for drawing; for a sprite, its world position, scale and turn.</summary>
+    private struct Shown
+    {
+        public Renderer Renderer;
+        public Vector2 Position;
+        public Vector2 Scale;
+        public float Rotation;
+    }
+}
+
+/// <summary>What the draw passes of one frame did.</summary>
+internal struct DrawCounters
+{
+    /// <summary>Renderers drawn.</summary>
+    public int Submitted;
+
+    /// <summary>Renderers left out: outside the view, invisible, or empty.</summary>
+    public int Culled;
+
+    /// <summary>Batches started: a change of texture, material or blending, or a mesh of its own.</summary>
+    public int DrawCalls;
 }

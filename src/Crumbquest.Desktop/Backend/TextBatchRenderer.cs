@@ -11,36 +11,33 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 internal sealed class TextBatchRenderer(TextureCache textures)
 {
-    /// <summary>Lays the text out for the screen scale it is drawn at (nothing to do when unchanged).</summary>
-    public static void Prepare(Camera camera, TextRenderer text)
-    {
-        if (IsVisible(text) && ScreenScale(camera, text, out var sx, out var sy))
-            text.UpdateLayout(RasterScale(sx, sy));
-    }
-
-    public void Draw(Camera camera, TextRenderer text)
+    /// <summary>
+    /// Lays the text out for the screen scale it is drawn at (nothing to do when unchanged); true when
+    /// there is something to draw on screen.
+    /// </summary>
+    public static bool Prepare(Camera camera, TextRenderer text)
     {
         if (!IsVisible(text) || !ScreenScale(camera, text, out var sx, out var sy))
-            return;
-        var t = text.Transform;
+            return false;
         text.UpdateLayout(RasterScale(sx, sy));
-        var quads = text.Layout.Quads;
-        if (quads.IsEmpty)
-            return;
+        if (text.Layout.Quads.IsEmpty)
+            return false;
+        Place(camera, text, sx, sy, out var origin, out var xAxis, out var yAxis, out _, out _);
+        return !IsOffScreen(text.Layout.Bounds, origin, xAxis, yAxis);
+    }
 
-        // Text pixels (y up) to screen pixels (y down): rotate and scale, then flip y.
-        var radians = t.RotationZ * (MathF.PI / 180f);
-        var cos = MathF.Cos(radians);
-        var sin = MathF.Sin(radians);
-        var origin = camera.WorldToScreenPoint(t.Position);
-        var xAxis = new Vector2(cos * sx, -sin * sx);
-        var yAxis = new Vector2(-sin * sy, -cos * sy);
-        if (IsOffScreen(text.Layout.Bounds, origin, xAxis, yAxis))
-            return;
+    /// <summary>Draws a text <see cref="Prepare"/> found on screen; returns the batches it started (page changes).</summary>
+    public int Draw(Camera camera, TextRenderer text)
+    {
+        ScreenScale(camera, text, out var sx, out var sy);
+        var quads = text.Layout.Quads;
+        Place(camera, text, sx, sy, out var origin, out var xAxis, out var yAxis, out var sin, out var cos);
         var upright = MathF.Abs(sin) < 1e-4f && cos > 0f && sx > 0f && sy > 0f;
         if (upright)
             origin = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y)); // the layout's pixel grid starts here
 
+        var batches = 0;
+        uint page = 0;
         var animation = text.Animation;
         var time = animation?.CurrentTime ?? 0f;
         var baseColor = text.Color;
@@ -53,6 +50,11 @@ internal sealed class TextBatchRenderer(TextureCache textures)
                 r = r with { X = r.X + offset.X, Y = r.Y + offset.Y };
             }
             var gpu = textures.Get(q.Page);
+            if (gpu.Id != page)
+            {
+                batches++;
+                page = gpu.Id;
+            }
             var tint = RaylibBackend.ToRaylib(q.Tint(baseColor));
             var u0 = q.Source.X / q.Page.Width;
             var v0 = q.Source.Y / q.Page.Height;
@@ -94,6 +96,20 @@ internal sealed class TextBatchRenderer(TextureCache textures)
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        return batches;
+    }
+
+    /// <summary>Text pixels (y up) to screen pixels (y down): rotate and scale, then flip y.</summary>
+    private static void Place(Camera camera, TextRenderer text, float sx, float sy,
+        out Vector2 origin, out Vector2 xAxis, out Vector2 yAxis, out float sin, out float cos)
+    {
+        var t = text.Transform;
+        var radians = t.RotationZ * (MathF.PI / 180f);
+        cos = MathF.Cos(radians);
+        sin = MathF.Sin(radians);
+        origin = camera.WorldToScreenPoint(t.Position);
+        xAxis = new Vector2(cos * sx, -sin * sx);
+        yAxis = new Vector2(-sin * sy, -cos * sy);
     }
 
     private static bool IsVisible(TextRenderer text) => text.Font is not null && text.Color.A > 0f && text.Text.Length > 0;

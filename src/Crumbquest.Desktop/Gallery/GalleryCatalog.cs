@@ -42,7 +42,8 @@ internal static class GalleryCatalog
         GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         RunSamples.Register();
-        MagicSamples.Register();
+        IceMagicSamples.Register();
+        FireMagicSamples.Register();
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);
     }
 }

@@ -114,6 +114,9 @@ public sealed class GameObject : EngineObject
             children[i].GameObject.UpdateActiveInHierarchy(activeInHierarchy);
     }
 
+    /// <summary>Goes up whenever a component is added anywhere or a transform changes parent.</summary>
+    internal static int HierarchyVersion;
+
     /// <summary>
     /// Adds a new component of type T; Awake and OnEnable run before it returns when the object is active.
     /// </summary>
@@ -143,6 +146,7 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         component.Attach(this);
         components.Add(component);
+        HierarchyVersion++;
         if (activeInHierarchy)
             component.OnAttachedAndActive();
     }

@@ -117,6 +117,7 @@ public sealed partial class Transform
         if (dirty)
             return;
         dirty = true;
+        WorldChangeCount++;
         foreach (var child in children)
             child.MarkDirty();
     }

@@ -21,6 +21,9 @@ public sealed partial class Transform : Component
     private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
 
+    /// <summary>Goes up whenever the world values go stale: equal counts mean the transform has not moved.</summary>
+    internal int WorldChangeCount;
+
     /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent => parent;
 
@@ -138,6 +141,7 @@ public sealed partial class Transform : Component
             parent.children.Remove(this);
 
         parent = newParent;
+        GameObject.HierarchyVersion++;
         if (newParent is null)
             go.Scene.AddRoot(go);
         else

@@ -8,11 +8,19 @@ public abstract class EffectRenderer : Renderer
 {
     private readonly EffectMesh mesh = new();
 
+    private protected EffectRenderer()
+        : base(RendererKind.Effect)
+    {
+    }
+
     /// <summary>The image drawn (particles) or stretched along (lines, trails); null draws plain colour.</summary>
     public Sprite? Texture { get; set; }
 
     /// <summary>How the quads blend over what is drawn below them; ordinary transparency unless set.</summary>
     public EffectBlendMode Blend { get; set; } = EffectBlendMode.Alpha;
+
+    /// <summary>The quads as last built.</summary>
+    public EffectMesh Mesh => mesh;
 
     /// <summary>Builds this frame's quads in world space. The mesh is the renderer's own: do not keep it.</summary>
     public EffectMesh BuildMesh()

@@ -62,7 +62,7 @@ public sealed class Gradient
     }
 
     /// <summary>Replaces the alpha keys; positions are clamped to 0..1, alphas to 0..1.</summary>
-    internal void SetAlphaKeys(ReadOnlySpan<GradientAlphaKey> keys)
+    public void SetAlphaKeys(ReadOnlySpan<GradientAlphaKey> keys)
     {
         if (alphaKeys.Length != keys.Length)
             alphaKeys = new GradientAlphaKey[keys.Length];

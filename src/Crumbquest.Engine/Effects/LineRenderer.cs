@@ -16,7 +16,7 @@ public sealed class LineRenderer : StripRenderer
     /// Points are world positions; otherwise they are in the object's own axes and move, turn and
     /// scale with it. The width is in world units either way.
     /// </summary>
-    internal bool UseWorldSpace { get; set; } = true;
+    public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
     public bool Loop { get; set; }

@@ -27,7 +27,7 @@ public sealed class CapsuleCollider2D : Collider2D
         }
     }
 
-    /// <summary>Along which of its own axes the capsule is long; vertical at creation.</summary>
+    /// <summary>Along which of its own axes the capsule is long; vertical unless set. Throws for an unknown value.</summary>
     public CapsuleDirection2D Direction
     {
         get => direction;

@@ -12,6 +12,9 @@ internal struct ColliderProxy
     public Rigidbody2D? Body;
     public Collider2D? Collider;
     public int Layer;
+    // The transform's change count and the hierarchy version when the shape and the body were last read.
+    public int SeenTransformChange;
+    public int SeenHierarchy;
     public ProxyFlags Flags;
 
     public readonly bool Has(ProxyFlags flag) => (Flags & flag) != 0;
@@ -37,4 +40,7 @@ internal enum ProxyFlags : byte
 
     /// <summary>Enabled or reshaped since the grid was built, so the grid's listing of it is stale.</summary>
     Changed = 16,
+
+    /// <summary>The world shape was read since the slot was filled (until then nothing is skipped).</summary>
+    ShapeRead = 32,
 }

@@ -2,40 +2,40 @@ namespace Crumbquest.Engine.Physics;
 
 internal sealed partial class PhysicsSystem
 {
-    // Cells holding more proxies than this are paired layer by layer.
-    private const int LayerSplitThreshold = 24;
-
-    // Scratch of the layered pairing: where each layer's proxies start, and the proxies in layer order.
-    private readonly int[] layerStarts = new int[Layers.Count + 1];
-    private readonly int[] layerCursors = new int[Layers.Count];
-    private int[] byLayer = new int[64];
-
     /// <summary>
     /// Finds this step's overlapping pairs into the current contact list, sorted. Each grid cell's
-    /// proxies are tested pairwise, a pair only in the first cell the two share; oversized proxies are
-    /// tested against every other proxy.
+    /// proxies are tested pairwise, a pair only in the first cell the two share, and only between layer
+    /// groups that meet: a cell lists its proxies grouped by layer, so a crowd of one layer that never
+    /// meets itself costs nothing among itself. Oversized proxies are tested against every other proxy.
     /// </summary>
     private void FindContacts()
     {
         Array.Clear(current, 0, currentCount);
         currentCount = 0;
+        Span<int> groupStarts = stackalloc int[Layers.Count + 1];
         for (var c = 0; c < grid.UsedCellCount; c++)
         {
             var ids = grid.UsedCell(c, out var x, out var y);
-            if (ids.Length > LayerSplitThreshold)
-            {
-                FindContactsByLayer(ids, x, y);
+            if (ids.Length < 2)
                 continue;
-            }
-            for (var i = 0; i < ids.Length - 1; i++)
+            var groups = 0;
+            var lastLayer = -1;
+            for (var i = 0; i < ids.Length; i++)
             {
-                ref var a = ref proxies[ids[i]];
-                for (var j = i + 1; j < ids.Length; j++)
+                var layer = proxies[ids[i]].Layer;
+                if (layer != lastLayer)
                 {
-                    ref var b = ref proxies[ids[j]];
-                    if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
-                        Consider(ref a, ref b);
+                    groupStarts[groups++] = i;
+                    lastLayer = layer;
                 }
+            }
+            groupStarts[groups] = ids.Length;
+            for (var g = 0; g < groups; g++)
+            {
+                var layerA = proxies[ids[groupStarts[g]]].Layer;
+                for (var h = g; h < groups; h++)
+                    if (layerMatrix.Meets(layerA, proxies[ids[groupStarts[h]]].Layer))
+                        PairGroups(ids, groupStarts[g], groupStarts[g + 1], groupStarts[h], groupStarts[h + 1], x, y);
             }
         }
         var oversized = grid.Oversized;
@@ -54,43 +54,18 @@ internal sealed partial class PhysicsSystem
         current.AsSpan(0, currentCount).Sort();
     }
 
-    /// <summary>
-    /// One crowded cell, its proxies grouped by object layer so that groups whose layers never meet
-    /// (a horde of enemies among themselves) cost nothing: only pairs of meeting layers are tested.
-    /// </summary>
-    private void FindContactsByLayer(ReadOnlySpan<int> ids, int x, int y)
+    /// <summary>Every pair between two groups of one cell's ids (within one group when they are the same).</summary>
+    private void PairGroups(ReadOnlySpan<int> ids, int a0, int a1, int b0, int b1, int x, int y)
     {
-        Array.Clear(layerStarts);
-        foreach (var id in ids)
-            layerStarts[proxies[id].Layer + 1]++;
-        for (var layer = 0; layer < Layers.Count; layer++)
-            layerStarts[layer + 1] += layerStarts[layer];
-        if (byLayer.Length < ids.Length)
-            byLayer = new int[Math.Max(ids.Length, byLayer.Length * 2)];
-        Array.Copy(layerStarts, layerCursors, Layers.Count);
-        foreach (var id in ids)
-            byLayer[layerCursors[proxies[id].Layer]++] = id;
-
-        for (var la = 0; la < Layers.Count; la++)
+        var same = a0 == b0;
+        for (var i = a0; i < a1; i++)
         {
-            int aStart = layerStarts[la], aEnd = layerStarts[la + 1];
-            if (aStart == aEnd)
-                continue;
-            for (var lb = la; lb < Layers.Count; lb++)
+            ref var a = ref proxies[ids[i]];
+            for (var j = same ? i + 1 : b0; j < b1; j++)
             {
-                int bStart = layerStarts[lb], bEnd = layerStarts[lb + 1];
-                if (bStart == bEnd || !layerMatrix.Meets(la, lb))
-                    continue;
-                for (var i = aStart; i < aEnd; i++)
-                {
-                    ref var a = ref proxies[byLayer[i]];
-                    for (var j = la == lb ? i + 1 : bStart; j < bEnd; j++)
-                    {
-                        ref var b = ref proxies[byLayer[j]];
-                        if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
-                            Consider(ref a, ref b);
-                    }
-                }
+                ref var b = ref proxies[ids[j]];
+                if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
+                    Consider(ref a, ref b);
             }
         }
     }

@@ -5,7 +5,8 @@ namespace Crumbquest.Engine.Physics;
 /// Each fixed step (after every FixedUpdate) it
 /// <list type="number">
 /// <item>applies the bodies' pending moves, in the order they were asked for;</item>
-/// <item>re-reads every enabled collider's shape, body and layer, and re-bins it in the grid;</item>
+/// <item>re-reads every enabled collider's layer and flags, the shape of those whose transform moved
+/// and the body of those whose hierarchy may have changed, and re-bins them in the grid;</item>
 /// <item>finds the overlapping pairs: at least one trigger, at least one simulated body, different
 /// bodies, layers that meet;</item>
 /// <item>calls, in this order, every OnTriggerExit2D, every OnTriggerEnter2D, every OnTriggerStay2D;
@@ -90,7 +91,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     {
         for (var id = 0; id < slotCount; id++)
             if (proxies[id].Collider is { } c)
-                Sync(id, c);
+                Sync(id, c, force: false);
         RebuildGrid();
     }
 
@@ -143,7 +144,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     internal void Resync(Collider2D collider)
     {
         var id = collider.ProxyId;
-        Sync(id, collider);
+        Sync(id, collider, force: true);
         ref var p = ref proxies[id];
         if (!p.Has(ProxyFlags.Changed))
         {
@@ -152,17 +153,30 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         }
     }
 
-    /// <summary>Reads everything the step needs from the scene: shape, body, layer, flags.</summary>
-    private void Sync(int id, Collider2D collider)
+    /// <summary>
+    /// Reads everything the step needs from the scene: shape, body, layer, flags. The shape is read
+    /// again only when the transform moved (or <paramref name="force"/>: the collider itself changed).
+    /// </summary>
+    private void Sync(int id, Collider2D collider, bool force)
     {
         ref var p = ref proxies[id];
-        collider.UpdateWorldShape();
-        p.Bounds = collider.WorldBounds;
-        // A body on the collider's own object stays its body while it lives; anything else may have
-        // changed with the hierarchy, so look again.
+        var transform = collider.Transform;
+        if (force || !p.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != transform.WorldChangeCount)
+        {
+            collider.UpdateWorldShape();
+            p.Bounds = collider.WorldBounds;
+            p.SeenTransformChange = transform.WorldChangeCount;
+            p.Set(ProxyFlags.ShapeRead, true);
+        }
+        // A body on the collider's own object stays its body while it lives; anything else (no body
+        // among them) may have changed with the hierarchy, so look again when it did.
         var body = p.Body;
-        if (body is null || body.IsDestroyed || body.GameObject != collider.GameObject)
+        if (body is null ? force || p.SeenHierarchy != GameObject.HierarchyVersion
+            : body.IsDestroyed || (body.GameObject != collider.GameObject && p.SeenHierarchy != GameObject.HierarchyVersion))
+        {
             p.Body = collider.FindAttachedBody();
+            p.SeenHierarchy = GameObject.HierarchyVersion;
+        }
         p.Layer = collider.GameObject.Layer;
         p.Set(ProxyFlags.Trigger, collider.IsTrigger);
         p.Set(ProxyFlags.Participates, (p.Body is null || p.Body.Simulated) && p.Bounds.IsFinite);

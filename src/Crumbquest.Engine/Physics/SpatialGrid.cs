@@ -30,6 +30,7 @@ internal sealed class SpatialGrid
     private int[] entrySlots = new int[MinimumTableSize];
     private int[] entryIds = new int[MinimumTableSize];
     private readonly List<int> oversized = [];
+    private int[] byLayer = new int[MinimumTableSize];
 
     public SpatialGrid(float cellSize) => CellSize = cellSize;
 
@@ -80,6 +81,8 @@ internal sealed class SpatialGrid
     /// <summary>
     /// Lists every proxy that takes part, writing each one's cells (and its oversized flag) into it:
     /// one pass counts the listings per cell (noting each listing's cell), a flat pass places them.
+    /// Proxies are placed layer by layer, so within every cell the ids run grouped by layer, in
+    /// ascending layer order: a pair search can skip whole groups whose layers never meet.
     /// </summary>
     public void Build(ColliderProxy[] proxies, int slotCount)
     {
@@ -87,6 +90,8 @@ internal sealed class SpatialGrid
         usedCount = 0;
         oversized.Clear();
         var entries = 0;
+        Span<int> perLayer = stackalloc int[Layers.Count + 1];
+        perLayer.Clear();
         for (var id = 0; id < slotCount; id++)
         {
             ref var p = ref proxies[id];
@@ -98,16 +103,18 @@ internal sealed class SpatialGrid
             if (p.Has(ProxyFlags.Oversized))
                 oversized.Add(id);
             else
+            {
                 entries += (int)cellCount;
+                perLayer[p.Layer + 1]++;
+            }
         }
         EnsureCapacity(entries);
+        var placed = PlaceByLayer(proxies, slotCount, perLayer);
 
         var e = 0;
-        for (var id = 0; id < slotCount; id++)
+        foreach (var id in placed)
         {
             ref readonly var p = ref proxies[id];
-            if (!p.Has(ProxyFlags.Participates) || p.Has(ProxyFlags.Oversized))
-                continue;
             var r = p.Cells;
             for (var x = r.X0; x <= r.X1; x++)
             {
@@ -133,6 +140,23 @@ internal sealed class SpatialGrid
             ref var slot = ref slots[entrySlots[i]];
             items[slot.Start + slot.Count++] = entryIds[i];
         }
+    }
+
+    /// <summary>The ids of the proxies listed in cells, sorted by layer (counting sort; stable by id).</summary>
+    private ReadOnlySpan<int> PlaceByLayer(ColliderProxy[] proxies, int slotCount, Span<int> perLayer)
+    {
+        for (var layer = 1; layer < perLayer.Length; layer++)
+            perLayer[layer] += perLayer[layer - 1];
+        var total = perLayer[^1];
+        if (byLayer.Length < total)
+            byLayer = new int[Math.Max(total, byLayer.Length * 2)];
+        for (var id = 0; id < slotCount; id++)
+        {
+            ref readonly var p = ref proxies[id];
+            if (p.Has(ProxyFlags.Participates) && !p.Has(ProxyFlags.Oversized))
+                byLayer[perLayer[p.Layer]++] = id;
+        }
+        return byLayer.AsSpan(0, total);
     }
 
     /// <summary>Forgets every listing (until the next build).</summary>

@@ -6,6 +6,12 @@ namespace Crumbquest.Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>A renderer with no mesh yet.</summary>
+    public MeshRenderer()
+        : base(RendererKind.Mesh)
+    {
+    }
+
     /// <summary>The mesh drawn; shared, not owned. Nothing is drawn while it is null or incomplete.</summary>
     public Mesh? Mesh { get; set; }
 

@@ -8,6 +8,18 @@ public abstract class Renderer : Behaviour
 {
     private string sortingLayerName = "Default";
 
+    /// <summary>A renderer of a kind the engine does not name.</summary>
+    private protected Renderer()
+        : this(RendererKind.Other)
+    {
+    }
+
+    /// <summary>A renderer of a kind the backend draws without testing its type.</summary>
+    private protected Renderer(RendererKind kind) => Kind = kind;
+
+    /// <summary>What kind of renderer this is, fixed at construction, for the backend's draw pass.</summary>
+    public RendererKind Kind { get; }
+
     /// <summary>
     /// The sorting layer, by name; setting an unknown name throws. Layers draw back to front in their declared
     /// order.

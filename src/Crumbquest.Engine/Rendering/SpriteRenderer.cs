@@ -3,6 +3,12 @@ namespace Crumbquest.Engine.Rendering;
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/>.</summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>A white, unflipped renderer with no sprite yet.</summary>
+    public SpriteRenderer()
+        : base(RendererKind.Sprite)
+    {
+    }
+
     /// <summary>The sprite drawn; null draws nothing. Shared, not owned.</summary>
     public Sprite? Sprite { get; set; }
 

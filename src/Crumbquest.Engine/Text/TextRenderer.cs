@@ -11,6 +11,12 @@ namespace Crumbquest.Engine.Text;
 /// </summary>
 public sealed class TextRenderer : Renderer
 {
+    /// <summary>A renderer with no text yet.</summary>
+    public TextRenderer()
+        : base(RendererKind.Text)
+    {
+    }
+
     /// <summary>The text to draw, markup included; the layout is redone when it changes.</summary>
     public string Text { get; set; } = string.Empty;
 

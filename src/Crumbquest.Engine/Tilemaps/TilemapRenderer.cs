@@ -22,7 +22,8 @@ public sealed class TilemapRenderer : Renderer
     private int builtVersion = -1;
 
     /// <summary>A renderer on the "Tile" sorting layer.</summary>
-    public TilemapRenderer() => SortingLayerName = "Tile";
+    public TilemapRenderer()
+        : base(RendererKind.Tilemap) => SortingLayerName = "Tile";
 
     /// <summary>The map it draws: the <see cref="Tilemaps.Tilemap"/> on the same object, or null while there is none.</summary>
     public Tilemap? Tilemap => tilemap is { IsDestroyed: false } ? tilemap : tilemap = GetComponent<Tilemap>();

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.Unicode;
 
 namespace DataTables;
@@ -16,6 +17,7 @@ public static partial class JsonHelper
         IncludeFields = true,
         // Letters of every script stay readable; only what JSON or HTML needs is escaped.
         Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(JsonHelperMetadata.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>

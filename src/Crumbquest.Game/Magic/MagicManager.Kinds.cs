@@ -9,6 +9,9 @@ public sealed partial class MagicManager
     {
         ["MagicFireBall"] = typeof(MagicFireBall),
         ["MagicIceBall"] = typeof(MagicIceBall),
+        ["MagicColdBeam"] = typeof(MagicColdBeam),
+        ["MagicIceAge"] = typeof(MagicIceAge),
+        ["MagicIceFragment"] = typeof(MagicIceFragment),
         ["MagicElectricBall"] = typeof(MagicElectricBall),
         ["MagicRevolvingFire"] = typeof(MagicRevolvingFire),
         ["MagicMeteor"] = typeof(MagicMeteor),
@@ -18,8 +21,7 @@ public sealed partial class MagicManager
     // Kinds the design data names whose behaviours the game does not carry yet.
     private static readonly HashSet<string> PendingKinds = new(StringComparer.Ordinal)
     {
-        "MagicColdBeam", "MagicIceAge",
-        "MagicIceFragment", "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
+        "MagicThunderSpear", "MagicLightningStrike", "MagicThunderTrap",
     };
 
     private static Type KindOf(MagicTable.Data data)

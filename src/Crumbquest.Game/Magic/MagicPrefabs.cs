@@ -17,6 +17,7 @@ public static partial class MagicPrefabs
         Prefab.Register(FireBallPath, () => BuildBall<FireBallObject>("FireBall", "Sprites/Magics/fire_ball"));
         Prefab.Register(IceBallPath, () => BuildBall<IceBallObject>("IceBall", "Sprites/Magics/ice_ball"));
         Prefab.Register(ElectricBallPath, () => BuildBall<ElectricBallObject>("ElectricBall", "Sprites/Magics/electric_ball"));
+        IceMagicPrefabs.RegisterAll();
         RegisterFire();
     }
 

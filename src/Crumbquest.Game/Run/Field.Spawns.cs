@@ -61,9 +61,14 @@ public sealed partial class Field
     /// <summary>Puts a closed treasure chest at <paramref name="position"/>.</summary>
     public void SpawnTreasureChest(Vector3 position) => LogMissingOnce(TreasureChestPath);
 
-    /// <summary>Shows a fading attack-range marker.</summary>
-    public void ShowCapsuleRange(Vector2 position, Vector2 size, float enterDuration, float interval, float endDuration) =>
-        LogMissingOnce(CapsuleRangePath);
+    /// <summary>Marks an area about to be hit: a marker of <paramref name="size"/> at <paramref name="position"/> that fades in, waits and fades out.</summary>
+    public void ShowCapsuleRange(Vector2 position, Vector2 size, float enterDuration, float interval, float endDuration)
+    {
+        var marker = InstancePool.Spawn<CapsuleRange>(CapsuleRangePath, 5);
+        marker.Transform.SetParent(Transform, worldPositionStays: false);
+        marker.Transform.Position = new Vector3(position, 0f);
+        marker.Show(size, enterDuration, interval, endDuration);
+    }
 
     /// <summary>
     /// A random point in a band around the current view: a positive <paramref name="aroundRange"/> gives

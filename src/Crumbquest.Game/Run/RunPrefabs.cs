@@ -8,6 +8,7 @@ public static class RunPrefabs
     public static void RegisterAll()
     {
         Prefab.Register(Field.ExpBallPath, BuildExpBall);
+        Prefab.Register(Field.CapsuleRangePath, CapsuleRange.Build);
         GroundPresetBuilder.RegisterAll();
     }
 

@@ -10,6 +10,7 @@ public sealed class ShaderSourceTests
     [InlineData(ShaderNames.Vignette, ShaderNames.AmountProperty)]
     [InlineData(ShaderNames.FilmGrain, ShaderNames.AmountProperty)]
     [InlineData(ShaderNames.TransitionMask, ShaderNames.RadiusProperty)]
+    [InlineData(Game.IceAgeObject.FrostShader, Game.IceAgeObject.AmountProperty)]
     public void Every_named_shader_is_built_in_and_declares_the_parameter_it_is_driven_by(string shader, string parameter)
     {
         var source = ShaderLibrary.Source(shader);

@@ -157,6 +157,25 @@ public sealed class Rigidbody2DTests
     }
 
     [Fact]
+    public void A_still_collider_without_a_body_is_carried_by_a_body_added_above_it_and_follows_its_parent()
+    {
+        var parent = Shapes.Place("parent", 5, 0);
+        var pickup = new GameObject("pickup");
+        pickup.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        pickup.AddComponent<CircleCollider2D>().IsTrigger = true;
+        TriggerLog.On(pickup, journal, "pickup");
+        Shapes.Circle(0, 0, 0.5f, name: "rock");   // a still solid: it meets only colliders with a body
+
+        host.Step(Time.FixedDeltaTime);            // far from the rock and without a body: nothing
+        parent.Transform.Position = Vector3.Zero;  // only the parent moves: the pickup lands on the rock
+        host.Step(Time.FixedDeltaTime);            // still no body: nothing
+        parent.AddComponent<Rigidbody2D>();        // a body above it now carries it
+        host.Step(Time.FixedDeltaTime);
+
+        Assert.Equal(["pickup.Enter(rock)@3"], journal);
+    }
+
+    [Fact]
     public void Positions_and_turns_must_be_finite()
     {
         var body = Body(0);

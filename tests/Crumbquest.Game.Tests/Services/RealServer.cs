@@ -57,13 +57,18 @@ public sealed class RealServer : IAsyncLifetime
     /// </summary>
     public static bool StepUntil(TestHost host, Func<bool> condition, double realSeconds = 20)
     {
+        // The game's clock moves at the real pace here: the login's deadlines are real time, and a
+        // loaded machine must not see them pass in game time before the real server could answer.
         var watch = Stopwatch.StartNew();
+        var stepped = TimeSpan.Zero;
         while (watch.Elapsed.TotalSeconds < realSeconds)
         {
-            host.Step();
+            Thread.Sleep(2);
+            var now = watch.Elapsed;
+            host.Step((float)(now - stepped).TotalSeconds);
+            stepped = now;
             if (condition())
                 return true;
-            Thread.Sleep(2);
         }
         return false;
     }

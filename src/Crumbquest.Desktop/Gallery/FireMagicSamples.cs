@@ -11,7 +11,7 @@ namespace Crumbquest.Desktop.Gallery;
 /// level's picture is held still (game time stopped) a moment after its first use, so screenshots
 /// at frames 190 and 500 show both, however fast the machine draws.
 /// </summary>
-internal static class MagicSamples
+internal static class FireMagicSamples
 {
     /// <summary>The frame at which the sample takes every remaining upgrade of its magic.</summary>
     public const int HighestLevelFrame = 200;

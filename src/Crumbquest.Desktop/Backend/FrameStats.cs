@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using System.Text.Unicode;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>
+/// Frame-time figures of the window, averaged over <see cref="Window"/> frames: frames per second, the
+/// frame, its simulation (everything before drawing), its draw pass (CPU time spent submitting), its
+/// present (swapping, where a software renderer does its work) and the wait for the next frame's turn,
+/// draw calls, renderers submitted and
+/// culled, and bytes allocated per frame on the main thread (all of it, and in the draw pass).
+/// The summary is written as UTF-8 into a buffer of its own, so keeping it up to date allocates nothing.
+/// </summary>
+internal sealed class FrameStats
+{
+    public const int Window = 30;
+
+    private readonly byte[] text = new byte[512];
+    private long frameStart;
+    private long simulationEnd;
+    private long drawEnd;
+    private long presentEnd;
+    private long allocatedAtStart;
+    private long allocatedAtDraw;
+    private int frames;
+    private double frameTicks, simulationTicks, drawTicks, presentTicks;
+    private long drawCalls, submitted, culled, bytes, backendBytes;
+    // Every published window since the start, for the figures of a whole run.
+    private Averages runSum;
+    private int runWindows;
+
+    /// <summary>The latest averages, for the bench and tests.</summary>
+    public Averages Last { get; private set; }
+
+    /// <summary>The summary line, NUL-terminated for raylib.</summary>
+    public ReadOnlySpan<byte> Text => text;
+
+    public void BeginFrame(long now)
+    {
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        if (frameStart != 0)
+        {
+            frameTicks += now - frameStart;
+            presentTicks += presentEnd - drawEnd;
+            bytes += allocated - allocatedAtStart;
+            if (++frames == Window)
+                Publish();
+        }
+        frameStart = now;
+        allocatedAtStart = allocated;
+    }
+
+    public void BeginDraw(long now)
+    {
+        simulationEnd = now;
+        allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
+        simulationTicks += now - frameStart;
+    }
+
+    public void EndDraw(long now, in DrawCounters counters)
+    {
+        drawEnd = now;
+        drawTicks += now - simulationEnd;
+        backendBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
+        drawCalls += counters.DrawCalls;
+        submitted += counters.Submitted;
+        culled += counters.Culled;
+    }
+
+    public void EndFrame(long now) => presentEnd = now;
+
+    private void Publish()
+    {
+        var ms = 1000.0 / Stopwatch.Frequency / frames;
+        Last = new Averages(
+            frameTicks * ms, simulationTicks * ms, drawTicks * ms, presentTicks * ms,
+            (double)drawCalls / frames, (double)submitted / frames, (double)culled / frames,
+            (double)bytes / frames, (double)backendBytes / frames);
+        var a = Last;
+        runSum = new Averages(runSum.FrameMs + a.FrameMs, runSum.SimulationMs + a.SimulationMs, runSum.DrawMs + a.DrawMs,
+            runSum.PresentMs + a.PresentMs, runSum.DrawCalls + a.DrawCalls, runSum.Submitted + a.Submitted,
+            runSum.Culled + a.Culled, runSum.BytesPerFrame + a.BytesPerFrame, runSum.BackendBytesPerFrame + a.BackendBytesPerFrame);
+        runWindows++;
+        Utf8.TryWrite(text, System.Globalization.CultureInfo.InvariantCulture,
+            $"{1000.0 / a.FrameMs:F0} fps  frame {a.FrameMs:F2} ms\nsim {a.SimulationMs:F2}  draw {a.DrawMs:F2}  present {a.PresentMs:F2}  wait {a.FrameMs - a.SimulationMs - a.DrawMs - a.PresentMs:F2}\ndraw calls {a.DrawCalls:F0}  sprites {a.Submitted:F0}  culled {a.Culled:F0}\nalloc {a.BytesPerFrame:F0} B/frame ({a.BackendBytesPerFrame:F0} in the draw pass)\0",
+            out _);
+        frames = 0;
+        frameTicks = simulationTicks = drawTicks = presentTicks = 0;
+        drawCalls = submitted = culled = bytes = backendBytes = 0;
+    }
+
+    /// <summary>The per-frame averages of the whole run so far, on one line (for the end of a bot run).</summary>
+    public string RunSummary()
+    {
+        if (runWindows == 0)
+            return "frame figures: fewer frames than one window";
+        var n = runWindows;
+        var a = runSum;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"frame figures over {n * Window} frames: {1000.0 / (a.FrameMs / n):F0} fps, frame {a.FrameMs / n:F2} ms (sim {a.SimulationMs / n:F2}, draw {a.DrawMs / n:F2}, present {a.PresentMs / n:F2}), {a.DrawCalls / n:F0} draw calls, {a.Submitted / n:F0} sprites submitted, {a.Culled / n:F0} culled, {a.BytesPerFrame / n:F0} B allocated a frame ({a.BackendBytesPerFrame / n:F0} in the draw pass)");
+    }
+
+    /// <summary>Per-frame averages of the last window.</summary>
+    public readonly record struct Averages(
+        double FrameMs, double SimulationMs, double DrawMs, double PresentMs,
+        double DrawCalls, double Submitted, double Culled, double BytesPerFrame, double BackendBytesPerFrame);
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Text;
+using Crumbquest.Desktop.Backend;
+
+namespace Crumbquest.Desktop.Tests.Backend;
+
+public sealed class FrameStatsTests
+{
+    private static long Ms(double ms) => (long)(ms * Stopwatch.Frequency / 1000.0);
+
+    /// <summary>Frames of 20 ms: 4 simulating, 6 drawing, 8 presenting, 2 waiting.</summary>
+    private static FrameStats Run(int frames)
+    {
+        var stats = new FrameStats();
+        var counters = new DrawCounters { Submitted = 100, Culled = 40, DrawCalls = 3 };
+        for (var f = 0; f <= frames; f++)
+        {
+            var start = Ms(20 * f) + 1;
+            stats.BeginFrame(start);
+            stats.BeginDraw(start + Ms(4));
+            stats.EndDraw(start + Ms(10), counters);
+            stats.EndFrame(start + Ms(18));
+        }
+        return stats;
+    }
+
+    [Fact]
+    public void A_full_window_of_frames_is_averaged_into_the_figures_and_the_summary_line()
+    {
+        var a = Run(FrameStats.Window).Last;
+        Assert.Equal(20.0, a.FrameMs, 2);
+        Assert.Equal(4.0, a.SimulationMs, 2);
+        Assert.Equal(6.0, a.DrawMs, 2);
+        Assert.Equal(8.0, a.PresentMs, 2);
+        Assert.Equal((3.0, 100.0, 40.0), (a.DrawCalls, a.Submitted, a.Culled));
+
+        var stats = Run(FrameStats.Window);
+        var text = Encoding.UTF8.GetString(stats.Text[..stats.Text.IndexOf((byte)0)]);
+        Assert.StartsWith("50 fps  frame 20.00 ms\nsim 4.00  draw 6.00  present 8.00  wait 2.00\ndraw calls 3  sprites 100  culled 40\nalloc ", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_run_summary_averages_every_published_window()
+    {
+        Assert.Equal("frame figures: fewer frames than one window", Run(FrameStats.Window - 1).RunSummary());
+        var summary = Run(3 * FrameStats.Window).RunSummary();
+        Assert.StartsWith($"frame figures over {3 * FrameStats.Window} frames: 50 fps, frame 20.00 ms (sim 4.00, draw 6.00, present 8.00), 3 draw calls, 100 sprites submitted, 40 culled, ", summary, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Nothing_is_published_before_a_full_window()
+    {
+        var stats = Run(FrameStats.Window - 1);
+        Assert.Equal(default, stats.Last);
+        Assert.Equal(0, stats.Text[0]);
+    }
+}
