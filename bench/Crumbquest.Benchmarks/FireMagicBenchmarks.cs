@@ -34,6 +34,7 @@ public class FireMagicBenchmarks
         EffectPrefabs.RegisterAll();
         EnemyPrefabs.RegisterAll();
         MagicPrefabs.RegisterAll();
+        RunPrefabs.RegisterAll();
         new GameObject("Main Camera").AddComponent<Camera>();
         DamageTextStyles.CreateSetting(null);
         _ = AudioManager.Instance;
