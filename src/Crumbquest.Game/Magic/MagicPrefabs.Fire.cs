@@ -50,6 +50,8 @@ public static partial class MagicPrefabs
         var shadow = AddSprite(go, "Shadow", "Sprites/Magics/meteor_shadow", SortingLayerName.FieldObject);
         var falling = new GameObject("FallingEffect");
         falling.Transform.SetParent(go.Transform, worldPositionStays: false);
+        // The streak trails up and to the left, the way the meteor comes in.
+        falling.Transform.LocalRotationZ = MathF.Atan2(10f, 25f) * Mathf.Rad2Deg;
         AddSprite(falling, "Streak", "Sprites/Magics/meteor_falling", SortingLayerName.Effect);
         AddSprite(falling, "Rock", "Sprites/Magics/meteor", SortingLayerName.Effect).SortingOrder = 1;
 
