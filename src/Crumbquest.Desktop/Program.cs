@@ -140,6 +140,7 @@ internal static class Program
         using var backend = OpenWindow(options, frames);
         if (backend is null)
             return 1;
+        Game.DevicePlatform.Current = new RaylibDevice();
         World.Current.SceneManager.LoadSceneImmediate(scene);
         new GameLoop(backend) { MaxFrames = frames }.Run();
         // The bot's summary is followed by the window's frame figures of the run, as the overlay shows them.

@@ -41,9 +41,16 @@ internal static class GalleryCatalog
         GallerySamples.Add("title", "the title over the lobby while the game boots: logo, a tip, the version, the spinner", LobbySamples.Title);
         GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
+        OptionSamples.Register();
         RunSamples.Register();
+        RunStressSample.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
+        HudSamples.Register();
+        ItemSamples.Register();
+        MagicSamples.Add("thunder-spear", 9, "the thunder spear striking the nearest enemy and chaining through the crowd");
+        MagicSamples.Add("lightning-strike", 10, "lightning strikes on random enemies in view");
+        MagicSamples.Add("thunder-trap", 11, "thunder traps thrown around the hero, sprung by the enemies", useFrame: 70);
         GallerySamples.Add("death-fade", "the death fade through the post-process; the interface keeps its colour", DeathFadeSample.Build);
     }
 }

@@ -26,6 +26,9 @@ internal static class LobbySamples
     /// <summary>The lobby as every visit after the first shows it.</summary>
     public static void Lobby(Scene scene) => new GameObject("After the boot").AddComponent<LaterVisit>();
 
+    /// <summary>Opens the lobby as a later visit does, then runs <paramref name="then"/> in it.</summary>
+    public static void OpenLaterVisit(Action then) => new GameObject("After the boot").AddComponent<LaterVisit>().Then = then;
+
     /// <summary>Waits for the boot, then opens the lobby as a return from a run would.</summary>
     private sealed class LaterVisit : Behaviour
     {

@@ -22,7 +22,7 @@ public sealed class LineRenderer : StripRenderer
     public bool Loop { get; set; }
 
     /// <summary>How many points the line has; new points start at the origin.</summary>
-    internal int PositionCount
+    public int PositionCount
     {
         get => positionCount;
         set
@@ -56,7 +56,7 @@ public sealed class LineRenderer : StripRenderer
     }
 
     /// <summary>Copies the points into <paramref name="destination"/>; returns how many there are.</summary>
-    internal int GetPositions(Span<Vector3> destination)
+    public int GetPositions(Span<Vector3> destination)
     {
         var n = Math.Min(destination.Length, positionCount);
         positions.AsSpan(0, n).CopyTo(destination);

@@ -25,10 +25,11 @@ public sealed class EdgeCollider2D : Collider2D
     /// <summary>The polyline's points in the object's own axes; valid until the points are next set.</summary>
     internal ReadOnlySpan<Vector2> Points => points.AsSpan(0, pointCount);
 
-    internal int PointCount => pointCount;
+    /// <summary>How many points the polyline has.</summary>
+    public int PointCount => pointCount;
 
     /// <summary>How far from the polyline a shape still touches it (scaled like a circle's radius).</summary>
-    internal float EdgeRadius
+    public float EdgeRadius
     {
         get => edgeRadius;
         set
@@ -40,7 +41,8 @@ public sealed class EdgeCollider2D : Collider2D
     }
 
     /// <summary>Replaces the points (at least one). The buffer is reused, so steady updates allocate nothing.</summary>
-    internal void SetPoints(ReadOnlySpan<Vector2> newPoints)
+    /// <exception cref="ArgumentException">No point, or a point that is not finite.</exception>
+    public void SetPoints(ReadOnlySpan<Vector2> newPoints)
     {
         if (newPoints.IsEmpty)
             throw new ArgumentException("an edge needs at least one point", nameof(newPoints));

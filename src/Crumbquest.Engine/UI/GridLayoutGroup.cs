@@ -10,15 +10,17 @@ internal enum GridConstraint
 }
 
 /// <summary>Lays children out in cells of one size, filling rows from the top-left.</summary>
-internal sealed class GridLayoutGroup : LayoutGroup
+public sealed class GridLayoutGroup : LayoutGroup
 {
+    /// <summary>The size of every cell, in canvas units.</summary>
     public Vector2 CellSize { get; set; } = new(100f, 100f);
 
+    /// <summary>The gap between columns (x) and between rows (y), in canvas units.</summary>
     public Vector2 Spacing { get; set; }
 
-    public GridConstraint Constraint { get; set; }
+    internal GridConstraint Constraint { get; set; }
 
-    public int ConstraintCount { get; set; } = 2;
+    internal int ConstraintCount { get; set; } = 2;
 
     private (int Columns, int Rows) Shape(int count, float width)
     {
@@ -42,8 +44,10 @@ internal sealed class GridLayoutGroup : LayoutGroup
         return (columns, (count + columns - 1) / columns);
     }
 
+    /// <inheritdoc/>
     public override float TotalMin(int axis) => TotalPreferred(axis);
 
+    /// <inheritdoc/>
     public override float TotalPreferred(int axis)
     {
         var count = LayoutChildren().Count;
@@ -53,6 +57,7 @@ internal sealed class GridLayoutGroup : LayoutGroup
             : Padding.Vertical + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
     }
 
+    /// <inheritdoc/>
     public override void Arrange()
     {
         var kids = LayoutChildren();

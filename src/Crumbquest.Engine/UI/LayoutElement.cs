@@ -1,20 +1,30 @@
 namespace Crumbquest.Engine.UI;
 
-/// <summary>Sizes a layout child asks for. Values below 0 mean "not set"; the object's own content decides.</summary>
-internal sealed class LayoutElement : Component
+/// <summary>
+/// Sizes a layout child asks of its layout group, in canvas pixels. Values below 0 mean "not set": the
+/// object's own content decides.
+/// </summary>
+public sealed class LayoutElement : Component
 {
+    /// <summary>The layout group leaves this child where it is and gives it no room.</summary>
     public bool IgnoreLayout { get; set; }
 
+    /// <summary>The narrowest the child may be made.</summary>
     public float MinWidth { get; set; } = -1;
 
+    /// <summary>The lowest the child may be made.</summary>
     public float MinHeight { get; set; } = -1;
 
+    /// <summary>The width the child is given when there is room.</summary>
     public float PreferredWidth { get; set; } = -1;
 
+    /// <summary>The height the child is given when there is room.</summary>
     public float PreferredHeight { get; set; } = -1;
 
+    /// <summary>The child's share of spare width, relative to its siblings'.</summary>
     public float FlexibleWidth { get; set; } = -1;
 
+    /// <summary>The child's share of spare height, relative to its siblings'.</summary>
     public float FlexibleHeight { get; set; } = -1;
 }
 

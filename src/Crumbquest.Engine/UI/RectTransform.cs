@@ -118,8 +118,11 @@ public sealed class RectTransform : Component
         corners[3] = Vector2.Transform(new Vector2(r.XMax, r.YMin), m);
     }
 
-    /// <summary>Whether a point in canvas space falls inside the rectangle.</summary>
-    internal bool Contains(Vector2 canvasPoint)
+    /// <summary>
+    /// Whether a point in canvas space (screen pixels, y up, as <see cref="GetWorldCorners"/> gives)
+    /// falls inside the rectangle, through rotation and scale; false for a rectangle scaled to nothing.
+    /// </summary>
+    public bool Contains(Vector2 canvasPoint)
     {
         if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inverse))
             return false;

@@ -27,9 +27,10 @@ public sealed partial class GameManager
 
     private IEnumerator InitRoutine()
     {
-        // Run currency held over from an earlier start of the program is dropped. (Applying the stored
-        // screen orientation comes next, with the options screen's window shapes.)
+        // Run currency held over from an earlier start of the program is dropped; the screen takes the
+        // stored orientation.
         UserData.ClearTempCurrency();
+        DevicePlatform.Current.SetScreenOrientation(UserData.GameSettings.ScreenOrientation);
         IsInited = false;
         var login = new BootLogin(LoginRetryPolicy.Default);
         yield return login.Run();

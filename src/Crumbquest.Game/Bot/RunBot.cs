@@ -6,7 +6,7 @@ namespace Game;
 
 /// <summary>
 /// Plays runs by itself for tests, benchmarks and soak runs: keeps away from the nearest enemies,
-/// walks to the EXP balls, and roams when there is nothing to do. It steers through the joystick like
+/// walks to chests, delivery boxes, pickups and EXP balls, takes a seeded pick of each item offer, and roams when there is nothing to do. It steers through the joystick like
 /// a player's thumb, so the hero moves exactly as it would for a person. When the hero dies or the
 /// run time reaches its limit it writes one summary line and ends the program.
 /// </summary>
@@ -54,6 +54,7 @@ public sealed partial class RunBot : Behaviour
         if (Summary is not null)
             return;
         CountFrame();
+        AnswerItemPopups();
         if (!Field.HasInstance || Field.Instance.Player is not { } hero)
             return;
         if (joystick is not { IsDestroyed: false })
@@ -62,7 +63,10 @@ public sealed partial class RunBot : Behaviour
             if (joystick is not null)
                 joystick.Autopilot = Steer;
         }
-        if (hero.IsDead || (SecondsLimit > 0 && UserData.Time >= SecondsLimit))
+        AnswerChoices();
+        // A fallen hero's run is over once its result is on the screen.
+        if ((hero.IsDead && (!GameSceneUI.HasInstance || GameSceneUI.Instance.IsGameOverShown))
+            || (SecondsLimit > 0 && UserData.Time >= SecondsLimit))
             Finish(hero);
     }
 
@@ -83,6 +87,7 @@ public sealed partial class RunBot : Behaviour
         var measured = Math.Max(1, frames - 1);
         Summary = new BotSummary(UserData.Time, UserData.KillCount, UserData.IngameLevel, UserData.Heart,
             hero.CollectedExpBalls, frames, totalFrameMs / measured, worstFrameMs);
+        ShowResult(hero);
         Output?.WriteLine(Summary.ToString());
         Output?.Flush();
         if (joystick is not null)
@@ -100,8 +105,8 @@ public sealed partial class RunBot : Behaviour
         var away = Repulsion(p);
         if (away.LengthSquared() > 0.02f)
             return Vector2.Normalize(away + Perpendicular(away) * 0.35f);
-        if (NearestBall(p) is { } ball)
-            return Vector2.Normalize(ball - p);
+        if ((NearestPickup(p) ?? NearestBall(p)) is { } goal)
+            return Vector2.Normalize(goal - p);
         roamAngle += Time.DeltaTime * 0.25f;
         return new Vector2(MathF.Cos(roamAngle), MathF.Sin(roamAngle));
     }

@@ -53,14 +53,23 @@ public class CurrencyDisplay : Behaviour
         }
         Amount = from;
         Write(from);
-        count = Tween.To(() => Amount, v =>
+        Tweener<int>? started = null;
+        started = Tween.To(() => Amount, v =>
             {
                 Amount = v;
                 Write(v);
             }, amount, duration)
             .SetDelay(delay)
-            .OnComplete(() => Write(Amount))
+            .OnComplete(() =>
+            {
+                Write(Amount);
+                // A finished tween goes back to the pool and is handed out again: the counter must not
+                // keep it, or its next count would kill whatever tween the pool gave the object to.
+                if (ReferenceEquals(count, started))
+                    count = null;
+            })
             .SetLink(GameObject);
+        count = started;
     }
 
     /// <summary>

@@ -30,7 +30,7 @@ public static class LobbySceneBuilder
 
         ui.GameStartButton = UIParts.Button(root, nameof(ui.GameStartButton), "Sprites/UI/button_yellow", new Vector2(600, 190));
         var start = UIParts.Label(ui.GameStartButton.Transform, "Label", 84, UIParts.Brown);
-        start.Value = $"<b>{Translation.GetText("Lobby_Start")}</b>";
+        start.GameObject.AddComponent<TranslationText>().SetText("Lobby_Start", Bold);
         start.RectTransform.Stretch(30, 20, 30, 20);
         layout.StartButton = ui.GameStartButton.GetComponent<RectTransform>()!;
 
@@ -79,6 +79,8 @@ public static class LobbySceneBuilder
         return counter;
     }
 
+    private static string Bold(string text) => $"<b>{text}</b>";
+
     private static Button MetaButton(Transform parent, string name, string icon, string textKey, List<RectTransform> column)
     {
         var button = UIParts.Button(parent, name, "Sprites/UI/item_slot", new Vector2(190, 190));
@@ -95,7 +97,7 @@ public static class LobbySceneBuilder
         plate.RectTransform.SizeDelta = Vector2.Zero;
         plate.RaycastTarget = false;
         var label = UIParts.Label(plate.Transform, "Label", 34, Cream);
-        label.Value = $"<b>{Translation.GetText(textKey)}</b>";
+        label.GameObject.AddComponent<TranslationText>().SetText(textKey, Bold);
         label.RectTransform.Stretch(24, 4, 24, 4);
         column.Add(rect);
         return button;

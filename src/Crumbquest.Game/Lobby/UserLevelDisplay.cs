@@ -20,13 +20,24 @@ public sealed class UserLevelDisplay : Behaviour
     /// <summary>The level shown now (while the sequence plays, the level it has reached).</summary>
     public int ShownLevel { get; private set; }
 
-    protected override void OnEnable() => UserData.OnUpdatedEXP += OnUpdatedEXP;
+    protected override void OnEnable()
+    {
+        UserData.OnUpdatedEXP += OnUpdatedEXP;
+        Translation.OnChangedLocal += OnChangedLocal;
+    }
 
-    protected override void OnDisable() => UserData.OnUpdatedEXP -= OnUpdatedEXP;
+    protected override void OnDisable()
+    {
+        UserData.OnUpdatedEXP -= OnUpdatedEXP;
+        Translation.OnChangedLocal -= OnChangedLocal;
+    }
 
     protected override void Start() => Refresh();
 
     private void OnUpdatedEXP(int current, int changed) => Refresh();
+
+    // Only the word changes; a count-up under way goes on.
+    private void OnChangedLocal(ISOCode3 locale) => ShowLevel(ShownLevel);
 
     private void Refresh()
     {

@@ -34,30 +34,71 @@ public abstract class MagicBall : Magic
         var from = SourcePosition;
         if (!EnemyManager.HasInstance || !EnemyManager.Instance.TryFindNearestEnemy(from, MagicMinDistance, out var enemy))
             return;
-        var count = MagicStatCalculator.GetCount(data);
-        var directions = GetMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, FanOption);
-        StartCoroutine(Volley(directions, data));
+        var routine = VolleyRoutine.Rent(this, data);
+        AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, MagicStatCalculator.GetCount(data), FanOption, routine.Directions);
+        StartCoroutine(routine);
     }
 
-    private IEnumerator Volley(List<Vector3> directions, MagicTable.Data data)
+    private void Throw(Vector3 direction, MagicTable.Data data)
     {
-        foreach (var direction in directions)
-        {
-            var ball = InstancePool.Spawn<MagicObject>(BallPath, BallPreload);
-            PlaceOnField(ball);
-            var start = MagicCreatedPosition;
-            ball.Transform.Position = new Vector3(start, 0f);
-            // A whole-degree nudge of the x component only; the result is not normalised again.
-            var k = GameRandom.Range(-5, 5);
-            ball.Setup(new Vector2(direction.X + MathF.Sin(k * Mathf.Deg2Rad), direction.Y), data);
-            yield return YieldInstructionCache.WaitForSeconds(BallInterval);
-        }
-        DestroyMagic();
+        var ball = InstancePool.Spawn<MagicObject>(BallPath, BallPreload);
+        PlaceOnField(ball);
+        var start = MagicCreatedPosition;
+        ball.Transform.Position = new Vector3(start, 0f);
+        // A whole-degree nudge of the x component only; the result is not normalised again.
+        var k = GameRandom.Range(-5, 5);
+        ball.Setup(new Vector2(direction.X + MathF.Sin(k * Mathf.Deg2Rad), direction.Y), data);
     }
 
     private static void PlaceOnField(MagicObject ball)
     {
         if (Field.HasInstance)
             ball.Transform.SetParent(Field.Instance.Transform, worldPositionStays: false);
+    }
+
+    /// <summary>
+    /// The volley as a routine: a ball, the interval, the next ball, and at the end the magic leaves.
+    /// Written out by hand and kept in spares once done, so that a volley allocates no routine and no
+    /// list of directions. A volley stopped halfway (its magic ended by another) is simply dropped.
+    /// </summary>
+    private sealed class VolleyRoutine : IEnumerator
+    {
+        private static readonly Stack<VolleyRoutine> Spares = new();
+
+        public readonly List<Vector3> Directions = [];
+        private MagicBall? owner;
+        private MagicTable.Data? data;
+        private int next;
+
+        public object? Current { get; private set; }
+
+        public static VolleyRoutine Rent(MagicBall owner, MagicTable.Data data)
+        {
+            var routine = Spares.TryPop(out var spare) ? spare : new VolleyRoutine();
+            routine.owner = owner;
+            routine.data = data;
+            routine.next = 0;
+            routine.Directions.Clear();
+            return routine;
+        }
+
+        public bool MoveNext()
+        {
+            var magic = owner!;
+            if (next < Directions.Count)
+            {
+                magic.Throw(Directions[next++], data!);
+                Current = YieldInstructionCache.WaitForSeconds(BallInterval);
+                return true;
+            }
+            Current = null;
+            owner = null;
+            data = null;
+            magic.DestroyMagic();
+            Spares.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("a volley runs once");
     }
 }

@@ -19,6 +19,7 @@ public static partial class MagicPrefabs
         Prefab.Register(ElectricBallPath, () => BuildBall<ElectricBallObject>("ElectricBall", "Sprites/Magics/electric_ball"));
         IceMagicPrefabs.RegisterAll();
         RegisterFire();
+        ElectricMagicPrefabs.RegisterAll();
     }
 
     // A trigger circle on a kinematic body, the ball's sprite drawn over the field's objects.

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -29,6 +30,9 @@ public sealed partial class Field
     /// <summary>The balls lying or flying on the field now, in no particular order (the bot's view).</summary>
     public List<ExpBall> ExpBallsOnField { get; } = [];
 
+    /// <summary>The pickups thrown, lying or flying on the field now, in no particular order (the bot's view).</summary>
+    public List<DropItem> DropItemsOnField { get; } = [];
+
     /// <summary>How many balls the queue holds now.</summary>
     public int QueuedExpBallCount => expBallQueue.Count;
 
@@ -55,11 +59,26 @@ public sealed partial class Field
     public void SpawnDropItem(DropItemTable.Data data, Vector3 position)
     {
         ArgumentNullException.ThrowIfNull(data);
-        LogMissingOnce(DropItemFolder, data.PrefabName ?? string.Empty);
+        var angle = GameRandom.Range(0, 360) * Mathf.Deg2Rad;
+        var distance = GameRandom.Range(1.5f, 3.5f);
+        var offset = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
+        var item = InstancePool.Spawn<DropItem>(DropItemFolder + data.PrefabName, 5);
+        item.Transform.SetParent(Transform, worldPositionStays: false);
+        item.Transform.Position = position;
+        item.DropTo(position + offset);
+        AudioManager.Instance.PlaySfx("show_drop_item");
     }
 
     /// <summary>Puts a closed treasure chest at <paramref name="position"/>.</summary>
-    public void SpawnTreasureChest(Vector3 position) => LogMissingOnce(TreasureChestPath);
+    public void SpawnTreasureChest(Vector3 position)
+    {
+        var chest = InstancePool.Spawn<TreasureChest>(TreasureChestPath, 5);
+        chest.Transform.SetParent(Transform, worldPositionStays: true);
+        chest.Transform.Position = position;
+        chest.Setup(false);
+        TreasureChests.Add(chest);
+        treasureChestCount++;
+    }
 
     /// <summary>Marks an area about to be hit: a marker of <paramref name="size"/> at <paramref name="position"/> that fades in, waits and fades out.</summary>
     public void ShowCapsuleRange(Vector2 position, Vector2 size, float enterDuration, float interval, float endDuration)
@@ -84,7 +103,36 @@ public sealed partial class Field
     private void OnDeliveryBoxTimer()
     {
         AudioManager.Instance.PlaySfx("doorbell");
-        LogMissingOnce(DeliveryBoxPath);
+        StartCoroutine(SpawnDeliveryBoxAfterDoorbell());
+    }
+
+    /// <summary>How long after the doorbell the box slides in.</summary>
+    public const float DeliveryBoxDelayAfterDoorbell = 1f;
+
+    /// <summary>How far the box slides in toward the hero.</summary>
+    public const float DeliveryBoxSlideDistance = 5f;
+
+    private IEnumerator SpawnDeliveryBoxAfterDoorbell()
+    {
+        yield return new WaitForSeconds(DeliveryBoxDelayAfterDoorbell);
+        SpawnDeliveryBox();
+    }
+
+    /// <summary>Slides a box in from just inside an edge of the view, toward the hero.</summary>
+    public DeliveryBox SpawnDeliveryBox() => SpawnDeliveryBoxAt(GetRandomOutsidePosition(new Vector2(-1f, -1f), Vector2.Zero));
+
+    /// <summary>Slides a box in from <paramref name="from"/>, five units toward the hero.</summary>
+    public DeliveryBox SpawnDeliveryBoxAt(Vector2 from)
+    {
+        var box = InstancePool.Spawn<DeliveryBox>(DeliveryBoxPath, 1);
+        box.Transform.SetParent(Transform, worldPositionStays: true);
+        box.Transform.Position = new Vector3(from, 0f);
+        var hero = Player is { } player ? player.Transform.Position : Vector3.Zero;
+        var toward = new Vector2(hero.X, hero.Y) - from;
+        var d = toward.LengthSquared() > 0f ? Vector2.Normalize(toward) : Vector2.Zero;
+        box.SlideTo(new Vector3(from + d * DeliveryBoxSlideDistance, 0f));
+        DeliveryBoxes.Add(box);
+        return box;
     }
 
     // Pickups the field cannot make yet are skipped, with one line in the log for each kind.

@@ -19,6 +19,7 @@ public static class GameScene
     {
         RunPrefabs.RegisterAll();
         EnemyPrefabs.RegisterAll();
+        HudTemplates.RegisterAll();
         World.Current.SceneManager.Register(Name, Build);
     }
 
@@ -43,13 +44,12 @@ public static class GameScene
         field.Player = hero;
         camera.FollowTarget = hero.Transform;
         camera.Transform.Position = new Vector3(camera.Offset.X, camera.Offset.Y, camera.Transform.Position.Z);
-        var clock = new GameObject(nameof(RunClock));
-        clock.AddComponent<RunClock>();
-        clock.AddComponent<PauseKey>();
         EnemyManager.Place();
         new GameObject(nameof(MagicManager)).AddComponent<MagicManager>();
+        new GameObject(nameof(ItemManager)).AddComponent<ItemManager>();
         PlaceDamageNumbers(camera.Camera);
         JoystickBuilder.Build();
+        HudBuilder.Build();
         Input.MultiTouchEnabled = false;
 
         // The scene's managers register now, so that what asks whether they exist hears yes.
@@ -57,6 +57,7 @@ public static class GameScene
         _ = Field.Instance;
         _ = EnemyManager.Instance;
         _ = MagicManager.Instance;
+        _ = ItemManager.Instance;
     }
 
     // Without the built glyph sheets the run still plays, only without its damage numbers.

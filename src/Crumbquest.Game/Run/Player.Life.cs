@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
+using DataTables;
 
 namespace Game;
 
@@ -52,9 +54,31 @@ public sealed partial class Player
         }
     }
 
-    // A hit the hero lives through; the burning heart item answers it once the item behaviours exist.
+    /// <summary>How far around the hero the burning heart's blast reaches, on each axis.</summary>
+    public static readonly Vector2 BurningHeartReach = new(5f, 5f);
+
+    private readonly List<Enemy> burned = [];
+
+    // A hit the hero lives through: the burning heart answers it with a fire blast around the hero.
     private void OnSurvivedHit()
     {
+        if (!UserData.HasItem((int)ItemId.BurningHeart))
+            return;
+        var row = ItemTable.Instance.GetDataById((int)ItemId.BurningHeart);
+        var body = BodyPosition;
+        var at = new Vector2(body.X, body.Y);
+        EffectManager.Instance.PlayEffect("FireExplosion", at, new Vector3(1.2f, 1.2f, 0f));
+        burned.Clear();
+        if (!EnemyManager.HasInstance || !EnemyManager.Instance.GetEnemiesFromDistance(at, BurningHeartReach, burned))
+            return;
+        AudioManager.Instance.PlaySfx("heart_fire_explosion");
+        var damage = Mathf.RoundToInt(row.ItemPower);
+        foreach (var enemy in burned)
+        {
+            enemy.AddKnockBack(0.4f);
+            enemy.OnHitItem(damage, row);
+            AudioManager.Instance.PlaySfx("hit_fire");
+        }
     }
 
     private void StartDeathSequence()
@@ -93,10 +117,11 @@ public sealed partial class Player
         CharacterModel?.Animator?.SetBool("IsDead", true);
         if (CameraManager.HasInstance)
             CameraManager.Instance.SmoothZoom(-350f, 2f, unscaledTime: true);
-        StartCoroutine(BeginFreshRun());
+        if (!GameSceneUI.HasInstance)
+            StartCoroutine(BeginFreshRun());
     }
 
-    // Until the game-over screen exists, a finished run gives way to the next one.
+    // A field without its run screen (a bare scene) has no game-over screen: the next run begins by itself.
     private static IEnumerator BeginFreshRun()
     {
         yield return new WaitForSecondsRealtime(FreshRunDelay);

@@ -15,6 +15,8 @@ public sealed partial class Player : ITriggerEnter2D, ITriggerStay2D
     {
         if (other.GetComponent<ExpBall>() is { } ball)
             CollectExpBall(ball);
+        else if (other.GetComponent<DropItem>() is { } item)
+            CollectDropItem(item);
         Touch(other);
     }
 
@@ -38,5 +40,15 @@ public sealed partial class Player : ITriggerEnter2D, ITriggerStay2D
         CollectedExpBalls++;
         UserData.AddIngameEXP(ball.EXP);
         InstancePool.Despawn(ball);
+    }
+
+    private void CollectDropItem(DropItem item)
+    {
+        AudioManager.Instance.PlaySfx("get_drop_item");
+        if (item.EarnDropItem() == DropItemType.Magnet)
+            ActiveMagnat(DropItem.MagnetSeconds);
+        var at = item.Transform.Position;
+        InstancePool.Despawn(item);
+        EffectManager.Instance.PlayEffect(EffectId.GetEXP, new Vector2(at.X, at.Y), 1f);
     }
 }

@@ -12,6 +12,8 @@ public sealed partial class Player
         if (joystick is not null)
             joystick.OnMoveJoystick = OnMoveJoystick;
         UserData.OnUpgradeIngameMagic += OnUpgradeIngameMagic;
+        UserData.OnAddedItem += OnAddedItem;
+        UserData.OnRemoveItem += OnRemoveItem;
         GameManager.Instance.OnStopIngame += OnStopIngame;
         StartCoroutine(BasicMagicLoop());
     }
@@ -21,6 +23,8 @@ public sealed partial class Player
         if (joystick is { IsDestroyed: false })
             joystick.OnMoveJoystick = null;
         UserData.OnUpgradeIngameMagic -= OnUpgradeIngameMagic;
+        UserData.OnAddedItem -= OnAddedItem;
+        UserData.OnRemoveItem -= OnRemoveItem;
         if (GameManager.HasInstance)
             GameManager.Instance.OnStopIngame -= OnStopIngame;
     }
@@ -35,5 +39,7 @@ public sealed partial class Player
         AudioManager.Instance.StopAudioAll();
         if (MagicManager.HasInstance)
             MagicManager.Instance.IsPause = true;
+        if (ItemManager.HasInstance)
+            ItemManager.Instance.IsPause = true;
     }
 }

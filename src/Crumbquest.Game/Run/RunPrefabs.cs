@@ -10,6 +10,7 @@ public static class RunPrefabs
         Prefab.Register(Field.ExpBallPath, BuildExpBall);
         Prefab.Register(Field.CapsuleRangePath, CapsuleRange.Build);
         GroundPresetBuilder.RegisterAll();
+        ItemPrefabs.RegisterAll();
     }
 
     /// <summary>The ground presets the field places, in their first-pass order.</summary>

@@ -50,13 +50,15 @@ public sealed class EnemyLifeTests : EnemyFixture
         Assert.Equal(new Vector3(5f, 2f, 0f), ball.Transform.Position);
         Assert.Equal(crumb.Data.EXP, ball.EXP);
 
-        // A boss always rolls the chest (not built yet: the field notes that once), never a ball.
+        // A boss always rolls the chest, never a ball.
         var king = Spawn(5, -5f, 2f);
         king.OnDamage(king.HP);
         king = Spawn(5, -5f, 2f);
         king.OnDamage(king.HP);
         Assert.Equal(1, Field.QueuedExpBallCount);
-        Assert.Single(Host.Log, line => line.Message.Contains(global::Game.Field.TreasureChestPath, StringComparison.Ordinal));
+        Assert.Equal(2, Field.TreasureChests.Count);
+        Assert.All(Field.TreasureChests, chest => Assert.Equal(new Vector3(-5f, 2f, 0f), chest.Transform.Position));
+        Assert.True(Field.HasTreasureChest());
     }
 
     [Fact]

@@ -13,8 +13,6 @@ public sealed class FireMagicTests : MagicFixture
 
     public FireMagicTests()
     {
-        // The meteor marks where it will land.
-        Prefab.Register(global::Game.Field.CapsuleRangePath, CapsuleRange.Build);
         InstallFire();
         DrawAlways(100);
     }

@@ -36,6 +36,8 @@ public abstract class MagicFixture : ProfileFixture
         TableRows.Install<WaveTable, WaveTable.Data>();
         Prefab.Register(EnemyManager.EnemyPathPrefix + TargetEnemyId, BuildTarget);
         MagicPrefabs.RegisterAll();
+        Prefab.Register(Field.CapsuleRangePath, CapsuleRange.Build);
+        ItemPrefabs.RegisterAll();
 
         var numbers = new GameObject("Damage numbers");
         numbers.SetActive(false);

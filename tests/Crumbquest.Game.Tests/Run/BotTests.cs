@@ -39,4 +39,18 @@ public sealed class BotTests : IDisposable
             (first.SecondsSurvived, first.Kills, first.HeroLevel, first.HeartsLeft, first.BallsCollected, first.Frames),
             (second.SecondsSurvived, second.Kills, second.HeroLevel, second.HeartsLeft, second.BallsCollected, second.Frames));
     }
+
+    [Fact]
+    public void The_bot_walks_to_a_chest_and_takes_one_of_its_offered_items()
+    {
+        world = new RunWorld(3);
+        var bot = RunBot.Begin(2, null, quitWhenDone: false);
+        world.Host.StepSeconds(1f);
+        var hero = Field.Instance.Player!.Transform.Position;
+        Field.Instance.SpawnTreasureChest(hero + new System.Numerics.Vector3(8f, 3f, 0f));
+
+        Assert.True(world.Host.StepUntil(() => bot.AnsweredOffers > 0, 30f));
+        Assert.Single(UserData.Items);
+        Assert.False(PopupManager.Instance.TryGetPopup<FindItemPopup>(out _));
+    }
 }

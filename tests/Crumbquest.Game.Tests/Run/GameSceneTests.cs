@@ -25,7 +25,7 @@ public sealed class GameSceneTests : RunFixture
     }
 
     [Fact]
-    public void Esc_stops_game_time_and_a_second_Esc_lets_it_run_again()
+    public void Esc_opens_the_pause_menu_and_a_second_Esc_lets_time_run_again_after_the_countdown()
     {
         var feed = new InputFeed();
         feed.SetKey(Key.Escape, true);
@@ -33,6 +33,7 @@ public sealed class GameSceneTests : RunFixture
         Host.Step();
         Assert.True(GameManager.IsPaused);
         Assert.Equal(0f, Time.TimeScale);
+        Assert.True(PopupManager.Instance.TryGetPopup<PausePopup>(out _));
 
         feed.SetKey(Key.Escape, false);
         feed.Commit();
@@ -40,6 +41,12 @@ public sealed class GameSceneTests : RunFixture
         feed.SetKey(Key.Escape, true);
         feed.Commit();
         Host.Step();
+        Assert.False(PopupManager.Instance.TryGetPopup<PausePopup>(out _));
+        Assert.True(GameManager.IsPaused);
+        // The key goes up again, and the countdown runs out before time moves.
+        feed.SetKey(Key.Escape, false);
+        feed.Commit();
+        Host.StepSeconds(1.6f);
         Assert.False(GameManager.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
     }

@@ -102,7 +102,7 @@ public sealed class PlayerTests : RunFixture
     }
 
     [Fact]
-    public void After_the_death_a_fresh_run_begins_with_full_hearts()
+    public void After_the_death_the_game_over_screen_takes_over_and_no_run_begins_by_itself()
     {
         Player.FreshRunDelay = 0.5f;
         WaitUntilHittable();
@@ -112,10 +112,9 @@ public sealed class PlayerTests : RunFixture
 
         StepSeconds(1f);
 
-        Assert.NotSame(fallen, Hero);
-        Assert.False(Hero.IsDead);
-        Assert.Equal(PlayerStatCalculator.GetDefaultHeart(), UserData.Heart);
-        Assert.InRange(Field.ElapsedTime, 0, 0.6);
+        Assert.Same(fallen, Hero);
+        Assert.True(Hero.IsDead);
+        Assert.True(GameSceneUI.Instance.IsGameOverShown);
     }
 
     [Fact]

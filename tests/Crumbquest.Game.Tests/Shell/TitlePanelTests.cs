@@ -25,7 +25,9 @@ public sealed class TitlePanelTests : IDisposable
     public void A_first_start_keeps_the_title_and_the_overlay_up_until_after_the_boot_then_fades_the_title_away()
     {
         // With no server to ask the boot is done on the first frame, before the title looks: the
-        // title must still show and hand over.
+        // title must still show and hand over. (A player who has seen the story: else the title
+        // hands over to it instead of fading.)
+        UserData.CompleteStory();
         world.LoadLobby();
         Assert.True(GameManager.Instance.IsInited);
         Assert.True(Title.GameObject.ActiveSelf);

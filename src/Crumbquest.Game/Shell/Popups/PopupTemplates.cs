@@ -22,6 +22,14 @@ public static class PopupTemplates
         Register<QuestionPopup>(DialogTemplates.BuildQuestionPopup);
         Register<SystemAlertPopup>(AlertTemplates.BuildSystemAlertPopup);
         Register<SystemAlertOnlyTextPopup>(AlertTemplates.BuildSystemAlertOnlyTextPopup);
+        Register<PausePopup>(PauseTemplate.BuildPausePopup);
+        Register<TimeStopPopup>(HudTemplates.BuildTimeStopPopup);
+        Register<LevelUpPopup>(LevelUpTemplates.BuildLevelUpPopup);
+        Register<MaxLevelUpPopup>(LevelUpTemplates.BuildMaxLevelUpPopup);
+        Register<FindItemPopup>(ItemPopupTemplates.BuildFindItemPopup);
+        Register<ItemChangePopup>(ItemPopupTemplates.BuildItemChangePopup);
+        Register<ItemDictionaryPopup>(ItemPopupTemplates.BuildItemDictionaryPopup);
+        ItemPopupTemplates.RegisterListItems();
     }
 
     /// <summary>Registers the template of <typeparamref name="T"/> under the folder, by the class's name.</summary>

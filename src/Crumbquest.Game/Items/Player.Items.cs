@@ -1,0 +1,33 @@
+using DataTables;
+
+namespace Game;
+
+public sealed partial class Player
+{
+    // A gained item: an active one gets its behaviour on the hero and is used at once.
+    private void OnAddedItem(ItemTable.Data row)
+    {
+        Item? behaviour = null;
+        if (ItemManager.IdToItem.TryGetValue((ItemId)row.Id, out var attach))
+        {
+            behaviour = attach(GameObject);
+            behaviour.Setup(row, this);
+        }
+        if (ItemManager.HasInstance)
+            ItemManager.Instance.AddItem(new ItemSystemData(this, behaviour, row, row.CoolTime), row, behaviour is not null);
+    }
+
+    // A given-up item: its record goes, and so does its behaviour.
+    private void OnRemoveItem(int itemId)
+    {
+        if (ItemManager.HasInstance)
+            ItemManager.Instance.RemoveItemById(itemId);
+        if (!ItemManager.IdToItem.ContainsKey((ItemId)itemId))
+            return;
+        foreach (var item in GetComponentsInChildren<Item>(includeInactive: true))
+        {
+            if (item.GameObject == GameObject && item.ItemData?.Id == itemId)
+                Destroy(item);
+        }
+    }
+}
