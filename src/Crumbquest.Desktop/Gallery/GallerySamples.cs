@@ -9,6 +9,7 @@ internal static class GallerySamples
 {
     private static readonly SortedDictionary<string, (string About, Action<Scene> Build)> samples = new(StringComparer.Ordinal);
     private static readonly HashSet<string> selfEnding = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> heavySamples = new(StringComparer.Ordinal);
 
     public static IReadOnlyCollection<string> Names => samples.Keys;
 
@@ -19,13 +20,22 @@ internal static class GallerySamples
     public static bool QuitWhenDone { get; set; }
 
     /// <param name="endsByItself">The sample finishes on its own and quits when <see cref="QuitWhenDone"/>.</param>
-    public static void Add(string name, string about, Action<Scene> build, bool endsByItself = false)
+    /// <param name="heavy">
+    /// The sample holds a stress load that takes minutes to build in an unoptimised build: the headless
+    /// sample test skips it, and the benchmarks play the same load in Release.
+    /// </param>
+    public static void Add(string name, string about, Action<Scene> build, bool endsByItself = false, bool heavy = false)
     {
         if (!samples.TryAdd(name, (about, build)))
             throw new InvalidOperationException($"two gallery samples are named '{name}'");
         if (endsByItself)
             selfEnding.Add(name);
+        if (heavy)
+            heavySamples.Add(name);
     }
+
+    /// <summary>True for a sample that holds a stress load (see <see cref="Add"/>).</summary>
+    public static bool IsHeavy(string name) => heavySamples.Contains(name);
 
     /// <summary>True for a sample that comes to an end by itself rather than showing a still screen.</summary>
     public static bool EndsByItself(string name) => selfEnding.Contains(name);

@@ -12,7 +12,7 @@ namespace Crumbquest.Desktop.Gallery;
 internal static class RunStressSample
 {
     public static void Register() =>
-        GallerySamples.Add("run-stress", "the run at full load: 2,000 enemies, 2,000 EXP balls, 200 magic balls, 300 damage numbers; prints frame times", Stress);
+        GallerySamples.Add("run-stress", "the run at full load: 2,000 enemies, 2,000 EXP balls, 200 magic balls, 300 damage numbers; prints frame times", Stress, heavy: true);
 
     private static void Stress(Scene scene)
     {

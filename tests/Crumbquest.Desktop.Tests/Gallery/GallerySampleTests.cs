@@ -21,10 +21,12 @@ public sealed class GallerySampleTests : IDisposable
         return new TheoryData<string>(GallerySamples.Names);
     }
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Samples))]
     public void The_sample_plays_headless_without_an_error(string sample)
     {
+        // Building a stress load takes minutes in a debug build; the run-frame benchmark plays it in Release.
+        Skip.If(GallerySamples.IsHeavy(sample), "a stress sample: the benchmarks play its load");
         var (exitCode, log) = GameProcess.Run(Timeout,
             new Dictionary<string, string?> { ["CRUMBQUEST_SERVER"] = null },
             "--headless", "--gallery", sample, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
