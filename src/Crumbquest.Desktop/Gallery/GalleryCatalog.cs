@@ -44,6 +44,7 @@ internal static class GalleryCatalog
         OptionSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
+        FireMagicSamples.Register();
         HudSamples.Register();
         ItemSamples.Register();
         MagicSamples.Add("thunder-spear", 9, "the thunder spear striking the nearest enemy and chaining through the crowd");

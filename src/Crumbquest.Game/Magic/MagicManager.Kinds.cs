@@ -13,23 +13,18 @@ public sealed partial class MagicManager
         ["MagicIceAge"] = typeof(MagicIceAge),
         ["MagicIceFragment"] = typeof(MagicIceFragment),
         ["MagicElectricBall"] = typeof(MagicElectricBall),
+        ["MagicRevolvingFire"] = typeof(MagicRevolvingFire),
+        ["MagicMeteor"] = typeof(MagicMeteor),
+        ["MagicFireStorm"] = typeof(MagicFireStorm),
         ["MagicThunderSpear"] = typeof(MagicThunderSpear),
         ["MagicLightningStrike"] = typeof(MagicLightningStrike),
         ["MagicThunderTrap"] = typeof(MagicThunderTrap),
-    };
-
-    // Kinds the design data names whose behaviours the game does not carry yet.
-    private static readonly HashSet<string> PendingKinds = new(StringComparer.Ordinal)
-    {
-        "MagicRevolvingFire", "MagicMeteor", "MagicFireStorm",
     };
 
     private static Type KindOf(MagicTable.Data data)
     {
         if (data.ClassName is { } name && ClassNameToMagic.TryGetValue(name, out var kind))
             return kind;
-        if (data.ClassName is { } pending && PendingKinds.Contains(pending))
-            throw new NotSupportedException($"the magic kind '{pending}' of magic row {data.Id} is not in the game yet");
         throw new InvalidDataException($"magic row {data.Id} names no magic kind: '{data.ClassName}'");
     }
 }

@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>Registers the templates the magics spawn, under "Prefabs/Magics/".</summary>
-public static class MagicPrefabs
+public static partial class MagicPrefabs
 {
     public const string FireBallPath = "Prefabs/Magics/FireBall";
     public const string IceBallPath = "Prefabs/Magics/IceBall";
@@ -18,6 +18,7 @@ public static class MagicPrefabs
         Prefab.Register(IceBallPath, () => BuildBall<IceBallObject>("IceBall", "Sprites/Magics/ice_ball"));
         Prefab.Register(ElectricBallPath, () => BuildBall<ElectricBallObject>("ElectricBall", "Sprites/Magics/electric_ball"));
         IceMagicPrefabs.RegisterAll();
+        RegisterFire();
         ElectricMagicPrefabs.RegisterAll();
     }
 

@@ -17,6 +17,20 @@ public sealed class LevelUpTests : HudFixture
         return popup;
     }
 
+    // The offer is a shuffle of every castable magic, keyed by the frame: later frames until one offers the magic.
+    private LevelUpPopup OpenChoiceOffering(int magicId)
+    {
+        for (var attempt = 0; attempt < 120; attempt++)
+        {
+            var popup = OpenChoice();
+            if (popup.Offered.Any(item => item.Data!.MagicID == magicId))
+                return popup;
+            popup.Close();
+            Step();
+        }
+        throw new InvalidOperationException($"magic {magicId} was never offered");
+    }
+
     private static MagicLevelUpListItem OfferOf(LevelUpPopup popup, int magicId) =>
         popup.Offered.Single(item => item.Data!.MagicID == magicId);
 
@@ -29,7 +43,7 @@ public sealed class LevelUpTests : HudFixture
         foreach (var id in new[] { 1, 2, 3, 4, 41, 42, 43, 44, 45, 47, 49 })
             UserData.UpgradeIngameMagic(id);
 
-        var popup = OpenChoice();
+        var popup = OpenChoiceOffering(FireBall);
 
         Assert.DoesNotContain(popup.Offered, item => item.Data!.MagicID == IceBall);
         Assert.Equal(5, OfferOf(popup, FireBall).Data!.Id); // level 6: the first of its two rows
@@ -46,7 +60,7 @@ public sealed class LevelUpTests : HudFixture
     {
         foreach (var id in new[] { 1, 2, 3, 4 })
             UserData.UpgradeIngameMagic(id);
-        var popup = OpenChoice();
+        var popup = OpenChoiceOffering(FireBall);
         var fire = OfferOf(popup, FireBall);
         Assert.Equal(Translation.GetText(LevelUpPopup.ChoiceExplainKey), fire.ExplainText.Value);
         Assert.Equal(MagicLevelUpListItem.ChoiceLevelColor, fire.LevelText.Color);

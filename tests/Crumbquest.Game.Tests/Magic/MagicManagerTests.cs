@@ -135,7 +135,6 @@ public sealed class MagicManagerTests : MagicFixture
     }
 
     [Theory]
-    [InlineData("MagicMeteor", typeof(NotSupportedException))]   // a kind the game does not carry yet
     [InlineData("MagicFireBal", typeof(InvalidDataException))]
     [InlineData(null, typeof(InvalidDataException))]
     public void A_row_that_names_no_magic_kind_fails_before_anything_is_attached_or_recorded(string? className, Type error)
