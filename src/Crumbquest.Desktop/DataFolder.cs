@@ -19,7 +19,7 @@ internal static class DataFolder
     /// <summary>
     /// The folder on <paramref name="desktop"/>, reading environment variables and the user's special
     /// folders through the given functions. Linux follows the XDG base directories (an empty or relative
-    /// <c>XDG_DATA_HOME</c> is ignored, as that specification says).
+    /// <c>XDG_DATA_HOME</c> is ignored: those variables must hold absolute paths).
     /// </summary>
     internal static string For(Desktop desktop, Func<string, string?> variable, Func<Environment.SpecialFolder, string> folder)
     {

@@ -16,6 +16,13 @@ public static class Application
     public static string PersistentDataPath { get; set; } = Path.Combine(Path.GetTempPath(), "crumbquest");
 
     /// <summary>
+    /// The device's calendar clock, for what a person reads (the date in the name of a file set aside,
+    /// a log line). Game rules never use it: they run on the frame clock and the server's day clock.
+    /// Tests put a fixed one here; the system clock by default.
+    /// </summary>
+    public static TimeProvider Calendar { get; set; } = TimeProvider.System;
+
+    /// <summary>
     /// True once <see cref="Quit"/> was called or the platform is shutting down; the game loop ends after the
     /// current frame.
     /// </summary>
@@ -56,5 +63,6 @@ public static class Application
         IsInBackground = false;
         FocusChanged = null;
         Quitting = null;
+        Calendar = TimeProvider.System;
     }
 }

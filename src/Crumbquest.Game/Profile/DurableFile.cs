@@ -107,9 +107,7 @@ internal static class DurableFile
     {
         // The name is for a person looking into the folder, so it carries the device's calendar time;
         // no rule of the game ever reads it back.
-#pragma warning disable RS0030
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
-#pragma warning restore RS0030
+        var stamp = Application.Calendar.GetUtcNow().ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         for (var attempt = 1; attempt <= 100; attempt++)
         {
             var target = path + DamagedInfix + stamp + (attempt == 1 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture));
