@@ -22,24 +22,8 @@ public class FireMagicBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        World.Reset(clock);
-        Debug.Sink = null;
-        GameRandom.InitState(7);
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        Resources.AddProvider(new DirectoryResourceProvider(resources));
-        SpriteAtlases.RegisterAll(resources);
-        AllDataTables.OnRuntimeGameStarted();
-        ObjectLayer.DefineAll();
-        EffectPrefabs.RegisterAll();
-        EnemyPrefabs.RegisterAll();
-        MagicPrefabs.RegisterAll();
+        clock = MagicBenchWorld.Create();
         RunPrefabs.RegisterAll();
-        new GameObject("Main Camera").AddComponent<Camera>();
-        DamageTextStyles.CreateSetting(null);
-        _ = AudioManager.Instance;
-        _ = EffectManager.Instance;
-        _ = DamageManager.Instance;
         UserData.InitBasicMagics([]);
         foreach (var row in MagicUpgradeTable.Instance)
         {

@@ -52,24 +52,7 @@ public class MagicBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        clock = new ManualClock();
-        World.Reset(clock);
-        Debug.Sink = null;
-        GameRandom.InitState(7);
-        var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
-        Resources.AddProvider(new DirectoryResourceProvider(resources));
-        SpriteAtlases.RegisterAll(resources);
-        AllDataTables.OnRuntimeGameStarted();
-        ObjectLayer.DefineAll();
-        EffectPrefabs.RegisterAll();
-        EnemyPrefabs.RegisterAll();
-        MagicPrefabs.RegisterAll();
-        new GameObject("Main Camera").AddComponent<Camera>();
-        DamageTextStyles.CreateSetting(null);
-        // The global managers a run finds in place: the hits play their sounds.
-        _ = AudioManager.Instance;
-        _ = EffectManager.Instance;
-        _ = DamageManager.Instance;
+        clock = MagicBenchWorld.Create();
 
         // The fire ball at level 1 with its splash row.
         UserData.InitBasicMagics(["MagicFireBall"]);
