@@ -1,0 +1,56 @@
+using Game;
+
+namespace Crumbquest.Desktop.Gallery;
+
+/// <summary>
+/// The training screen and the shop over the lobby, on a sample profile: some trainings raised, one
+/// at its top, some still locked by the account level, and gold that covers only the cheaper prices.
+/// The language is the data folder's (a fresh folder takes the desktop's).
+/// </summary>
+internal static class TrainingShopSamples
+{
+    public static void Register()
+    {
+        GallerySamples.Add("training", "the magic training: levels, next values, prices, greyed and locked trainings, one at its top", static _ =>
+            OnSampleProfile(static () => MagicTrainingPopup.Open()));
+    }
+
+    /// <summary>Fills the profile once the boot has loaded it (before the lobby, so the counters show it at once), then opens the lobby and runs <paramref name="then"/>.</summary>
+    private static void OnSampleProfile(Action then) =>
+        new GameObject("Sample profile").AddComponent<AfterBoot>().Then = () =>
+        {
+            SampleProfile();
+            LobbySamples.OpenLaterVisit(then);
+        };
+
+    private static void SampleProfile()
+    {
+        using var operation = UserData.BeginOperation();
+        UserData.Level = 4;
+        UserData.Gold = 350;
+        UserData.Ruby = 120;
+        Raise(0, 3);
+        Raise(1, 10);
+        Raise(2, 1);
+        Raise(6, 2);
+    }
+
+    private static void Raise(int trainingId, int level)
+    {
+        while (UserData.GetTrainingLevelById(trainingId) < level)
+            UserData.UpgradeMagicTraining(trainingId);
+    }
+
+    private sealed class AfterBoot : Behaviour
+    {
+        public Action? Then { get; set; }
+
+        protected override void Update()
+        {
+            if (!GameManager.Instance.IsInited)
+                return;
+            Enabled = false;
+            Then?.Invoke();
+        }
+    }
+}
