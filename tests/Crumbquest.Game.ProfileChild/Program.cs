@@ -17,7 +17,8 @@ namespace Crumbquest.Game.ProfileChild;
 /// </summary>
 /// <remarks>
 /// Modes: "reward" takes the reward of the first finished mission; "payout" counts a run's kills
-/// towards the missions and pays the run out; "load" only loads (which finishes a cut-off save).
+/// towards the missions and pays the run out; "training" buys the first training's next level with
+/// gold; "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
@@ -47,11 +48,13 @@ internal static class Program
         {
             "reward" => (Action)TakeFirstReward,
             "payout" => PayOutARun,
+            "training" => BuyATrainingLevel,
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
         // Everything the operation needs is loaded and compiled first, so the kills land in it.
-        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count;
+        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count
+            + TrainingTable.Instance.Count + TrainingUpgradeTable.Instance.Count;
 
         if (mode != "load")
             CountSteps(killAtStep);
@@ -72,6 +75,12 @@ internal static class Program
                 return;
         }
         throw new InvalidOperationException("no mission is finished and unrewarded");
+    }
+
+    private static void BuyATrainingLevel()
+    {
+        if (!TrainingPurchase.TryBuyNextLevel(TrainingTable.Instance[0].Id))
+            throw new InvalidOperationException("the first training's next level could not be bought");
     }
 
     private static void PayOutARun()
