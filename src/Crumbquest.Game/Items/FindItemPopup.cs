@@ -163,13 +163,8 @@ public sealed class FindItemPopup : PopupBase
         Close();
     }
 
-    // Without an advertising layer no rewarded advertisement is ever loaded, so only a player who has
-    // removed advertisements can reroll.
-    public void OnClickReroll()
-    {
-        if (UserData.IsRemovedAds)
-            Reroll();
-    }
+    /// <summary>A new draw for a rewarded ad, or at once with advertisements removed.</summary>
+    public void OnClickReroll() => MobileAds.Offer(AdManager.RewardedAdUnit_RerollItems, Reroll);
 
     public void Reroll()
     {

@@ -87,14 +87,18 @@ public sealed class ChestAndOfferTests : RunFixture
         Assert.True(offer.IsOpen);
     }
 
-    [Fact]
-    public void Without_removed_ads_or_a_loaded_advertisement_the_reroll_does_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_removed_ads_the_reroll_follows_a_watched_advertisement_and_nothing_happens_without_one(bool adReady)
     {
         var offer = OpenOffer();
-        var before = offer.Offer.Select(r => r.Id).ToArray();
+        Host.Step();
+        ((InstantRewardedAds)AdConfiguration.Platform).NoFill = !adReady;
         offer.OnClickReroll();
         Assert.True(offer.IsRerollShown);
-        Assert.Equal(before, offer.Offer.Select(r => r.Id));
+        Host.Step();
+        Assert.Equal(!adReady, offer.IsRerollShown);
     }
 
     [Fact]
