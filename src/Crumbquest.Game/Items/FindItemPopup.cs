@@ -23,14 +23,6 @@ public sealed class FindItemPopup : PopupBase
     public const float FlightDelay = 0.5f;
     public const float FlightSeconds = 5f;
 
-    /// <summary>
-    /// Opens the count-down before play goes on and calls its argument when it ends; the run screen sets
-    /// it. Without one, play goes on at once.
-    /// </summary>
-    public static Action<Action>? OpenCountdown;
-
-    static FindItemPopup() => World.OnReset(static () => OpenCountdown = null);
-
     public RectTransform Content = null!;
     public Text NameText = null!;
     public Text Description = null!;
@@ -200,10 +192,8 @@ public sealed class FindItemPopup : PopupBase
         openSequence?.Rewind();
         if (!isAlreadyPaused && GameManager.IsPaused)
         {
-            if (OpenCountdown is { } countdown)
-                countdown(static () => GameManager.Instance.Resume());
-            else
-                GameManager.Instance.Resume();
+            // A three-second count-down before play goes on.
+            PopupManager.Instance.OpenPopup<TimeStopPopup>(onClose: static () => GameManager.Instance.Resume()).Setup(3f);
         }
     }
 

@@ -212,6 +212,10 @@ public sealed class LevelUpTests : HudFixture
 
         found.Close();
         Step();
+        // The offer's count-down back into play comes first.
+        Assert.Equal(0, OpenCount(nameof(LevelUpPopup)));
+        WaitOutCountdown();
+        Step();
         Assert.Equal(1, OpenCount(nameof(LevelUpPopup)));
     }
 
