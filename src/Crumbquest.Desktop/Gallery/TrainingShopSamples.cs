@@ -13,6 +13,16 @@ internal static class TrainingShopSamples
     {
         GallerySamples.Add("training", "the magic training: levels, next values, prices, greyed and locked trainings, one at its top", static _ =>
             OnSampleProfile(static () => MagicTrainingPopup.Open()));
+        GallerySamples.Add("shop", "the shop on its gold page: the free gold box, gold packs for rubies, the dearer ones locked (wider than 1.9:1, e.g. --window 1140x540: both pages, no tabs)", static _ =>
+            OnSampleProfile(static () => ShopPopup.Open()));
+        GallerySamples.Add("shop-ruby", "the shop on its ruby page: the random costume box", static _ =>
+            OnSampleProfile(static () => ShopPopup.Open().Tabs.ClickTab((int)ShopPopup.TabIndex.Ruby)));
+        GallerySamples.Add("shop-box-resting", "the shop just after the free gold box was taken: the box counts down its rest", static _ =>
+            OnSampleProfile(static () =>
+            {
+                UserData.RefreshFreeGoldBoxTime();
+                ShopPopup.Open();
+            }));
     }
 
     /// <summary>Fills the profile once the boot has loaded it (before the lobby, so the counters show it at once), then opens the lobby and runs <paramref name="then"/>.</summary>

@@ -24,10 +24,16 @@ public sealed class AdsButton : Behaviour
     public GameObject? AdsRoot;
     public GameObject? NoAdsRoot;
 
-    public Button Button { get; private set; } = null!;
+    private Button? button;
 
-    protected override void Awake() => Button = GetComponent<Button>()
+    /// <summary>
+    /// The button on the same object. Found on first use as well as at creation: a template built
+    /// under an inactive parent sets its look before the button has woken.
+    /// </summary>
+    public Button Button => button ??= GetComponent<Button>()
         ?? throw new InvalidOperationException(nameof(AdsButton) + " needs a " + "button" + " on its object.");
+
+    protected override void Awake() => _ = Button;
 
     protected override void OnEnable() => UpdateAdsButton();
 
