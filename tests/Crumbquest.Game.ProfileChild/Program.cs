@@ -18,7 +18,7 @@ namespace Crumbquest.Game.ProfileChild;
 /// <remarks>
 /// Modes: "reward" takes the reward of the first finished mission; "payout" counts a run's kills
 /// towards the missions and pays the run out; "training" buys the first training's next level with
-/// gold; "load" only loads (which finishes a cut-off save).
+/// gold; "shop" buys the shop's first gold pack with rubies; "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
@@ -49,12 +49,13 @@ internal static class Program
             "reward" => (Action)TakeFirstReward,
             "payout" => PayOutARun,
             "training" => BuyATrainingLevel,
+            "shop" => BuyAGoldPack,
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
         // Everything the operation needs is loaded and compiled first, so the kills land in it.
         _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count
-            + TrainingTable.Instance.Count + TrainingUpgradeTable.Instance.Count;
+            + TrainingTable.Instance.Count + TrainingUpgradeTable.Instance.Count + ShopTable.Instance.Count;
 
         if (mode != "load")
             CountSteps(killAtStep);
@@ -81,6 +82,12 @@ internal static class Program
     {
         if (!TrainingPurchase.TryBuyNextLevel(TrainingTable.Instance[0].Id))
             throw new InvalidOperationException("the first training's next level could not be bought");
+    }
+
+    private static void BuyAGoldPack()
+    {
+        if (!ShopPurchase.TryBuy(ShopTable.Instance.GetDataById((int)ShopProductId.Golds_500)))
+            throw new InvalidOperationException("the gold pack could not be bought");
     }
 
     private static void PayOutARun()

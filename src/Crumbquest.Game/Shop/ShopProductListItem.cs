@@ -107,8 +107,8 @@ public sealed class ShopProductListItem : Behaviour
             label.Value = Translation.GetText(removed ? NoAdsReceiveKey : WatchAdFreeKey);
     }
 
-    // The reward arrives a frame after the ad: the box is checked again, so that two presses in one
-    // frame cannot pay it twice.
+    // The reward arrives a frame after the ad, by when the box may have been taken (another ad's
+    // reward, a cloud load): the box is checked again, so that it never pays twice.
     private void ReceiveFreeGoldBox()
     {
         var amount = ShopPurchase.TryReceiveFreeGoldBox(Row);

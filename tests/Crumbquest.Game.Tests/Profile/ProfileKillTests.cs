@@ -40,6 +40,7 @@ public sealed class ProfileKillTests : ProfileFixture
         { "reward", true },
         { "payout", true },
         { "training", false },
+        { "shop", false },
     };
 
     [Theory]
@@ -113,8 +114,9 @@ public sealed class ProfileKillTests : ProfileFixture
         UserData.LoadAll();
         using (UserData.BeginOperation())
         {
-            // Enough for the first level of a training.
+            // Enough for the first level of a training and the first gold pack.
             UserData.Gold = 140;
+            UserData.Ruby = 60;
             // A finished mission whose reward pays gold and account experience.
             var mission = UserData.DailyMissions[1];
             mission.RewardId = 1;
