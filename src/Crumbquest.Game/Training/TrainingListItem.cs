@@ -12,10 +12,9 @@ namespace Game;
 public sealed class TrainingListItem : Behaviour
 {
     public const string UnlockTextKey = "Unlock_Training";
-    public const string IconPathFormat = "Sprites/Icons/training_{0}";
     public const string MaxText = "Max";
 
-    private static readonly CompositeFormat IconPath = CompositeFormat.Parse(IconPathFormat);
+    private static readonly CompositeFormat IconPath = CompositeFormat.Parse("Sprites/Icons/training_{0}");
     private static readonly CompositeFormat Level = CompositeFormat.Parse("Lv.{0}");
     private static readonly CompositeFormat FromNothing = CompositeFormat.Parse("{0} 0{1} -> <color=#FFCC40>{2}{3}</color>");
     private static readonly CompositeFormat FromCurrent = CompositeFormat.Parse("{0} {1}{2} <b>-></b> <color=#FFCC40>{3}{4}</color>");
