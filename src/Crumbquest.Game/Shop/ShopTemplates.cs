@@ -56,13 +56,14 @@ public static class ShopTemplates
         page.Stretch();
         var (list, grid) = TrainingTemplates.GridScroll(page.Transform);
         grid.CellSize = CardSize;
-        foreach (var id in products)
-            Card(list.Transform, id);
+        for (var i = 0; i < products.Count; i++)
+            Card(list.Transform, products[i], tier: i);
         popup.Contents.Add(new ShopPopup.Page(tab, page.GameObject));
         return page;
     }
 
-    private static void Card(Transform parent, ShopProductId id)
+    // A product further down its page is a bigger deal: its icon grows a little with each step.
+    private static void Card(Transform parent, ShopProductId id, int tier)
     {
         var go = PopupKit.Image(parent, "ShopProductListItem_" + id, "Sprites/UI/list_item_bg", raycastTarget: false).GameObject;
         var item = go.AddComponent<ShopProductListItem>();
@@ -74,7 +75,8 @@ public static class ShopTemplates
         item.NameText.MinFontSize = 22;
 
         item.Icon = PopupKit.Image(go.Transform, "Icon", null, raycastTarget: false);
-        item.Icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(110, 110), new Vector2(0, -80), new Vector2(0.5f, 1f));
+        var iconSize = 90f + 5f * tier;
+        item.Icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -136), PopupKit.Center);
         item.Icon.PreserveAspect = true;
 
         var band = PopupKit.Image(go.Transform, "DescriptionBand", "Sprites/UI/list_item_bg", raycastTarget: false);
