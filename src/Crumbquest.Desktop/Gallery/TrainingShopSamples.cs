@@ -16,7 +16,12 @@ internal static class TrainingShopSamples
         GallerySamples.Add("shop", "the shop on its gold page: the free gold box, gold packs for rubies, the dearer ones locked (wider than 1.9:1, e.g. --window 1140x540: both pages, no tabs)", static _ =>
             OnSampleProfile(static () => ShopPopup.Open()));
         GallerySamples.Add("shop-ruby", "the shop on its ruby page: the random costume box", static _ =>
-            OnSampleProfile(static () => ShopPopup.Open().Tabs.ClickTab((int)ShopPopup.TabIndex.Ruby)));
+            OnSampleProfile(static () =>
+            {
+                var shop = ShopPopup.Open();
+                // As a player would: once the tabs are up.
+                Tween.DelayedCall(0.1f, () => shop.Tabs.ClickTab((int)ShopPopup.TabIndex.Ruby));
+            }));
         GallerySamples.Add("shop-box-resting", "the shop just after the free gold box was taken: the box counts down its rest", static _ =>
             OnSampleProfile(static () =>
             {

@@ -93,7 +93,15 @@ public sealed class ShopPopup : CommonPopup
     {
         var landscape = IsLandscape;
         foreach (var page in Contents)
-            page.Content.SetActive(landscape || (int)page.Tab == tab);
+        {
+            var show = landscape || (int)page.Tab == tab;
+            if (show == page.Content.ActiveSelf)
+                continue;
+            page.Content.SetActive(show);
+            // Showing a page changes no rectangle, so the layout would not know to place its products.
+            if (show)
+                page.Content.GetComponent<RectTransform>()?.MarkLayoutChanged();
+        }
     }
 
     public void OnClickTab(int index, Button button)

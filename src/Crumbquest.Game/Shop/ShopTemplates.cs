@@ -10,6 +10,9 @@ public static class ShopTemplates
 {
     public static readonly Vector2 CardSize = new(264, 396);
 
+    /// <summary>The ruby page holds few products: they stand larger.</summary>
+    public static readonly Vector2 LargeCardSize = new(400, 540);
+
     /// <summary>The products of each page, in the order they stand.</summary>
     public static readonly IReadOnlyList<ShopProductId> RubyPageProducts = [ShopProductId.RandomCostumeBox];
 
@@ -55,39 +58,43 @@ public static class ShopTemplates
         var page = PopupKit.Rect(popup.Container.Transform, tab + "Page");
         page.Stretch();
         var (list, grid) = TrainingTemplates.GridScroll(page.Transform);
-        grid.CellSize = CardSize;
+        var size = tab == ShopPopup.TabIndex.Ruby ? LargeCardSize : CardSize;
+        grid.CellSize = size;
         for (var i = 0; i < products.Count; i++)
-            Card(list.Transform, products[i], tier: i);
+            Card(list.Transform, products[i], size, tier: i);
         popup.Contents.Add(new ShopPopup.Page(tab, page.GameObject));
         return page;
     }
 
     // A product further down its page is a bigger deal: its icon grows a little with each step.
-    private static void Card(Transform parent, ShopProductId id, int tier)
+    private static void Card(Transform parent, ShopProductId id, Vector2 size, int tier)
     {
         var go = PopupKit.Image(parent, "ShopProductListItem_" + id, "Sprites/UI/list_item_bg", raycastTarget: false).GameObject;
         var item = go.AddComponent<ShopProductListItem>();
         item.ShopId = (int)id;
 
         item.NameText = PopupKit.Label(go.Transform, "NameText", 38, PopupKit.Brown);
-        item.NameText.RectTransform.Stretch(14, CardSize.Y - 78, 14, 16);
+        item.NameText.RectTransform.Stretch(14, size.Y - 78, 14, 16);
         item.NameText.BestFit = true;
         item.NameText.MinFontSize = 22;
 
         item.Icon = PopupKit.Image(go.Transform, "Icon", null, raycastTarget: false);
-        var iconSize = 90f + 5f * tier;
-        item.Icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -136), PopupKit.Center);
+        // Under the name and over the description band, which starts 200 above the bottom.
+        var bandTop = size.Y - 200f;
+        var room = bandTop - 86f;
+        var iconSize = MathF.Min(room, size.Y == CardSize.Y ? 84f + 4f * tier : room);
+        item.Icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(iconSize, iconSize), new Vector2(0, -(80f + room / 2f)), PopupKit.Center);
         item.Icon.PreserveAspect = true;
 
         var band = PopupKit.Image(go.Transform, "DescriptionBand", "Sprites/UI/list_item_bg", raycastTarget: false);
         band.Color = Band;
-        band.RectTransform.Stretch(14, 114, 14, 196);
+        band.RectTransform.Stretch(14, 114, 14, bandTop);
         item.DescriptionText = PopupKit.Label(band.Transform, "DescriptionText", 30, Color.White);
         item.DescriptionText.RectTransform.Stretch(10, 6, 10, 6);
         item.DescriptionText.BestFit = true;
         item.DescriptionText.MinFontSize = 16;
 
-        var buttonSize = new Vector2(CardSize.X - 28, 92);
+        var buttonSize = new Vector2(size.X - 28, 92);
         if (id == ShopProductId.FreeGoldBox)
         {
             item.AdsButton = AdsButton.Create(go.Transform, "AdsButton", buttonSize, ShopProductListItem.WatchAdFreeKey, ShopProductListItem.NoAdsReceiveKey);

@@ -52,7 +52,10 @@ public sealed class ShopPopupTests : IDisposable
     {
         var shop = Open();
         shop.Tabs.ClickTab((int)ShopPopup.TabIndex.Ruby);
+        world.Host.Step();
         Assert.True(Shown(shop, ShopPopup.TabIndex.Ruby) && !Shown(shop, ShopPopup.TabIndex.Gold));
+        // A page hidden since the shop was built is laid out once it shows.
+        Assert.Equal(ShopTemplates.LargeCardSize, shop.Product(ShopProductId.RandomCostumeBox).GetComponent<RectTransform>()!.Size);
 
         Camera.ScreenSize = new Vector2(1280, 600);
         world.Host.StepFrames(3);
