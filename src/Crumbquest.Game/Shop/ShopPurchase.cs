@@ -34,11 +34,19 @@ public static class ShopPurchase
         if (!CanAfford(row))
             return false;
         using var operation = UserData.BeginOperation();
-        if ((PriceType)row.PriceType == PriceType.Gold)
-            UserData.Gold -= row.Price;
-        else
-            UserData.Ruby -= row.Price;
-        UserData.ReceiveRewardItem((RewardItemType)row.RewardItemType, row.Amount);
+        // A follower of the balance that fails (its error goes on up) must not keep the product back
+        // once the price has come off.
+        try
+        {
+            if ((PriceType)row.PriceType == PriceType.Gold)
+                UserData.Gold -= row.Price;
+            else
+                UserData.Ruby -= row.Price;
+        }
+        finally
+        {
+            UserData.ReceiveRewardItem((RewardItemType)row.RewardItemType, row.Amount);
+        }
         return true;
     }
 
@@ -53,8 +61,15 @@ public static class ShopPurchase
             return 0;
         var amount = GameRandom.Range(FreeGoldBoxMin, FreeGoldBoxMaxExclusive);
         using var operation = UserData.BeginOperation();
-        UserData.ReceiveRewardItem((RewardItemType)row.RewardItemType, amount);
-        UserData.RefreshFreeGoldBoxTime();
+        try
+        {
+            UserData.ReceiveRewardItem((RewardItemType)row.RewardItemType, amount);
+        }
+        finally
+        {
+            // Paid means resting, even when a follower of the gold failed.
+            UserData.RefreshFreeGoldBoxTime();
+        }
         return amount;
     }
 }

@@ -33,8 +33,16 @@ public static class TrainingPurchase
         if (FindNextLevel(trainingId) is not { } price || !UserData.HasGold(price.Gold))
             return false;
         using var operation = UserData.BeginOperation();
-        UserData.Gold -= price.Gold;
-        UserData.UpgradeMagicTraining(trainingId);
+        // A follower of the gold that fails (its error goes on up) must not keep the level back once
+        // the price has come off.
+        try
+        {
+            UserData.Gold -= price.Gold;
+        }
+        finally
+        {
+            UserData.UpgradeMagicTraining(trainingId);
+        }
         return true;
     }
 }

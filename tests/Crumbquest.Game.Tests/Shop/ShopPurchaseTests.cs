@@ -46,4 +46,22 @@ public sealed class ShopPurchaseTests : ProfileFixture
         Assert.Equal((0, 5), (UserData.Gold, UserData.Ruby));
         Assert.False(ShopPurchase.TryBuy(row));
     }
+
+    [Fact]
+    public void A_failing_follower_of_the_balance_does_not_keep_the_product_back_once_the_price_is_paid()
+    {
+        UserData.Ruby = 50;
+        UserData.OnUpdatedRuby += static (_, changed) =>
+        {
+            if (changed < 0)
+                throw new InvalidOperationException("a screen that broke");
+        };
+
+        Assert.Throws<InvalidOperationException>(() => ShopPurchase.TryBuy(Row(ShopProductId.Golds_500)));
+
+        Assert.Equal((0, 500), (UserData.Ruby, UserData.Gold));
+        Restart();
+        UserData.LoadAll();
+        Assert.Equal((0, 500), (UserData.Ruby, UserData.Gold));
+    }
 }
