@@ -29,7 +29,7 @@ public interface IProfileServices
 
 /// <summary>
 /// The profile's services while nothing else is plugged in: no cloud, achievement ids equal to the
-/// game's keys, and requests that go nowhere.
+/// game's keys, requests that go nowhere, and the game's own costume box.
 /// </summary>
 public sealed class OfflineProfileServices : IProfileServices
 {
@@ -55,7 +55,5 @@ public sealed class OfflineProfileServices : IProfileServices
 
     public void SetTextLanguage(ISOCode3 locale) => Translation.Locale = locale;
 
-    public void OpenRandomCostumePopup()
-    {
-    }
+    public void OpenRandomCostumePopup() => RandomCostumePopup.OpenAndReceive();
 }
