@@ -49,10 +49,10 @@ public static class CostumeBoxAnimations
             .AddCurve("Icon", AnimatedProperty.Alpha, AnimationCurve.Constant((0f, 0f))));
         c.AddState(GetCostumeIcon, new AnimationClip(GetCostumeIcon, 0.6f)
             .AddCurve("Icon", AnimatedProperty.LocalScaleUniform, AnimationCurve.Smooth((0f, 0.2f), (0.35f, 1.2f), (0.6f, 1f)))
-            .AddCurve("Icon", AnimatedProperty.AnchoredPositionY, AnimationCurve.Smooth((0f, -80f), (0.4f, 150f), (0.6f, 130f)))
+            .AddCurve("Icon", AnimatedProperty.AnchoredPositionY, AnimationCurve.Smooth((0f, -60f), (0.4f, 250f), (0.6f, 230f)))
             .AddCurve("Icon", AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 0f), (0.2f, 1f), (0.6f, 1f))));
         c.AddState("Float", new AnimationClip("CostumeIconFloat", 2f, loop: true)
-            .AddCurve("Icon", AnimatedProperty.AnchoredPositionY, AnimationCurve.Smooth((0f, 130f), (1f, 146f), (2f, 130f))));
+            .AddCurve("Icon", AnimatedProperty.AnchoredPositionY, AnimationCurve.Smooth((0f, 230f), (1f, 246f), (2f, 230f))));
         c.AddTransition(GetCostumeIcon, "Float").AfterExitTime(1f);
         return c;
     }
