@@ -31,6 +31,8 @@ public sealed class RandomCostumePopup : PopupBase
     public static (CostumeType Type, int Id)? GrantRandomCostume()
     {
         using var operation = UserData.BeginOperation();
+        // The draw moved the seed: it is stored with the prize, so the next box draws afresh.
+        UserData.SaveAll();
         if (UserData.TryGetReceivableRandomCostume(out var type, out var id))
         {
             UserData.TryReceiveCostume(type, id);
