@@ -39,14 +39,28 @@ public sealed partial class CharacterModel : Behaviour
 
     private SpriteRenderer[] spriteRenderers = [];
     private bool following;
+    private bool dressed;
 
     /// <summary>Every sprite renderer under the figure, collected on its first frame.</summary>
     public IReadOnlyList<SpriteRenderer> SpriteRenderers => spriteRenderers;
 
+    // A figure dressed before its first frame (the builder dresses it) keeps what it wears since.
     protected override void Start()
     {
         CollectRenderers();
-        DressEquipped();
+        if (!dressed)
+            DressEquipped();
+        FollowCostumeChanges();
+    }
+
+    /// <summary>
+    /// Follows the costume changes from now on rather than from the first frame; for a figure made
+    /// after its scene was set up (the lobby forgets the listeners of the one before when it starts).
+    /// </summary>
+    public void FollowCostumeChanges()
+    {
+        if (following)
+            return;
         UserData.OnChangedCostume += SetCostume;
         following = true;
     }
@@ -64,6 +78,7 @@ public sealed partial class CharacterModel : Behaviour
     /// <summary>Dresses every type in the equipped costume.</summary>
     public void DressEquipped()
     {
+        dressed = true;
         foreach (var (type, id) in UserData.SelectedCostume)
             SetCostume(type, id);
     }

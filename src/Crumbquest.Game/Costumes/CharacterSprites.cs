@@ -7,7 +7,7 @@ namespace Game;
 /// </summary>
 public static class CharacterSprites
 {
-    public const string Folder = "Sprites/Character";
+    public const string Folder = "Sprites/Character/";
 
     private static SpriteLibraryAsset? library;
 
@@ -21,7 +21,7 @@ public static class CharacterSprites
         var asset = new SpriteLibraryAsset();
         foreach (var (category, _) in CharacterModelBuilder.Parts)
         {
-            foreach (var (path, resource) in Resources.LoadAll(Folder + "/" + category))
+            foreach (var (path, resource) in Resources.LoadAll(Folder + category))
             {
                 if (resource is Sprite sprite)
                     asset.AddCategoryLabel(sprite, category, path[(path.LastIndexOf('/') + 1)..]);

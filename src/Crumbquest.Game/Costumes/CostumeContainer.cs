@@ -52,6 +52,8 @@ public sealed class CostumeContainer : Behaviour
     /// <summary>Opens a type's tab: its container alone is shown, scrolled and (re)built.</summary>
     public void SetSelectedTab(CostumeType type)
     {
+        // The strip selects its default tab on its first frame: that must be this one too.
+        CostumeTabs.DefaultTabIndex = (int)type;
         CostumeTabs.ClickTab((int)type);
         for (var i = 0; i < Contents.Length; i++)
             Contents[i].SetActive(i == (int)type);

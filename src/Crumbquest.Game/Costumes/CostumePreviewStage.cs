@@ -43,6 +43,7 @@ public sealed class CostumePreviewStage : Behaviour
         figure.Transform.SetParent(root.Transform, worldPositionStays: false);
         figure.Transform.LocalScale = new Vector3(FigureScale, FigureScale, 1f);
         stage.Model = CharacterModelBuilder.Build(figure.Transform);
+        stage.Model.FollowCostumeChanges();
         return stage;
     }
 }

@@ -159,6 +159,19 @@ public sealed class WardrobeTests : IDisposable
     }
 
     [Fact]
+    public void A_tab_and_a_pick_made_before_the_wardrobes_first_frame_hold_after_it()
+    {
+        var popup = CostumePopup.Open();
+        popup.OnClickCostumeTab((int)CostumeType.Clothes);
+        CostumePopup.SelectCostume(CostumeType.Clothes, 3);
+
+        world.Host.Step();
+
+        Assert.Equal(2, ShownContainer(popup).CostumeTabs.SelectedTabIndex);
+        Assert.Equal("body_3", popup.Stage!.Model.BodyResolver!.GetLabel());
+    }
+
+    [Fact]
     public void Building_a_list_again_reuses_its_items_and_gives_the_extra_ones_back_to_the_pool()
     {
         var popup = OpenWardrobe();

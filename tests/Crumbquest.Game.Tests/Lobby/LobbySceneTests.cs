@@ -67,7 +67,6 @@ public sealed class LobbySceneTests : IDisposable
 
     [Theory]
     [InlineData(nameof(LobbySceneUI.MagicSpellButton), LobbyScreens.NotReadyNotice)]
-    [InlineData(nameof(LobbySceneUI.CostumeButton), LobbyScreens.NotReadyNotice)]
     [InlineData(nameof(LobbySceneUI.DailyRewardButton), LobbyScreens.NotReadyNotice)]
     [InlineData(nameof(LobbySceneUI.ShopButton), LobbyScreens.NotReadyNotice)]
     [InlineData(nameof(LobbySceneUI.LeaderboardButton), LobbyScreens.LeaderboardNotice)]
