@@ -20,7 +20,12 @@ public sealed class CostumePreviewStage : Behaviour
     /// <summary>The warm cream behind the figure, the popup panel's colour.</summary>
     public static readonly Color Backdrop = new(0.99f, 0.93f, 0.8f);
 
-    public RenderTexture Texture { get; private set; } = null!;
+    // One picture for every stage: the backend keeps a target's pixels until shutdown, so a target
+    // per opening would pile up.
+    private static RenderTexture? sharedTexture;
+
+    /// <summary>The picture the stage's camera draws, the same for every stage of the process.</summary>
+    public RenderTexture Texture => sharedTexture ??= new RenderTexture(TextureSize, TextureSize, "costume-preview");
 
     public CharacterModel Model { get; private set; } = null!;
 
@@ -30,7 +35,6 @@ public sealed class CostumePreviewStage : Behaviour
         var root = new GameObject("Costume Preview");
         root.Transform.Position = StagePosition;
         var stage = root.AddComponent<CostumePreviewStage>();
-        stage.Texture = new RenderTexture(TextureSize, TextureSize, "costume-preview");
 
         var camera = new GameObject("Preview Camera").AddComponent<Camera>();
         camera.Transform.SetParent(root.Transform, worldPositionStays: false);

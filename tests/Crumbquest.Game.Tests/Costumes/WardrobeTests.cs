@@ -64,6 +64,7 @@ public sealed class WardrobeTests : IDisposable
     {
         var popup = OpenWardrobe();
         var preview = popup.Stage!.Model;
+        var picture = popup.Stage.Texture;
         world.Host.Step();
 
         CostumePopup.SelectCostume(CostumeType.Head, 2);
@@ -79,6 +80,9 @@ public sealed class WardrobeTests : IDisposable
         Assert.Equal("hat_0", Hat(LobbyHero()));
         Assert.True(preview.IsDestroyed);
         Assert.True(LobbyWorld.Lobby.IsOverlayInFront);
+        Assert.Null(popup.Stage);
+        // The next opening films into the same picture.
+        Assert.Same(picture, OpenWardrobe().Stage!.Texture);
     }
 
     [Fact]
