@@ -17,6 +17,8 @@ internal static class CostumeSamples
             LobbySamples.OpenLaterVisit(Preview));
         GallerySamples.Add("costume-box", "the costume box with a random costume; it drops, shakes and opens at 1 s, the close button shows at 1.4 s", static _ =>
             LobbySamples.OpenLaterVisit(static () => RandomCostumePopup.OpenAndReceive()));
+        GallerySamples.Add("costume-box-opening", "the costume box stopped just after it opened: the lid flying off, the prize rising, the sparkles bursting", static _ =>
+            LobbySamples.OpenLaterVisit(static () => new GameObject("Stop the box").AddComponent<StopAfterOpening>().Box = RandomCostumePopup.OpenAndReceive().CostumeBox));
         GallerySamples.Add("costume-box-rubies", "the costume box with every costume owned: 200 rubies come out instead", static _ =>
             LobbySamples.OpenLaterVisit(Rubies));
     }
@@ -40,5 +42,26 @@ internal static class CostumeSamples
                 UserData.TryReceiveCostume(type, row.Id);
         }
         RandomCostumePopup.OpenAndReceive();
+    }
+
+    /// <summary>Stops the game's time a moment after the box opens, so a picture catches the reveal.</summary>
+    private sealed class StopAfterOpening : Behaviour
+    {
+        private const float Moment = 0.15f;
+        private float openFor;
+
+        public CostumeBox? Box { get; set; }
+
+        protected override void Update()
+        {
+            if (Box is not { IsOpened: true })
+                return;
+            openFor += Time.DeltaTime;
+            if (openFor >= Moment)
+            {
+                Time.TimeScale = 0f;
+                Enabled = false;
+            }
+        }
     }
 }

@@ -18,8 +18,13 @@ public sealed class CostumeBox : Behaviour
     public Image CostumeIcon = null!;
     public Text NameText = null!;
 
+    /// <summary>The plate under the name, which comes and goes with it (none in a bare box).</summary>
+    public Image? NamePlate;
+
     /// <summary>The reveal's sparkles, shown from the moment the box opens.</summary>
     public GameObject Particle = null!;
+
+    private const float NamePlateAlpha = 0.85f;
 
     private Sequence? nameSequence;
 
@@ -36,6 +41,8 @@ public sealed class CostumeBox : Behaviour
         nameSequence?.Kill();
         CostumeIcon.Color = CostumeIcon.Color with { A = 0f };
         NameText.Color = NameText.Color with { A = 0f };
+        if (NamePlate is not null)
+            NamePlate.Color = NamePlate.Color with { A = 0f };
 
         if (costumeType is { } type && costumeId is { } id)
         {
@@ -65,5 +72,7 @@ public sealed class CostumeBox : Behaviour
             .Append(NameText.TweenFade(1f, 0.3f))
             .Join(NameText.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack))
             .SetLink(GameObject);
+        if (NamePlate is not null)
+            nameSequence.Join(NamePlate.TweenFade(NamePlateAlpha, 0.3f));
     }
 }

@@ -43,20 +43,6 @@ public static class RandomCostumeTemplates
         glow.RectTransform.Place(PopupKit.Center, new Vector2(900, 900), new Vector2(0, 130));
         glow.Color = new Color(1f, 0.93f, 0.6f, 0f);
 
-        var burst = PopupKit.Rect(area.Transform, "Particle");
-        burst.Place(PopupKit.Center, Vector2.Zero, new Vector2(0, 130));
-        burst.GameObject.AddComponent<RevealBurst>();
-        for (var i = 0; i < SparkleCount; i++)
-        {
-            var sparkle = PopupKit.Image(burst.Transform, "Sparkle", i % 2 == 0 ? "Sprites/Effects/fx_star5" : "Sprites/Effects/fx_spark", raycastTarget: false);
-            var size = i % 3 == 0 ? 90f : 64f;
-            sparkle.RectTransform.Place(PopupKit.Center, new Vector2(size, size));
-            sparkle.PreserveAspect = true;
-            sparkle.Color = SparkleColors[i % SparkleColors.Length];
-        }
-        box.Particle = burst.GameObject;
-        burst.GameObject.SetActive(false);
-
         var holder = PopupKit.Rect(area.Transform, "Box");
         holder.Place(PopupKit.Center, new Vector2(440, 520), new Vector2(0, -180));
         var body = PopupKit.Image(holder.Transform, "Body", "Sprites/UI/costume_box_body", raycastTarget: false);
@@ -71,6 +57,25 @@ public static class RandomCostumeTemplates
         box.CostumeIcon.PreserveAspect = true;
         box.IconAnimator = prize.GameObject.AddComponent<Animator>();
         box.IconAnimator.Controller = CostumeBoxAnimations.IconController;
+
+        var burst = PopupKit.Rect(area.Transform, "Particle");
+        burst.Place(PopupKit.Center, Vector2.Zero, new Vector2(0, 130));
+        burst.GameObject.AddComponent<RevealBurst>();
+        for (var i = 0; i < SparkleCount; i++)
+        {
+            var sparkle = PopupKit.Image(burst.Transform, "Sparkle", i % 2 == 0 ? "Sprites/Effects/fx_star5" : "Sprites/Effects/fx_spark", raycastTarget: false);
+            var size = i % 3 == 0 ? 90f : 64f;
+            sparkle.RectTransform.Place(PopupKit.Center, new Vector2(size, size));
+            sparkle.PreserveAspect = true;
+            sparkle.Color = SparkleColors[i % SparkleColors.Length];
+        }
+        box.Particle = burst.GameObject;
+        burst.GameObject.SetActive(false);
+
+        // A dark plate under the name keeps it readable over any lobby.
+        box.NamePlate = PopupKit.Image(area.Transform, "NamePlate", "Sprites/UI/bar_bg", raycastTarget: false);
+        box.NamePlate.RectTransform.Place(PopupKit.Center, new Vector2(760, 130), new Vector2(0, -470));
+        box.NamePlate.Color = new Color(1f, 1f, 1f, 0f);
 
         box.NameText = PopupKit.Label(area.Transform, "NameText", 72, Color.White);
         box.NameText.RectTransform.Place(PopupKit.Center, new Vector2(900, 120), new Vector2(0, -470));

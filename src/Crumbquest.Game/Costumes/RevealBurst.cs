@@ -26,12 +26,12 @@ public sealed class RevealBurst : Behaviour
             // Evenly around, each a little off its place, so no two bursts look the same.
             var angle = (i + GameRandom.Range(-0.35f, 0.35f)) * MathF.Tau / count;
             var distance = Radius * GameRandom.Range(0.55f, 1f);
-            var target = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
-            sparkle.Transform.LocalPosition = Vector3.Zero;
+            var target = new Vector2(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance);
+            var rect = sparkle.RectTransform;
+            rect.AnchoredPosition = Vector2.Zero;
             sparkle.Transform.LocalScale = Vector3.One;
             sparkle.Color = sparkle.Color with { A = 1f };
-            var moved = sparkle.Transform;
-            running.Add(Tween.To(() => moved.LocalPosition, v => moved.LocalPosition = v, target, Seconds).SetEase(Ease.OutCubic).SetLink(GameObject));
+            running.Add(Tween.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, target, Seconds).SetEase(Ease.OutCubic).SetLink(GameObject));
             running.Add(sparkle.Transform.TweenLocalRotateZ(GameRandom.Range(-200f, 200f), Seconds).SetLink(GameObject));
             running.Add(sparkle.Transform.TweenScale(0.3f, Seconds).SetEase(Ease.InSine).SetLink(GameObject));
             running.Add(sparkle.TweenFade(0f, Seconds).SetEase(Ease.InSine).SetLink(GameObject));

@@ -88,6 +88,23 @@ public sealed class CostumeBoxTests : IDisposable
     }
 
     [Fact]
+    public void The_sparkles_burst_outwards_from_the_prize_and_fade_away()
+    {
+        UserData.ReceiveRewardItem(RewardItemType.Costume, 1);
+        var box = OpenBox().CostumeBox;
+        world.Host.StepSeconds(CostumeBoxAnimations.OpenTime + 0.02f);
+        var sparkles = box.Particle.GetComponentsInChildren<Image>();
+        Assert.NotEmpty(sparkles);
+
+        world.Host.StepSeconds(RevealBurst.Seconds);
+
+        Assert.All(sparkles, s => Assert.True(s.RectTransform.AnchoredPosition.Length() > 100f, $"a sparkle stayed at {s.RectTransform.AnchoredPosition}"));
+        Assert.All(sparkles, s => Assert.Equal(0f, s.Color.A, 2));
+        var directions = sparkles.Select(s => MathF.Round(MathF.Atan2(s.RectTransform.AnchoredPosition.Y, s.RectTransform.AnchoredPosition.X), 1)).Distinct();
+        Assert.Equal(sparkles.Length, directions.Count());
+    }
+
+    [Fact]
     public void A_box_whose_costume_cannot_be_found_shows_neither_icon_nor_name()
     {
         UserData.ReceiveRewardItem(RewardItemType.Costume, 1);
