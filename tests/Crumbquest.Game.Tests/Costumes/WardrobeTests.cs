@@ -66,12 +66,12 @@ public sealed class WardrobeTests : IDisposable
         var preview = popup.Stage!.Model;
         var picture = popup.Stage.Texture;
         world.Host.Step();
+        var items = ShownContainer(popup).ListItemsByType[CostumeType.Head];
 
-        CostumePopup.SelectCostume(CostumeType.Head, 2);
+        items.Single(i => i.Id == 2).Button.OnClick.Invoke();
 
         Assert.Equal(("hat_2", "hat_2"), (Hat(LobbyHero()), Hat(preview)));
         Assert.Equal(0, UserData.SelectedCostume[CostumeType.Head]);
-        var items = ShownContainer(popup).ListItemsByType[CostumeType.Head];
         Assert.Equal(Palette.Gray, items.Single(i => i.Id == 2).Background.Color);
 
         popup.CloseButton!.OnClick.Invoke();
@@ -109,7 +109,7 @@ public sealed class WardrobeTests : IDisposable
         popup.OnClickCostumeTab((int)CostumeType.Clothes);
         CostumePopup.SelectCostume(CostumeType.Clothes, 3);
 
-        popup.OnClickEquipButton();
+        popup.GetComponentsInChildren<Button>().Single(b => b.Name == "EquipButton").OnClick.Invoke();
         Assert.True(PopupManager.Instance.TryGetPopup<SystemAlertPopup>(out var alert));
         Assert.Equal(Translation.GetText("CostumeEquip"), alert.Message.Value);
         popup.Close();
@@ -149,7 +149,7 @@ public sealed class WardrobeTests : IDisposable
         var popup = OpenWardrobe();
         var container = ShownContainer(popup);
 
-        popup.OnClickCostumeTab((int)CostumeType.Weapon);
+        container.CostumeTabs.TabButtons[(int)CostumeType.Weapon].OnClick.Invoke();
 
         Assert.Equal([false, false, false, true], container.Contents.Select(c => c.ActiveSelf));
         Assert.Same(container.Contents[3].GetComponent<RectTransform>(), container.ScrollRect.Content);
