@@ -205,4 +205,25 @@ public sealed class WardrobeTests : IDisposable
         Assert.Equal(popup.OrientationLayouts.Select(l => l.Orientation == expected), popup.OrientationLayouts.Select(l => l.Root.ActiveSelf));
         Assert.Equal(popup.CharacterRenderImages[(int)expected], popup.CharacterRenderImage);
     }
+
+    [Fact]
+    public void Turning_the_screen_while_the_wardrobe_is_open_swaps_the_layout_and_keeps_the_open_tab()
+    {
+        var popup = OpenWardrobe();
+        ShownContainer(popup).CostumeTabs.TabButtons[(int)CostumeType.Face].OnClick.Invoke();
+
+        Camera.ScreenSize = new Vector2(1920, 1080);
+        world.Host.StepSeconds(0.1f);
+
+        Assert.Equal(LayoutOrientation.Landscape, popup.Orientation);
+        var shown = ShownContainer(popup);
+        Assert.Same(shown, popup.OrientationLayouts.Single(l => l.Orientation == LayoutOrientation.Landscape).Root.GetComponentsInChildren<CostumeContainer>().Single());
+        Assert.Equal(1, shown.CostumeTabs.SelectedTabIndex);
+        Assert.Equal(CostumeContainer.RowsOf(CostumeType.Face).Count, shown.ListItemsByType[CostumeType.Face].Count);
+
+        popup.Close();
+        Camera.ScreenSize = new Vector2(540, 960);
+        world.Host.StepSeconds(0.1f);
+        Assert.Equal(LayoutOrientation.Portrait, OpenWardrobe().Orientation);
+    }
 }
