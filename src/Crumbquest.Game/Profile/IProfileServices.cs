@@ -29,7 +29,8 @@ public interface IProfileServices
 
 /// <summary>
 /// The profile's services while nothing else is plugged in: no cloud, achievement ids equal to the
-/// game's keys, requests that go nowhere, and the game's own costume box.
+/// game's keys, analytics to whatever service <see cref="AnalyticsHelper"/> has, requests that go nowhere,
+/// and the game's own costume box.
 /// </summary>
 public sealed class OfflineProfileServices : IProfileServices
 {
@@ -49,9 +50,8 @@ public sealed class OfflineProfileServices : IProfileServices
     {
     }
 
-    public void SendAnalyticsEvent(string eventName, params (string Name, string Value)[] parameters)
-    {
-    }
+    public void SendAnalyticsEvent(string eventName, params (string Name, string Value)[] parameters) =>
+        AnalyticsHelper.SendEvent(eventName, parameters);
 
     public void SetTextLanguage(ISOCode3 locale) => Translation.Locale = locale;
 
