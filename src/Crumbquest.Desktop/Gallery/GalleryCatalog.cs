@@ -42,6 +42,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
+        DailySamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();

@@ -39,4 +39,21 @@ internal static class DailyKit
         label.RectTransform.Stretch(size.Y * 0.62f + 26, 12, 16, 12);
         return button;
     }
+
+    /// <summary>
+    /// Places a panel for the screen's shape: on a wide screen a little lower and with more room kept
+    /// above, so that the lobby's currency bar does not cover its title and close button.
+    /// </summary>
+    public static void PlacePanel(RectTransform panel, bool wide)
+    {
+        panel.AnchoredPosition = new Vector2(0f, wide ? -WideDrop : 0f);
+        if (panel.GetComponent<FitToCanvas>() is not { } fit)
+            return;
+        fit.Margin = wide ? new Vector2(40f, 110f + WideDrop) : new Vector2(40f, 110f);
+        // The fit measured the old size: have it measure again.
+        fit.Enabled = false;
+        fit.Enabled = true;
+    }
+
+    private const float WideDrop = 50f;
 }

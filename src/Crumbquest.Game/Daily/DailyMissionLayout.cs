@@ -23,6 +23,7 @@ public sealed class DailyMissionLayout : Behaviour
         panel.SizeDelta = new System.Numerics.Vector2(isWide ? DailyMissionTemplates.WidePanelWidth : DailyMissionTemplates.PanelWidth, panel.SizeDelta.Y);
         foreach (var item in Popup.DailyMissionGroup.GetComponentsInChildren<DailyMissionListItem>())
             item.Arrange(isWide);
+        DailyKit.PlacePanel(panel, isWide);
         Popup.ForceRebuildLayout();
     }
 }

@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public sealed partial class DailyMissionListItem : Behaviour
 {
-    public const string FoodIconPrefix = "Sprites/Food/daily_mission_food_";
+    public const string FoodIconFolder = "Sprites/Food/";
 
     /// <summary>The achievements of the completed count, highest first: above the count, unlocked.</summary>
     private static readonly (int Above, string Achievement)[] CookAchievements =
@@ -79,7 +79,7 @@ public sealed partial class DailyMissionListItem : Behaviour
         }
         var mission = DailyMissionTable.Instance.GetDataById(data.MissionId);
         var reward = DailyMissionRewardTable.Instance.GetDataById(data.RewardId);
-        FoodIcon.Sprite = InstancePool.GetCachedResource<Sprite>(FoodIconPrefix + mission.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        FoodIcon.Sprite = InstancePool.GetCachedResource<Sprite>(FoodIconFolder + "daily_mission_food_" + mission.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         NameText.Value = mission.Name is null ? string.Empty : Translation.GetText(mission.Name);
 
         InstancePool.DespawnChilds(Content, includeInactive: false);
@@ -103,6 +103,8 @@ public sealed partial class DailyMissionListItem : Behaviour
         var inRun = Field.HasInstance;
         RewardButton.GameObject.SetActive(!inRun && !data.IsRewarded);
         AlreadyRewarded.SetActive(data.IsRewarded);
+        // A finished mission's dim filter and buttons cover the exchange's corner; it is not shown at all.
+        RerollButton.GameObject.SetActive(!isCompletedAll);
         SetRerollActive(data.CanReset && !isCompletedAll);
         UnableRewardOnPlaying.SetActive(inRun && isCompletedAll && !data.IsRewarded);
     }

@@ -10,7 +10,7 @@ public static class DailyMissionTemplates
     public const string RewardPath = "Prefabs/UI/ListItems/DailyMissionRewardListItem";
 
     public const float PanelWidth = 1000f;
-    public const float WidePanelWidth = 1560f;
+    public const float WidePanelWidth = 1720f;
 
     private static readonly Color Faded = new(0.55f, 0.4f, 0.3f);
 
@@ -32,7 +32,7 @@ public static class DailyMissionTemplates
         popup.CloseButton = close;
         popup.RootPanel = panel.RectTransform;
         var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Padding = new Padding(36, 36, 130, 44);
+        column.Padding = new Padding(36, 36, 112, 40);
         column.Spacing = 10;
         column.ControlChildWidth = true;
         column.ControlChildHeight = true;

@@ -60,11 +60,6 @@ public sealed class DailyRewardLayout : Behaviour
             var x = Side + column * (cell.X + Gap);
             day.Place(new Vector2(0f, 1f), size, new Vector2(x, -top - row * (cell.Y + Gap)), new Vector2(0f, 1f));
         }
-        // The panel's fit to the screen measured the old size: have it measure again.
-        if (Panel.GetComponent<FitToCanvas>() is { } fit)
-        {
-            fit.Enabled = false;
-            fit.Enabled = true;
-        }
+        DailyKit.PlacePanel(Panel, isWide);
     }
 }
