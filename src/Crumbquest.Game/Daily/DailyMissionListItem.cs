@@ -109,23 +109,27 @@ public sealed partial class DailyMissionListItem : Behaviour
         UnableRewardOnPlaying.SetActive(inRun && isCompletedAll && !data.IsRewarded);
     }
 
-    /// <summary>
-    /// Takes the finished mission's reward: marks it served, pays each reward, counts it as completed
-    /// and unlocks the cooking achievement its count reaches, all written as one unit.
-    /// </summary>
+    /// <summary>Takes the finished mission's reward (see <see cref="Cook"/>) and marks the item served.</summary>
     public void OnClickRewardButton()
     {
-        if (userDailyMissionData is not { IsRewarded: false } mission)
+        if (userDailyMissionData is not { IsRewarded: false } mission || !Cook(mission))
             return;
-        using (UserData.BeginOperation())
-        {
-            // The profile checks again that the mission is one of the day's and finished.
-            if (!UserData.TryReceiveDailyMissionReward(mission))
-                return;
-            UnlockCookAchievement(UserData.TotalDailyMissionCompletedCount);
-        }
         RewardButton.GameObject.SetActive(false);
         AlreadyRewarded.SetActive(true);
+    }
+
+    /// <summary>
+    /// Cooks a finished mission of the day: its reward, its count and the cooking achievement the
+    /// count reaches, written as one unit. False, changing nothing, when it cannot be cooked.
+    /// </summary>
+    public static bool Cook(UserDailyMissionData mission)
+    {
+        using var operation = UserData.BeginOperation();
+        // The profile checks that the mission is one of the day's, finished and not yet served.
+        if (!UserData.TryReceiveDailyMissionReward(mission))
+            return false;
+        UnlockCookAchievement(UserData.TotalDailyMissionCompletedCount);
+        return true;
     }
 
     /// <summary>Unlocks the one cooking achievement that <paramref name="completedCount"/> missions earn, if any.</summary>
@@ -159,14 +163,7 @@ public sealed partial class DailyMissionListItem : Behaviour
         var position = UserData.DailyMissions.IndexOf(userDailyMissionData);
         if (position < 0)
             return;
-        UserDailyMissionData? exchanged;
-        using (UserData.BeginOperation())
-        {
-            exchanged = UserData.RerollDailyMissionByOrder(position + 1);
-            // The exchange took a seed from the preferences; both stores are written together.
-            if (exchanged is not null)
-                UserData.SaveAll();
-        }
+        var exchanged = UserData.RerollDailyMissionByOrder(position + 1);
         if (exchanged is null)
             return;
         PopupManager.Instance.OpenPopup<SystemAlertPopup>().Setup(Translation.GetText("MissionChangeComplete"), true);

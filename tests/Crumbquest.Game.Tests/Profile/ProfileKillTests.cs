@@ -34,7 +34,7 @@ public sealed class ProfileKillTests : ProfileFixture
         PrepareTemplate();
     }
 
-    public static TheoryData<string> Operations() => ["reward", "payout"];
+    public static TheoryData<string> Operations() => ["reward", "cook", "payout"];
 
     [Theory]
     [MemberData(nameof(Operations))]
