@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Game;
 
-/// <summary>Pieces the two daily popups share: a panel that grows with its content, and the advertisement button's look.</summary>
+/// <summary>Pieces the two daily popups share: the panel, and its place for the screen's shape.</summary>
 internal static class DailyKit
 {
     /// <summary>The cream panel with its title ribbon and close button, both kept out of the panel's own layout.</summary>
@@ -25,18 +25,19 @@ internal static class DailyKit
         return panel;
     }
 
-    /// <summary>A soft red button with the advertisement's television before its label.</summary>
-    public static Button AdButton(Transform parent, string name, string labelKey, Vector2 size)
+    /// <summary>An advertisement button whose labels shrink to stay on one line.</summary>
+    public static AdsButton AdButton(Transform parent, string name, Vector2 size, string textKey, string noAdsTextKey)
     {
-        var image = PopupKit.Image(parent, name, "Sprites/UI/button_yellow");
-        image.Color = Palette.SoftRed;
-        image.RectTransform.SizeDelta = size;
-        var button = image.GameObject.AddComponent<Button>();
-        var icon = PopupKit.Image(image.Transform, "AdIcon", Utils.AdIconPath, raycastTarget: false);
-        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(size.Y * 0.62f, size.Y * 0.62f), new Vector2(18, 4), new Vector2(0f, 0.5f));
-        icon.PreserveAspect = true;
-        var label = PopupKit.KeyedLabel(image.Transform, labelKey, 44, Color.White);
-        label.RectTransform.Stretch(size.Y * 0.62f + 26, 12, 16, 12);
+        var button = AdsButton.Create(parent, name, size, textKey, noAdsTextKey);
+        foreach (var label in (Text?[])[button.Text, button.NoAdsText])
+        {
+            if (label is null)
+                continue;
+            label.FontSize = size.Y * 0.42f;
+            label.BestFit = true;
+            label.MinFontSize = 22f;
+            label.RectTransform.Stretch(left: size.Y * 0.9f, right: 14f, top: 8f, bottom: 8f);
+        }
         return button;
     }
 

@@ -24,7 +24,7 @@ public sealed partial class DailyMissionListItem : Behaviour
     public Image FoodIcon { get; set; } = null!;
 
     /// <summary>Exchanges the mission for another (after an advertisement, or at once without ads).</summary>
-    public Button RerollButton { get; set; } = null!;
+    public AdsButton RerollButton { get; set; } = null!;
 
     /// <summary>The notice that a finished mission's reward waits for the lobby.</summary>
     public GameObject UnableRewardOnPlaying { get; set; } = null!;
@@ -63,8 +63,8 @@ public sealed partial class DailyMissionListItem : Behaviour
     {
         RewardButton.OnClick.RemoveAllListeners();
         RewardButton.OnClick.AddListener(OnClickRewardButton);
-        RerollButton.OnClick.RemoveAllListeners();
-        RerollButton.OnClick.AddListener(OnClickRerollButton);
+        RerollButton.Button.OnClick.RemoveAllListeners();
+        RerollButton.Button.OnClick.AddListener(OnClickRerollButton);
     }
 
     /// <summary>Shows a mission; an absent <paramref name="onRerollMission"/> keeps the one stored before.</summary>
@@ -105,7 +105,7 @@ public sealed partial class DailyMissionListItem : Behaviour
         AlreadyRewarded.SetActive(data.IsRewarded);
         // A finished mission's dim filter and buttons cover the exchange's corner; it is not shown at all.
         RerollButton.GameObject.SetActive(!isCompletedAll);
-        SetRerollActive(data.CanReset && !isCompletedAll);
+        RerollButton.SetActive(data.CanReset && !isCompletedAll);
         UnableRewardOnPlaying.SetActive(inRun && isCompletedAll && !data.IsRewarded);
     }
 
@@ -144,15 +144,16 @@ public sealed partial class DailyMissionListItem : Behaviour
         }
     }
 
-    /// <summary>Exchanges the mission: at once when ads are removed, else after a rewarded advertisement.</summary>
+    /// <summary>Exchanges the mission: at once when ads are removed, else after a rewarded advertisement (none loaded: nothing).</summary>
     public void OnClickRerollButton()
     {
-        if (UserData.IsRemovedAds)
+        var pressed = userDailyMissionData;
+        // The reward comes a frame or more later; by then the item may show another mission.
+        MobileAds.Offer(AdManager.RewardedAdUnit_RerollDailyMission, () =>
         {
-            RerollComplete();
-            return;
-        }
-        ShowRerollAd();
+            if (pressed is not null && ReferenceEquals(userDailyMissionData, pressed))
+                RerollComplete();
+        });
     }
 
     /// <summary>Puts a new mission in this one's place, says so, and shows it.</summary>

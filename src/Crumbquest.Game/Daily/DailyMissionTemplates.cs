@@ -83,7 +83,7 @@ public static class DailyMissionTemplates
         row.ChildAlignment = TextAnchor.MiddleLeft;
         item.DottedLine = DottedLine(item.Content.Transform);
 
-        item.RerollButton = DailyKit.AdButton(go.Transform, "RerollButton", "DailyMission_Change", new Vector2(250, 96));
+        item.RerollButton = DailyKit.AdButton(go.Transform, "RerollButton", new Vector2(250, 96), "DailyMission_Change", "DailyMission_Change");
         item.CornerParts.Add(item.RerollButton.GetComponent<RectTransform>()!);
 
         var dim = PopupKit.Image(go.Transform, "DimFilter", null);

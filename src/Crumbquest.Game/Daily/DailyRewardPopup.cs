@@ -6,7 +6,7 @@ namespace Game;
 /// The seven-day gift calendar with today's gift to take: plain, or doubled after an advertisement;
 /// with ads removed, and on day 7, the plain button already says (and gives) double.
 /// </summary>
-public sealed partial class DailyRewardPopup : CommonPopup
+public sealed class DailyRewardPopup : CommonPopup
 {
     /// <summary>The receive label's colour while today's gift waits.</summary>
     public static readonly Color ReceiveTextColor = new(0.3f, 0f, 0.0078f, 1f);
@@ -14,7 +14,7 @@ public sealed partial class DailyRewardPopup : CommonPopup
     public Button ReceiveButton { get; set; } = null!;
 
     /// <summary>Takes today's gift doubled, after an advertisement.</summary>
-    public Button ReceiveAdsButton { get; set; } = null!;
+    public AdsButton ReceiveAdsButton { get; set; } = null!;
 
     public Text ReceiveText { get; set; } = null!;
 
@@ -26,8 +26,8 @@ public sealed partial class DailyRewardPopup : CommonPopup
         base.Start();
         ReceiveButton.OnClick.RemoveAllListeners();
         ReceiveButton.OnClick.AddListener(OnClickReceiveButton);
-        ReceiveAdsButton.OnClick.RemoveAllListeners();
-        ReceiveAdsButton.OnClick.AddListener(OnClickReceiveAdsButton);
+        ReceiveAdsButton.Button.OnClick.RemoveAllListeners();
+        ReceiveAdsButton.Button.OnClick.AddListener(OnClickReceiveAdsButton);
     }
 
     protected override void OnOpen()
@@ -60,7 +60,7 @@ public sealed partial class DailyRewardPopup : CommonPopup
         ReceiveButton.GameObject.SetActive(true);
         var doubled = UserData.IsRemovedAds || UserData.DailyFreeRewardDay == Consts.DailyFreeRewardTotalDay;
         ReceiveText.Value = Translation.GetText(doubled ? "Receivex2" : "Button_Reward");
-        SetAdsButtonActive(!rewarded);
+        ReceiveAdsButton.SetActive(!rewarded);
         ReceiveAdsButton.GameObject.SetActive(!doubled);
         PlaceButtons(ReceiveAdsButton.GameObject.ActiveSelf);
     }
@@ -73,17 +73,10 @@ public sealed partial class DailyRewardPopup : CommonPopup
         Setup();
     }
 
-    /// <summary>Takes today's gift doubled: at once when ads are removed, else after a rewarded advertisement.</summary>
-    public void OnClickReceiveAdsButton()
-    {
-        if (UserData.IsRemovedAds)
-        {
-            ReceiveDoubled();
-            return;
-        }
-        ShowDoubleAd();
-    }
+    /// <summary>Takes today's gift doubled: at once when ads are removed, else after a rewarded advertisement (none loaded: nothing).</summary>
+    public void OnClickReceiveAdsButton() => MobileAds.Offer(AdManager.RewardedAdUnit_DailyFreeRewardx2, ReceiveDoubled);
 
+    // The manager refuses a second claim on the same day, however late the advertisement pays.
     private void ReceiveDoubled()
     {
         AudioManager.Instance.PlaySfx("stamp", 0.5f);

@@ -44,7 +44,7 @@ public static class DailyRewardTemplates
         popup.ReceiveText.RectTransform.Stretch(20, 14, 20, 14);
         popup.ReceiveText.BestFit = true;
         popup.ReceiveText.MinFontSize = 30;
-        popup.ReceiveAdsButton = DailyKit.AdButton(panel.Transform, "ReceiveAdsButton", "DailyReward_AdsX2", ButtonSize);
+        popup.ReceiveAdsButton = DailyKit.AdButton(panel.Transform, "ReceiveAdsButton", ButtonSize, "DailyReward_AdsX2", "Receivex2");
         popup.ReceiveAdsButton.GetComponent<RectTransform>()!.Place(bottom, ButtonSize, new Vector2(0, DailyRewardLayout.Bottom), new Vector2(0.5f, 0f));
         return root;
     }

@@ -110,7 +110,7 @@ public sealed class DailyMissionPopupTests : DailyWorld
         Assert.Equal(finished, item.isCompletedAll);
         Assert.Equal((dim, rewardButton, served, inRunNotice),
             (item.DimFilter.ActiveSelf, item.RewardButton.GameObject.ActiveInHierarchy, item.AlreadyRewarded.ActiveInHierarchy, item.UnableRewardOnPlaying.ActiveInHierarchy));
-        Assert.Equal((exchangeShown, exchangeActive), (item.RerollButton.GameObject.ActiveSelf, item.RerollButton.Interactable));
+        Assert.Equal((exchangeShown, exchangeActive), (item.RerollButton.GameObject.ActiveSelf, item.RerollButton.Button.Interactable));
         Assert.False(item.SeperateLine.ActiveSelf);   // the last item has no separator
     }
 
@@ -157,13 +157,13 @@ public sealed class DailyMissionPopupTests : DailyWorld
         var rerolled = 0;
         item.OnRerollMission += () => rerolled++;
 
-        item.RerollButton.OnClick.Invoke();
+        item.RerollButton.Button.OnClick.Invoke();
 
         var exchanged = UserData.DailyMissions[1];
         Assert.DoesNotContain(exchanged.MissionId, new[] { 0, 1, 2 });
         Assert.False(exchanged.CanReset);
         Assert.Same(exchanged, item.userDailyMissionData);
-        Assert.False(item.RerollButton.Interactable);
+        Assert.False(item.RerollButton.Button.Interactable);
         Assert.Equal(1, rerolled);
         Assert.True(PopupManager.Instance.TryGetPopup<SystemAlertPopup>(out var alert));
         Assert.Equal(Translation.GetText("MissionChangeComplete"), alert.Message.Value);
@@ -171,17 +171,23 @@ public sealed class DailyMissionPopupTests : DailyWorld
         Assert.Equal([0, exchanged.MissionId, 2], stored.Select(m => m.MissionId));
     }
 
-    [Fact]
-    public void With_ads_and_no_advertisement_loaded_the_exchange_does_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_ads_the_exchange_waits_for_the_advertisements_reward_and_without_one_loaded_nothing_happens(bool adLoaded)
     {
+        ((InstantRewardedAds)AdConfiguration.Platform).NoFill = !adLoaded;
         SetMissions(Mission(0, [5, 0]), Mission(1, [0, 0]));
         var item = Items(Open())[0];
 
-        item.RerollButton.OnClick.Invoke();
+        item.RerollButton.Button.OnClick.Invoke();
+        Assert.Equal([0, 1], UserData.DailyMissions.Select(m => m.MissionId));   // the reward comes on a later frame
+        World.Host.Step();
+        World.Host.Step();
 
-        Assert.Equal([0, 1], UserData.DailyMissions.Select(m => m.MissionId));
-        Assert.True(UserData.DailyMissions[0].CanReset);
-        Assert.False(PopupManager.Instance.TryGetPopup<SystemAlertPopup>(out _));
+        Assert.Equal(adLoaded, UserData.DailyMissions[0].MissionId is not 0 and not 1);
+        Assert.Equal(!adLoaded, UserData.DailyMissions[0].CanReset);
+        Assert.Equal(adLoaded, PopupManager.Instance.TryGetPopup<SystemAlertPopup>(out _));
     }
 
     [Theory]

@@ -90,10 +90,10 @@ public sealed class DailyRewardPopupTests : DailyWorld
         Assert.Equal([true, true, true, false, false, false, false], popup.DailyFreeRewardListItems.Select(d => d.DimFilter.ActiveSelf));
         Assert.Equal(Palette.Gray, popup.ReceiveButton.GetComponent<Image>()!.Color);
         Assert.Equal(Color.Black, popup.ReceiveText.Color);
-        Assert.False(popup.ReceiveAdsButton.Interactable);
+        Assert.False(popup.ReceiveAdsButton.Button.Interactable);
 
         popup.ReceiveButton.OnClick.Invoke();
-        popup.ReceiveAdsButton.OnClick.Invoke();
+        popup.ReceiveAdsButton.Button.OnClick.Invoke();
         Assert.Equal(before + row.Amount, RewardTotal((RewardItemType)row.RewardType));
         Assert.Equal(4, StoredPreferences().GetInt("DailyFreeRewardDay", -1));
     }
@@ -137,17 +137,24 @@ public sealed class DailyRewardPopupTests : DailyWorld
         Assert.All(next.DailyFreeRewardListItems, d => Assert.False(d.DimFilter.ActiveSelf));
     }
 
-    [Fact]
-    public void With_ads_and_no_advertisement_loaded_the_doubled_claim_does_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_ad_button_doubles_the_gift_once_the_advertisement_pays_and_without_one_loaded_does_nothing(bool adLoaded)
     {
+        ((InstantRewardedAds)AdConfiguration.Platform).NoFill = !adLoaded;
         StandOnDay(1);
+        var row = Row(1);
         var popup = Open();
 
-        popup.ReceiveAdsButton.OnClick.Invoke();
+        popup.ReceiveAdsButton.Button.OnClick.Invoke();
+        Assert.Equal(0, UserData.Gold);   // the reward comes on a later frame
+        World.Host.Step();
+        World.Host.Step();
 
-        Assert.Equal((0, 1), (UserData.Gold, UserData.DailyFreeRewardDay));
-        Assert.False(DailyRewardManager.Instance.IsRewarded);
-        Assert.True(popup.ReceiveAdsButton.Interactable);
+        Assert.Equal(adLoaded ? (2 * row.Amount, 2) : (0, 1), (UserData.Gold, UserData.DailyFreeRewardDay));
+        Assert.Equal(adLoaded, DailyRewardManager.Instance.IsRewarded);
+        Assert.Equal(!adLoaded, popup.ReceiveAdsButton.Button.Interactable);
     }
 
     private static int RewardTotal(RewardItemType kind) => kind switch
