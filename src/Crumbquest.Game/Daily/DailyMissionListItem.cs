@@ -19,6 +19,9 @@ public sealed partial class DailyMissionListItem : Behaviour
         (1, GameService.Achievement_NoviceCook),
     ];
 
+    // The popup's re-layout, kept across set-ups that do not bring one.
+    private Action? onRerollMission;
+
     public Text NameText { get; set; } = null!;
 
     public Image FoodIcon { get; set; } = null!;
@@ -56,8 +59,6 @@ public sealed partial class DailyMissionListItem : Behaviour
 
     /// <summary>Raised after an exchange, so the list can lay itself out again.</summary>
     public event Action? OnRerollMission;
-
-    private Action? onRerollMission;
 
     protected override void Start()
     {

@@ -7,6 +7,9 @@ namespace Game;
 /// </summary>
 public sealed class DailyMissionPopup : CommonPopup
 {
+    // The whole second of time left the text shows.
+    private long shownSecond = long.MinValue;
+
     public Text RemainTimeText { get; set; } = null!;
 
     public RectTransform Root { get; set; } = null!;
@@ -24,6 +27,7 @@ public sealed class DailyMissionPopup : CommonPopup
     protected override void OnOpen()
     {
         base.OnOpen();
+        shownSecond = long.MinValue;
         UserData.OnResetAllDailyMissions += Setup;
         Translation.OnChangedLocal += OnChangedLocal;
         Setup();
@@ -39,6 +43,11 @@ public sealed class DailyMissionPopup : CommonPopup
     protected override void Update()
     {
         var clock = DayClock.Current;
+        // The text changes once a second; the frames between write nothing new.
+        var second = (long)Math.Floor((clock.Midnight - clock.Now).TotalSeconds);
+        if (second == shownSecond)
+            return;
+        shownSecond = second;
         if (Utils.TryGetRemainingTimeDaysOrHMS(clock.Now, clock.Midnight, out var left))
             RemainTimeText.Value = Translation.GetFormat("MissionRemainTime", left);
     }
@@ -75,5 +84,9 @@ public sealed class DailyMissionPopup : CommonPopup
         }
     }
 
-    private void OnChangedLocal(ISOCode3 locale) => Setup();
+    private void OnChangedLocal(ISOCode3 locale)
+    {
+        shownSecond = long.MinValue;
+        Setup();
+    }
 }
