@@ -36,7 +36,7 @@ internal static class DailyKit
             label.FontSize = size.Y * 0.42f;
             label.BestFit = true;
             label.MinFontSize = 22f;
-            label.RectTransform.Stretch(left: size.Y * 0.9f, right: 14f, top: 8f, bottom: 8f);
+            label.RectTransform.Stretch(left: size.Y * 0.8f, right: 12f, top: 8f, bottom: 8f);
         }
         return button;
     }

@@ -5,7 +5,7 @@ namespace Game;
 /// <summary>The daily gift popup's template: the panel, its message, the seven days and the two receive buttons.</summary>
 public static class DailyRewardTemplates
 {
-    public static readonly Vector2 ButtonSize = new(400, 140);
+    public static readonly Vector2 ButtonSize = new(430, 140);
 
     [RuntimeStartup(order: -50)]
     public static void RegisterAll()
