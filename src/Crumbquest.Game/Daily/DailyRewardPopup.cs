@@ -58,18 +58,26 @@ public sealed class DailyRewardPopup : CommonPopup
             DailyFreeRewardListItems[i].Setup((RewardItemType)row.RewardType, row.Amount, day);
         }
         ReceiveButton.GameObject.SetActive(true);
-        var doubled = UserData.IsRemovedAds || UserData.DailyFreeRewardDay == Consts.DailyFreeRewardTotalDay;
+        var doubled = IsPlainClaimDoubled;
         ReceiveText.Value = Translation.GetText(doubled ? "Receivex2" : "Button_Reward");
         ReceiveAdsButton.SetActive(!rewarded);
         ReceiveAdsButton.GameObject.SetActive(!doubled);
         PlaceButtons(ReceiveAdsButton.GameObject.ActiveSelf);
     }
 
-    /// <summary>Takes today's gift, doubled when ads are removed. A second claim on the same day does nothing.</summary>
+    /// <summary>
+    /// Whether the plain receive button doubles today's gift: with ads removed, and on the cycle's last
+    /// day, where its label says so and no advertisement button is offered.
+    /// </summary>
+    public static bool IsPlainClaimDoubled =>
+        UserData.IsRemovedAds || UserData.DailyFreeRewardDay == Consts.DailyFreeRewardTotalDay;
+
+    /// <summary>Takes today's gift, doubled as <see cref="IsPlainClaimDoubled"/> says. A second claim on the same day does nothing.</summary>
     public void OnClickReceiveButton()
     {
         AudioManager.Instance.PlaySfx("stamp", 0.5f);
-        DailyRewardManager.Instance.ReceiveDailyFreeReward(UserData.IsRemovedAds);
+        // The label promised double on the last day too; the gift keeps that promise.
+        DailyRewardManager.Instance.ReceiveDailyFreeReward(IsPlainClaimDoubled);
         Setup();
     }
 

@@ -1,4 +1,5 @@
 using Crumbquest.Game.Tests.Lobby;
+using Crumbquest.Game.Tests.Profile;
 using DataTables;
 using Game;
 
@@ -98,18 +99,27 @@ public sealed class DailyRewardPopupTests : DailyWorld
         Assert.Equal(4, StoredPreferences().GetInt("DailyFreeRewardDay", -1));
     }
 
-    [Fact]
-    public void With_ads_removed_the_plain_button_doubles_the_gift()
+    [Theory]
+    // the calendar's day, ads removed → the plain button's payout in multiples of the day's amount
+    [InlineData(1, false, 1)]
+    [InlineData(1, true, 2)]
+    [InlineData(6, false, 1)]
+    [InlineData(7, false, 2)]
+    [InlineData(7, true, 2)]
+    public void The_plain_button_pays_double_when_its_label_says_so(int day, bool removedAds, int times)
     {
-        UserData.RemoveAds();
-        StandOnDay(1);
-        var row = Row(1);
-        Assert.Equal(RewardItemType.Gold, (RewardItemType)row.RewardType);
+        // A calendar of gold only, each day worth its number times 100, so the payout shows the day and the factor.
+        TableRows.Install<DailyFreeRewardTable, DailyFreeRewardTable.Data>(
+            [.. Enumerable.Range(1, Consts.DailyFreeRewardTotalDay).Select(d => new DailyFreeRewardTable.Data { Id = d - 1, Day = d, RewardType = (int)RewardItemType.Gold, Amount = d * 100 })]);
+        if (removedAds)
+            UserData.RemoveAds();
+        StandOnDay(day);
+        var gold = UserData.Gold;
         var popup = Open();
 
         popup.ReceiveButton.OnClick.Invoke();
 
-        Assert.Equal(2 * row.Amount, UserData.Gold);
+        Assert.Equal(gold + times * day * 100, UserData.Gold);
         Assert.Equal(UserData.Gold, StoredPreferences().GetInt("Gold", -1));
     }
 
