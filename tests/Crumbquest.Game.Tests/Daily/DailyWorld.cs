@@ -11,6 +11,8 @@ namespace Crumbquest.Game.Tests.Daily;
 /// </summary>
 public abstract class DailyWorld : IDisposable
 {
+    private readonly System.Numerics.Vector2 screenBefore = Camera.ScreenSize;
+
     protected DailyWorld()
     {
         World.ReturnToLobby();
@@ -27,6 +29,7 @@ public abstract class DailyWorld : IDisposable
 
     public void Dispose()
     {
+        Camera.ScreenSize = screenBefore;
         World.Dispose();
         GC.SuppressFinalize(this);
     }
