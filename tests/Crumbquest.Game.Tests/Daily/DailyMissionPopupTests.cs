@@ -190,6 +190,23 @@ public sealed class DailyMissionPopupTests : DailyWorld
         Assert.Equal(adLoaded, PopupManager.Instance.TryGetPopup<SystemAlertPopup>(out _));
     }
 
+    [Fact]
+    public void Both_popups_speak_a_language_chosen_while_they_are_open()
+    {
+        SetMissions(Mission(1, [0, 0]));
+        var missions = Open();
+        var gifts = Press<DailyRewardPopup>(LobbyWorld.Lobby.DailyRewardButton);
+
+        Translation.Locale = ISOCode3.JPN;
+        World.Host.Step();
+
+        var dish = LanguageTable.Instance.GetDataByKey(DailyMissionTable.Instance.GetDataById(1).Name!);
+        Assert.Equal(dish.JPN, Items(missions)[0].NameText.Value);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageTable.Instance.GetDataByKey("MissionRemainTime").JPN!, "01:00:00"), missions.RemainTimeText.Value);
+        Assert.Equal(LanguageTable.Instance.GetDataByKey("Button_Reward").JPN, gifts.ReceiveText.Value);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageTable.Instance.GetDataByKey("DailyReward_Day").JPN!, 7), gifts.DailyFreeRewardListItems[6].DayText.Value);
+    }
+
     [Theory]
     [InlineData("2026-03-01T23:00:00", "01:00:00")]
     [InlineData("2026-03-01T00:00:01", "23:59:59")]
