@@ -45,6 +45,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
         DailySamples.Register();
+        GameServiceSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
