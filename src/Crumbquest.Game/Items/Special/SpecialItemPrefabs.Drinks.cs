@@ -19,7 +19,7 @@ public static partial class SpecialItemPrefabs
         var go = new GameObject(name);
         var drink = go.AddComponent<T>();
         var sprite = AddSprite(go.Transform, "Sprite", spritePath, SortingLayerName.Effect);
-        sprite.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        sprite.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         drink.SpriteRenderer = sprite;
         var animator = go.AddComponent<Animator>();
         animator.Controller = drinkController ??= DrinkController();
