@@ -37,7 +37,7 @@ public abstract class DrinkItem : Item
     /// <summary>How far behind the hero the drink stands, per unit of the hero's x scale.</summary>
     protected abstract float OffsetX { get; }
 
-    /// <summary>Whether the sprite is mirrored when the object faces right.</summary>
+    /// <summary>Whether each use mirrors the sprite while the object faces right (and not while it faces left).</summary>
     protected virtual bool FlipsFacingRight => false;
 
     public override void OnUse(ItemTable.Data data, Player source)
@@ -50,8 +50,8 @@ public abstract class DrinkItem : Item
             DrinkObject = spawned;
         }
         var drink = DrinkObject;
-        if (FlipsFacingRight && drink.SpriteRenderer is { } sprite && drink.Transform.LossyScale.X > 0f)
-            sprite.FlipX = true;
+        if (FlipsFacingRight && drink.SpriteRenderer is { } sprite)
+            sprite.FlipX = drink.Transform.LossyScale.X > 0f;
         drink.Duration = Duration;
         drink.Setup(source, data);
         if (AudioManager.HasInstance)
