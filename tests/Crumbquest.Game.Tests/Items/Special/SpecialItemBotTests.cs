@@ -30,7 +30,7 @@ public sealed class SpecialItemBotTests : IDisposable
     [Fact]
     public void A_bot_run_holding_the_special_items_finishes_without_an_error()
     {
-        BotItemGrants.Begin(1f, ItemId.Tombstone, ItemId.BarrierStone, ItemId.EnergyDrink, ItemId.Espresso, ItemId.RockPaperScissors);
+        BotStartingItems.Begin([ItemId.Tombstone, ItemId.BarrierStone, ItemId.EnergyDrink, ItemId.Espresso, ItemId.RockPaperScissors]);
         var bot = RunBot.Begin(1.5, null, quitWhenDone: false);
         var held = new HashSet<int>();
 
