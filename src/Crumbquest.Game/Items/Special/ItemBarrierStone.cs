@@ -129,8 +129,12 @@ public sealed class ItemBarrierStone : Item
         edgeCollider2D.Enabled = false;
         foreach (var stone in barriorStones)
         {
+            // At the end of a run the stones may go with the field before the item does.
+            if (stone.IsDestroyed)
+                continue;
             var at = stone.Transform.Position;
-            EffectManager.Instance.PlayEffect(EffectId.SmokePoof_Text, new Vector2(at.X, at.Y), 1.2f);
+            if (EffectManager.HasInstance)
+                EffectManager.Instance.PlayEffect(EffectId.SmokePoof_Text, new Vector2(at.X, at.Y), 1.2f);
             InstancePool.Despawn(stone.GameObject);
         }
         barriorStones.Clear();

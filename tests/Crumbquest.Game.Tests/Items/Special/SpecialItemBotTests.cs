@@ -3,7 +3,7 @@ using Game;
 
 namespace Crumbquest.Game.Tests.Items.Special;
 
-/// <summary>The bot plays a seeded run holding the five special items: nothing fails along the way.</summary>
+/// <summary>Whole runs with the five special items held: nothing fails along the way or on the way out.</summary>
 public sealed class SpecialItemBotTests : IDisposable
 {
     private readonly List<string> errors = [];
@@ -45,5 +45,22 @@ public sealed class SpecialItemBotTests : IDisposable
         Assert.Empty(errors);
         Assert.Superset(new HashSet<int> { 16, 23, 24, 25, 28 }, held);
         Assert.True(bot.Summary!.Kills > 0, bot.Summary.ToString());
+    }
+
+    [Fact]
+    public void Leaving_a_run_with_the_fence_standing_and_the_bubbles_rolling_logs_no_error()
+    {
+        foreach (var id in new[] { ItemId.Tombstone, ItemId.BarrierStone, ItemId.EnergyDrink, ItemId.Espresso, ItemId.RockPaperScissors })
+            UserData.AddItem((int)id);
+        var barrier = Field.Instance.Player!.GetComponent<ItemBarrierStone>()!;
+        for (var i = 0; i < 2; i++)
+            barrier.UpdateMovingDistance(ItemBarrierStone.StoneDistance + 0.01f);
+        world.Host.StepSeconds(0.3f);
+
+        world.Host.World.SceneManager.LoadSceneImmediate(LobbyScene.Name);
+        world.Host.StepSeconds(0.5f);
+
+        Assert.Empty(errors);
+        Assert.False(Field.HasInstance);
     }
 }
