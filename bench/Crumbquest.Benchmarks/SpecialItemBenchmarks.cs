@@ -9,8 +9,9 @@ namespace Crumbquest.Benchmarks;
 /// The five special items at work in a crowd of 800 enemies held still around a hero walking a
 /// circle: the barrier lays its stones from the hero's steps and its fence pulses through the crowd,
 /// a tombstone rises (as on a kill) whenever it may and strikes the enemies around it, both drinks
-/// follow the hero and rock-paper-scissors rolls a pick over every head on each use. The enemies never
-/// die, so the frame measures the items and the hits they deal, not the rewards. The operation is one
+/// follow the hero and rock-paper-scissors rolls a pick over every head on each use. One enemy is
+/// given back and another spawned each frame, as the crowd turns over in a late run; none dies, so
+/// the frame measures the items and the hits they deal, not the rewards. The operation is one
 /// world frame; steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
@@ -27,6 +28,7 @@ public class SpecialItemBenchmarks
     private ItemBarrierStone barrier = null!;
     private ItemTombstone tombstone = null!;
     private readonly List<Enemy> crowd = [];
+    private EnemyTable.Data crowdRow = null!;
     private float angle;
     private int frame;
 
@@ -58,13 +60,10 @@ public class SpecialItemBenchmarks
         var enemies = EnemyManager.Place();
         enemies.IsPause = true;
         _ = EnemyManager.Instance;
-        var row = EnemyTable.Instance.GetDataById(0);
+        crowdRow = EnemyTable.Instance.GetDataById(0);
         for (var i = 0; i < CrowdSize; i++)
         {
-            var at = GameRandom.InsideUnitCircle * (HeroCircle * 1.6f);
-            var enemy = enemies.SpawnEnemy(row, new Vector3(at, 0f));
-            enemy.MaxHP = enemy.HP = int.MaxValue / 2;
-            enemy.Freeze(float.MaxValue);
+            var enemy = Spawn(new Vector3(GameRandom.InsideUnitCircle * (HeroCircle * 1.6f), 0f));
             // Each enemy builds its hit blink once, on its first hit: built here, before the measuring.
             enemy.BlinkEffect(Enemy.HitBlinkSeconds);
             crowd.Add(enemy);
@@ -87,6 +86,14 @@ public class SpecialItemBenchmarks
             Frame();
     }
 
+    private Enemy Spawn(Vector3 at)
+    {
+        var enemy = EnemyManager.Instance.SpawnEnemy(crowdRow, at);
+        enemy.MaxHP = enemy.HP = int.MaxValue / 2;
+        enemy.Freeze(float.MaxValue);
+        return enemy;
+    }
+
     /// <summary>The stones standing now.</summary>
     public int Stones => barrier.Stones.Count;
 
@@ -101,6 +108,12 @@ public class SpecialItemBenchmarks
         barrier.UpdateMovingDistance((hero.Transform.Position - from).LengthSquared() * 40f);
         if (tombstone.CanUse)
             tombstone.Use(crowd[frame % CrowdSize].Transform.Position);
+        // As in a late run, one enemy leaves the field and another comes every frame.
+        var slot = (frame * 7) % CrowdSize;
+        var leaving = crowd[slot];
+        var at = leaving.Transform.Position;
+        EnemyManager.Instance.DespawnEnemy(leaving);
+        crowd[slot] = Spawn(at);
         clock.Advance(FrameSeconds);
         World.Current.Step();
         return barrier.Stones.Count;

@@ -64,7 +64,7 @@ public partial class Enemy
     protected override void OnDisable()
     {
         despawnCountdown = -1f;
-        UnsubscribeItems();
+        StopFollowingItemEvents();
     }
 
     private void GiveBack()

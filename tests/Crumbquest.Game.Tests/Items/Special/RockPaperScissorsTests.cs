@@ -107,6 +107,30 @@ public sealed class RockPaperScissorsTests : SpecialItemFixture
     }
 
     [Fact]
+    public void An_enemy_back_in_its_pool_ignores_the_rolls_until_it_is_spawned_again()
+    {
+        var rps = Gain<ItemRockPaperScissors>(ItemId.RockPaperScissors);
+        var stays = SpawnEnemy(Away, hp: 1000);
+        var leaves = SpawnEnemy(Away + new Vector2(2f, 0f), hp: 1000);
+        StepSeconds(Settles + 0.1f);
+        EnemyManager.Instance.DespawnEnemy(leaves);
+        leaves.RockPaperScissorsPicked = (int)Picked.Rock;
+
+        rps.OnUse(Row(ItemId.RockPaperScissors), Hero);
+        StepSeconds(0.1f);
+        Assert.Null(stays.RockPaperScissorsPicked);
+        Assert.Equal((int)Picked.Rock, leaves.RockPaperScissorsPicked);
+
+        var back = SpawnEnemy(Away + new Vector2(2f, 0f), hp: 1000);
+        Assert.Same(leaves, back);
+        StepSeconds(Settles + 0.1f);
+        rps.OnUse(Row(ItemId.RockPaperScissors), Hero);
+        Assert.Null(back.RockPaperScissorsPicked);
+        StepSeconds(Settles + 0.1f);
+        Assert.Equal((int)Picked.Paper, back.RockPaperScissorsPicked);
+    }
+
+    [Fact]
     public void The_enemies_tints_leave_their_bubbles_alone()
     {
         var enemy = SpawnEnemy(Away, hp: 1000);
