@@ -32,6 +32,9 @@ public sealed class RockPaperScissorsObject : ItemObject
     /// <summary>Shows the pick; set by the template.</summary>
     public SpriteRenderer? SpriteRenderer;
 
+    /// <summary>The speech bubble behind the pick; set by the template.</summary>
+    public SpriteRenderer? Background;
+
     // The paths by pick, made once so that a flicker builds no text.
     private static readonly string[] pickPaths = ["", PickSpritePrefix + "item_25_1", PickSpritePrefix + "item_25_2", PickSpritePrefix + "item_25_3"];
 
@@ -53,6 +56,9 @@ public sealed class RockPaperScissorsObject : ItemObject
         ItemData = data;
         this.playSound = playSound;
         Result = null;
+        // An enemy's bubble fades with it when it dies; the enemy's next life brings it back opaque.
+        if (Background is not null)
+            Background.Alpha = 1f;
         if (SpriteRenderer is { } sprite)
         {
             sprite.Color = RollingColor;

@@ -69,6 +69,7 @@ public static partial class SpecialItemPrefabs
         var pick = AddSprite(go.Transform, PickSpriteName, "Sprites/Items/item_25_1", layer, order: 21);
         pick.Transform.LocalScale = new Vector3(RockPaperScissorsObject.RollingScale, RockPaperScissorsObject.RollingScale, 1f);
         bubble.SpriteRenderer = pick;
+        bubble.Background = back;
         return bubble;
     }
 }

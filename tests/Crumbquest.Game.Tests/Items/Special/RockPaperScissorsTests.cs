@@ -131,6 +131,24 @@ public sealed class RockPaperScissorsTests : SpecialItemFixture
     }
 
     [Fact]
+    public void An_enemy_that_died_shows_its_bubble_opaque_again_in_its_next_life()
+    {
+        Gain<ItemRockPaperScissors>(ItemId.RockPaperScissors);
+        var enemy = SpawnEnemy(Away, hp: 10);
+        enemy.OnHitItem(10, Row(ItemId.PointedShoe));
+        StepSeconds(0.6f);
+        Assert.False(enemy.GameObject.ActiveSelf);
+
+        var again = SpawnEnemy(Away, hp: 10);
+        Step();
+
+        Assert.Same(enemy, again);
+        var bubble = again.RockPaperScissorsObject!;
+        Assert.Equal(1f, bubble.Background!.Alpha);
+        Assert.Equal(1f, bubble.SpriteRenderer!.Alpha);
+    }
+
+    [Fact]
     public void The_enemies_tints_leave_their_bubbles_alone()
     {
         var enemy = SpawnEnemy(Away, hp: 1000);
