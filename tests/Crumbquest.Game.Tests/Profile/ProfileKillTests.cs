@@ -38,7 +38,9 @@ public sealed class ProfileKillTests : ProfileFixture
     public static TheoryData<string, bool> Operations() => new()
     {
         { "reward", true },
+        { "cook", true },
         { "payout", true },
+        { "costume", true },
         { "training", false },
         { "shop", false },
     };
@@ -135,6 +137,7 @@ public sealed class ProfileKillTests : ProfileFixture
         var missions = string.Join(" ", UserData.DailyMissions.Select(m => $"{m.MissionId}:{m.RewardId}:{m.IsRewarded}:{string.Join(",", m.Progress)}"));
         var fingerprint = $"{UserData.PlayerId} gold {UserData.Gold} ruby {UserData.Ruby} exp {UserData.EXP} level {UserData.Level} " +
             $"completed {UserData.TotalDailyMissionCompletedCount} missions {missions} costumes {UserData.Costumes.Count} " +
+            $"costume seed {UserData.CostumeRandomSeed} " +
             $"trainings {string.Join(",", UserData.TrainingLevelById.OrderBy(t => t.Key).Select(t => $"{t.Key}:{t.Value}"))} " +
             $"gold box {UserData.FreeGoldBoxResetTime}";
         DataFolderLock.Release();

@@ -24,16 +24,10 @@ public sealed class AdsButton : Behaviour
     public GameObject? AdsRoot;
     public GameObject? NoAdsRoot;
 
-    private Button? button;
+    public Button Button { get; private set; } = null!;
 
-    /// <summary>
-    /// The button on the same object. Found on first use as well as at creation: a template built
-    /// under an inactive parent sets its look before the button has woken.
-    /// </summary>
-    public Button Button => button ??= GetComponent<Button>()
+    protected override void Awake() => Button = GetComponent<Button>()
         ?? throw new InvalidOperationException(nameof(AdsButton) + " needs a " + "button" + " on its object.");
-
-    protected override void Awake() => _ = Button;
 
     protected override void OnEnable() => UpdateAdsButton();
 
@@ -85,6 +79,8 @@ public sealed class AdsButton : Behaviour
         var noAdsText = Label(noAdsRoot.Transform, "NoAdsText", size, noAdsTextKey);
 
         var ads = go.AddComponent<AdsButton>();
+        // Under a template built inactive the component has not woken yet.
+        ads.Button = button;
         ads.Text = text;
         ads.NoAdsText = noAdsText;
         ads.IconEffect = icon;
