@@ -93,6 +93,21 @@ public sealed class ShopPopupTests : IDisposable
     }
 
     [Fact]
+    public void The_costume_box_for_its_rubies_opens_the_random_costume_box_with_a_costume_not_owned_yet()
+    {
+        UserData.Ruby = Row(ShopProductId.RandomCostumeBox).Price;
+        var owned = UserData.Costumes.Count;
+        var shop = Open();
+        shop.Tabs.ClickTab((int)ShopPopup.TabIndex.Ruby);
+        world.Host.Step();
+
+        shop.Product(ShopProductId.RandomCostumeBox).CurrencyButton!.Button.OnClick.Invoke();
+
+        Assert.Equal((0, owned + 1), (UserData.Ruby, UserData.Costumes.Count));
+        Assert.True(PopupManager.Instance.TryGetPopup<RandomCostumePopup>(out _));
+    }
+
+    [Fact]
     public void The_free_gold_box_pays_10_to_199_gold_then_counts_its_rest_down_from_just_under_30_minutes_to_the_offer_again()
     {
         ServerTime.Sync(Ten);
