@@ -1,0 +1,55 @@
+using System.Numerics;
+using DataTables;
+
+namespace Game;
+
+/// <summary>
+/// What every weapon item does the same way: objects taken from their pools onto the field, sounds at
+/// half volume, effects by name or by id, and the hit and push on a struck enemy.
+/// </summary>
+public static class WeaponItemActions
+{
+    /// <summary>
+    /// A copy of the template at <paramref name="path"/>, made a child of the field (its placement not
+    /// kept) and placed at <paramref name="position"/> with z 0. The caller scales it and sets it up.
+    /// </summary>
+    public static T Spawn<T>(string path, int preload, Vector3 position) where T : ItemObject
+    {
+        var spawned = InstancePool.Spawn<T>(path, preload);
+        if (Field.HasInstance)
+            spawned.Transform.SetParent(Field.Instance.Transform, worldPositionStays: false);
+        spawned.Transform.Position = new Vector3(position.X, position.Y, 0f);
+        return spawned;
+    }
+
+    /// <summary>Where thrown weapons leave the hero: its weapon hand, or the hero itself when it wears no model.</summary>
+    public static Vector3 WeaponPosition(Player hero) =>
+        hero.CharacterModel?.Weapon is { } weapon ? weapon.Transform.Position : hero.Transform.Position;
+
+    /// <summary>An item's sound: half volume, once, with automatic volume control.</summary>
+    public static void PlaySound(string audioName)
+    {
+        if (AudioManager.HasInstance)
+            AudioManager.Instance.PlaySfx(audioName, 0.5f, loop: false, autoVolumeControl: true);
+    }
+
+    /// <summary>The effect template <paramref name="effectName"/> at an enemy, over the field.</summary>
+    public static void PlayEffect(string effectName, Vector3 at, Vector3 scale)
+    {
+        if (EffectManager.HasInstance)
+            EffectManager.Instance.PlayEffect(effectName, new Vector2(at.X, at.Y), scale);
+    }
+
+    /// <summary>The effect of a table row at an enemy, uniformly scaled.</summary>
+    public static void PlayEffect(EffectId effect, Vector3 at, float scale)
+    {
+        if (EffectManager.HasInstance)
+            EffectManager.Instance.PlayEffect(effect, new Vector2(at.X, at.Y), scale);
+    }
+
+    /// <summary>The item's own hit on <paramref name="enemy"/>: its damage after training and items, with the row's side effects.</summary>
+    public static void Hit(Enemy enemy, ItemTable.Data row) => enemy.OnHitItem(ItemStatCalculator.GetDamage(row, enemy), row);
+
+    /// <summary>Knocks <paramref name="enemy"/> back with <paramref name="power"/>, which fades by itself.</summary>
+    public static void Push(Enemy enemy, float power) => enemy.AddKnockBack(power);
+}
