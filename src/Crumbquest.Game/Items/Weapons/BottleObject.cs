@@ -82,7 +82,7 @@ public abstract class BottleObject : ThrownItemObject
             else
                 TurnBack(at);
         }
-        else if (d > ArrivalDistance && !HasPassed(at))
+        else if (d > ArrivalDistance)
             velocity = direction * MoveSpeed;
         else
             StartFadeOut();
@@ -97,10 +97,6 @@ public abstract class BottleObject : ThrownItemObject
         isReturnToStartPosition = true;
         startPosition = hero + direction * ReturnOvershoot;
     }
-
-    // A step longer than the arrival distance (a slow physics rate) could carry the bottle past the
-    // end of its way; once past it, it has arrived, rather than flying on for ever unleashed.
-    private bool HasPassed(Vector2 at) => Vector2.Dot(startPosition - at, direction) < 0f;
 
     private void StartFadeOut()
     {
