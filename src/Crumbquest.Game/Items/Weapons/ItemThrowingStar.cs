@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -6,7 +5,9 @@ namespace Game;
 
 /// <summary>
 /// Throws a fan of three stars at a random enemy in reach, one after another, 3 degrees apart and
-/// centred half a step clockwise of the target, the way the magic fans are.
+/// centred half a step clockwise of the target, the way the magic fans are. The volley is stepped by
+/// the behaviour's own frame rather than by a routine, so a throw allocates nothing; it ends with the
+/// behaviour when the item is given up.
 /// </summary>
 public sealed class ItemThrowingStar : Item
 {
@@ -24,6 +25,12 @@ public sealed class ItemThrowingStar : Item
     public const string StarPath = "Prefabs/Items/ThrowingStar";
     public const int StarPreload = 3;
 
+    // The volley's directions still to throw, in order, with the numbers of the use that aimed them.
+    private readonly List<Vector2> pending = new(FireCount);
+    private ItemTable.Data? volleyData;
+    private Player? volleyHero;
+    private float nextThrowIn;
+
     public override void OnUse(ItemTable.Data data, Player source)
     {
         base.OnUse(data, source);
@@ -31,9 +38,12 @@ public sealed class ItemThrowingStar : Item
         if (!EnemyManager.HasInstance
             || !EnemyManager.Instance.TryGetRandomEnemyFromDistance(new Vector2(hero.X, hero.Y), new Vector2(ItemRange, ItemRange), out var target))
             return;
-        var volley = Volley.Rent(this, data, source);
-        AddFan(hero, target.Transform.Position, volley.Directions);
-        StartCoroutine(volley);
+        var throwNow = pending.Count == 0;
+        AddFan(hero, target.Transform.Position, pending);
+        volleyData = data;
+        volleyHero = source;
+        if (throwNow)
+            ThrowNext();
     }
 
     /// <summary>The volley's unit directions, added in throwing order: θ − 4.5°, θ − 1.5° and θ + 1.5° for θ from hero to target.</summary>
@@ -45,57 +55,28 @@ public sealed class ItemThrowingStar : Item
             directions.Add(Utils.GetPositionByAngleDistance(theta - FireCount * FanStep * 0.5f + i * FanStep, 1f));
     }
 
-    private void Throw(Vector2 direction, ItemTable.Data data, Player hero)
+    protected override void Update()
     {
-        WeaponItemActions.PlaySound("throwing_knife");
-        var star = WeaponItemActions.Spawn<ThrowingStarObject>(StarPath, StarPreload, WeaponItemActions.WeaponPosition(hero));
-        star.Setup(hero, data);
-        star.SetDirection(direction);
+        if (pending.Count == 0)
+            return;
+        nextThrowIn -= Time.DeltaTime;
+        if (nextThrowIn <= 0f)
+            ThrowNext();
     }
 
-    /// <summary>
-    /// One volley as a routine written out by hand and kept in spares when done, so a throw allocates
-    /// neither a routine nor a list. A volley cut short (the item given up) is simply dropped.
-    /// </summary>
-    private sealed class Volley : IEnumerator
+    private void ThrowNext()
     {
-        private static readonly Stack<Volley> Spares = new();
-
-        public readonly List<Vector2> Directions = new(FireCount);
-        private ItemThrowingStar? owner;
-        private ItemTable.Data? data;
-        private Player? hero;
-        private int next;
-
-        public object? Current { get; private set; }
-
-        public static Volley Rent(ItemThrowingStar owner, ItemTable.Data data, Player hero)
+        var direction = pending[0];
+        pending.RemoveAt(0);
+        nextThrowIn = FireInterval;
+        if (volleyHero is not { IsDestroyed: false } hero || volleyData is null)
         {
-            var volley = Spares.TryPop(out var spare) ? spare : new Volley();
-            volley.owner = owner;
-            volley.data = data;
-            volley.hero = hero;
-            volley.next = 0;
-            volley.Directions.Clear();
-            return volley;
+            pending.Clear();
+            return;
         }
-
-        public bool MoveNext()
-        {
-            if (next < Directions.Count && hero is { IsDestroyed: false })
-            {
-                owner!.Throw(Directions[next++], data!, hero);
-                Current = YieldInstructionCache.WaitForSeconds(FireInterval);
-                return true;
-            }
-            Current = null;
-            owner = null;
-            data = null;
-            hero = null;
-            Spares.Push(this);
-            return false;
-        }
-
-        public void Reset() => throw new NotSupportedException("a volley runs once");
+        WeaponItemActions.PlaySound("throwing_knife");
+        var star = WeaponItemActions.Spawn<ThrowingStarObject>(StarPath, StarPreload, WeaponItemActions.WeaponPosition(hero));
+        star.Setup(hero, volleyData);
+        star.SetDirection(direction);
     }
 }
