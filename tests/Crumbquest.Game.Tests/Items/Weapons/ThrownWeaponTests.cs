@@ -140,6 +140,59 @@ public sealed class ThrownWeaponTests : ThrownWeaponFixture
     }
 
     [Theory]
+    // item, its turn in degrees a second (clockwise is negative), its speed, its scale on the field
+    [InlineData(ItemId.ThrowingStar, -1800f, 20f, 1f)]
+    [InlineData(ItemId.PointedShoe, -1000f, 9f, 0.5f)]
+    [InlineData(ItemId.RemoteControl, -1400f, 9f, 1f)]
+    [InlineData(ItemId.RoseKnife, 0f, 20f, 1f)]
+    [InlineData(ItemId.CiderBottle, -1000f, 10f, 0.5f)]
+    public void A_thrown_weapon_turns_as_it_flies_at_its_own_rates(ItemId item, float degreesPerSecond, float speed, float scale)
+    {
+        EnemyAt(15f, 0f);
+        Gain(item);
+        var thrown = Live<ThrownItemObject>()[0];
+        Assert.Equal(scale, thrown.Transform.LocalScale.X, 3);
+
+        // Both grow by the same physics steps, so their ratio does not depend on how many there were.
+        var turned = 0f;
+        var flown = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            var rotation = thrown.Transform.RotationZ;
+            var at = thrown.Transform.Position;
+            Step();
+            turned += SignedTurn(rotation, thrown.Transform.RotationZ);
+            flown += Vector3.Distance(at, thrown.Transform.Position);
+        }
+
+        Assert.True(flown > 0f);
+        Assert.Equal(degreesPerSecond / speed, turned / flown, 1);
+    }
+
+    [Fact]
+    public void Giving_the_star_up_mid_volley_stops_the_volley_but_lets_thrown_stars_fly_on()
+    {
+        EnemyAt(8f, 0f);
+        Gain(ItemId.ThrowingStar);
+        var first = Assert.Single(Live<ThrowingStarObject>());
+        var at = first.Transform.Position;
+
+        UserData.ChangeItem((int)ItemId.ThrowingStar, (int)ItemId.Clover);
+        StepSeconds(0.2f);
+
+        Assert.Null(Hero.GetComponent<ItemThrowingStar>());
+        Assert.Single(Live<ThrowingStarObject>());
+        Assert.True(Vector3.Distance(at, first.Transform.Position) > 3f);
+    }
+
+    // The turn from one angle to another, in degrees within a half turn either way.
+    private static float SignedTurn(float from, float to)
+    {
+        var turn = (to - from) % 360f;
+        return turn > 180f ? turn - 360f : turn < -180f ? turn + 360f : turn;
+    }
+
+    [Theory]
     // item, its speed in units a second
     [InlineData(ItemId.ThrowingStar, 20f)]
     [InlineData(ItemId.PointedShoe, 9f)]
