@@ -29,9 +29,7 @@ public abstract class ItemBottle : Item
         var bottle = SpawnBottle(WeaponItemActions.WeaponPosition(source));
         bottle.Transform.LocalScale = new Vector3(BottleScale, BottleScale, BottleScale);
         bottle.Setup(source, data);
-        var from = bottle.Transform.Position;
-        var to = target.Transform.Position;
-        bottle.SetDirection(new Vector2(from.X, from.Y).DirectionTo(new Vector2(to.X, to.Y)));
+        bottle.SetDirection(WeaponItemActions.Aim(bottle.Transform.Position, target.Transform.Position, source));
     }
 }
 

@@ -28,9 +28,7 @@ public abstract class ItemThrownAtNearest : Item
         if (ObjectScale is { } scale)
             thrown.Transform.LocalScale = new Vector3(scale, scale, scale);
         thrown.Setup(source, data);
-        var from = thrown.Transform.Position;
-        var to = target.Transform.Position;
-        thrown.SetDirection(new Vector2(from.X, from.Y).DirectionTo(new Vector2(to.X, to.Y)));
+        thrown.SetDirection(WeaponItemActions.Aim(thrown.Transform.Position, target.Transform.Position, source));
     }
 }
 

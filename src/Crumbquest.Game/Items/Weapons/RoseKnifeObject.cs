@@ -31,9 +31,9 @@ public sealed class RoseKnifeObject : ThrownItemObject
     /// <summary>Points the blade from <paramref name="source"/> to <paramref name="target"/> and flies that way.</summary>
     public void SetAngleAndDirection(Vector3 source, Vector3 target)
     {
-        var from = new Vector2(source.X, source.Y);
-        var to = new Vector2(target.X, target.Y);
-        var heading = from.DirectionTo(to);
+        var heading = Source is { } hero
+            ? WeaponItemActions.Aim(source, target, hero)
+            : new Vector2(source.X, source.Y).DirectionTo(new Vector2(target.X, target.Y));
         // The blade is the knife's up axis: the heading's angle less a quarter turn.
         Transform.RotationZ = heading == Vector2.Zero ? 0f : heading.GetAngleTo() - 90f;
         if (SpriteRenderer is not null)

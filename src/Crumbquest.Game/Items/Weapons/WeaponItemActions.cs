@@ -26,6 +26,22 @@ public static class WeaponItemActions
     public static Vector3 WeaponPosition(Player hero) =>
         hero.CharacterModel?.Weapon is { } weapon ? weapon.Transform.Position : hero.Transform.Position;
 
+    /// <summary>
+    /// The unit direction from <paramref name="from"/> to <paramref name="to"/>. A target standing
+    /// exactly where the throw starts gives no direction, and an object thrown with none would hang
+    /// there for ever (the leash never comes): it then goes the way from the hero to the target, or
+    /// to the right when the target stands on the hero too.
+    /// </summary>
+    public static Vector2 Aim(Vector3 from, Vector3 to, Player hero)
+    {
+        var direction = new Vector2(from.X, from.Y).DirectionTo(new Vector2(to.X, to.Y));
+        if (direction != Vector2.Zero)
+            return direction;
+        var at = hero.Transform.Position;
+        direction = new Vector2(at.X, at.Y).DirectionTo(new Vector2(to.X, to.Y));
+        return direction != Vector2.Zero ? direction : Vector2.UnitX;
+    }
+
     /// <summary>An item's sound: half volume, once, with automatic volume control.</summary>
     public static void PlaySound(string audioName)
     {

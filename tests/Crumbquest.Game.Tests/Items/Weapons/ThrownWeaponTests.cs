@@ -78,6 +78,26 @@ public sealed class ThrownWeaponTests : ThrownWeaponFixture
         Assert.True(thrown.GameObject.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(ItemId.PointedShoe)]
+    [InlineData(ItemId.RoseKnife)]
+    [InlineData(ItemId.ColaBottle)]
+    public void A_target_standing_right_at_the_hand_still_sends_the_throw_off_the_way_from_the_hero(ItemId item)
+    {
+        var hand = WeaponItemActions.WeaponPosition(Hero);
+        var target = EnemyAt(hand.X - HeroAt.X, hand.Y - HeroAt.Y);
+        target.Shadow!.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+
+        Gain(item);
+        var thrown = Assert.Single(Live<ThrownItemObject>());
+        var at = thrown.Transform.Position;
+        StepSeconds(0.3f);
+
+        var moved = new Vector2(thrown.Transform.Position.X - at.X, thrown.Transform.Position.Y - at.Y);
+        var away = Vector2.Normalize(new Vector2(hand.X, hand.Y) - HeroAt);
+        Assert.True(Vector2.Dot(moved, away) > 1f, $"moved {moved}");
+    }
+
     [Fact]
     public void The_three_stars_leave_0_06_s_apart_along_the_fan_around_the_target()
     {
