@@ -50,18 +50,12 @@ public static class WeaponItemActions
     }
 
     /// <summary>The effect template <paramref name="effectName"/> at an enemy, over the field.</summary>
-    public static void PlayEffect(string effectName, Vector3 at, Vector3 scale)
-    {
-        if (EffectManager.HasInstance)
-            EffectManager.Instance.PlayEffect(effectName, new Vector2(at.X, at.Y), scale);
-    }
+    public static void PlayEffect(string effectName, Vector3 at, Vector3 scale) =>
+        EffectManager.Instance.PlayEffect(effectName, new Vector2(at.X, at.Y), scale);
 
     /// <summary>The effect of a table row at an enemy, uniformly scaled.</summary>
-    public static void PlayEffect(EffectId effect, Vector3 at, float scale)
-    {
-        if (EffectManager.HasInstance)
-            EffectManager.Instance.PlayEffect(effect, new Vector2(at.X, at.Y), scale);
-    }
+    public static void PlayEffect(EffectId effect, Vector3 at, float scale) =>
+        EffectManager.Instance.PlayEffect(effect, new Vector2(at.X, at.Y), scale);
 
     /// <summary>The item's own hit on <paramref name="enemy"/>: its damage after training and items, with the row's side effects.</summary>
     public static void Hit(Enemy enemy, ItemTable.Data row) => enemy.OnHitItem(ItemStatCalculator.GetDamage(row, enemy), row);
