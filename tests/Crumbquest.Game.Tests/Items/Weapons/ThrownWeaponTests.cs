@@ -98,6 +98,30 @@ public sealed class ThrownWeaponTests : ThrownWeaponFixture
         Assert.True(Vector2.Dot(moved, away) > 1f, $"moved {moved}");
     }
 
+    [Theory]
+    // item, the push it gives (none for a plain hit), the sound of its hit
+    [InlineData(ItemId.ThrowingStar, 0f, "sword_hit_light")]
+    [InlineData(ItemId.PointedShoe, 0f, "sword_hit_light")]
+    [InlineData(ItemId.RemoteControl, 0f, "hit_electric")]
+    [InlineData(ItemId.RoseKnife, 0.3f, "sword_hit_heavy")]
+    [InlineData(ItemId.ForkKnife, 0.5f, "sword_hit_light")]
+    [InlineData(ItemId.ColaBottle, 0.4f, "bottle_hit")]
+    public void A_strike_pushes_by_its_own_power_and_plays_its_own_sound(ItemId item, float push, string sound)
+    {
+        var hand = WeaponItemActions.WeaponPosition(Hero);
+        var enemy = EnemyAt(2.5f, hand.Y - HeroAt.Y);
+        var hp = enemy.HP;
+
+        Gain(item);
+        Assert.True(Host.StepUntil(() => enemy.HP < hp, 1f));
+
+        Assert.True(IsPlaying(sound), $"{sound} is not playing");
+        if (push == 0f)
+            Assert.Equal(0f, enemy.KnockBackPower);
+        else
+            Assert.InRange(enemy.KnockBackPower, push * 0.8f, push);
+    }
+
     [Fact]
     public void The_three_stars_leave_0_06_s_apart_along_the_fan_around_the_target()
     {
