@@ -43,6 +43,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
         RunSamples.Register();
+        RunStressSample.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
         HudSamples.Register();
