@@ -12,7 +12,7 @@ namespace Game;
 /// circles through the joystick, keeps its own basic magics, and has its hearts filled again every
 /// frame, so that it never falls. (The hearts stay few: the run screen shows one image per heart.)
 /// The balls are worth no experience, so that no level-up choice stops the run and the load keeps the
-/// same magics throughout.
+/// same magics throughout; the item a chest offers is declined as soon as it can be, so the run goes on.
 /// </summary>
 public sealed class RunStress : Behaviour
 {
@@ -29,6 +29,9 @@ public sealed class RunStress : Behaviour
     /// balls and stands around it in the view, few enough that enemies keep dying and dropping balls.
     /// </summary>
     public const int CrowdHitsToKill = 12;
+
+    /// <summary>How far from the hero an enemy may be to carry one of the load's damage numbers.</summary>
+    public const float NumberReach = EnemyRingOuter + 10f;
 
     /// <summary>New enemies come in a ring this far from the hero, outside the view.</summary>
     public const float EnemyRingInner = 14f;
@@ -87,7 +90,14 @@ public sealed class RunStress : Behaviour
         }
         if (UserData.Heart < HeldHearts)
             UserData.SetHeart(HeldHearts);
+        DeclineOffers();
         Fill();
+    }
+
+    private static void DeclineOffers()
+    {
+        if (PopupManager.HasInstance && PopupManager.Instance.TryGetPopup<FindItemPopup>(out var offer) && offer.IsItemMoveFinished)
+            offer.OnClickCancel();
     }
 
     private void Fill()
@@ -103,11 +113,12 @@ public sealed class RunStress : Behaviour
         while (field.ExpBallsOnField.Count < ExpBallCount)
             field.SpawnExpBallByEnemyData(ballKind, new Vector3(RingPoint(centre, BallRingInner, BallRingOuter), 0f));
         ThrowBalls(field, at);
-        // Numbers over the enemies nearest the hero, so that they float in the view.
+        // Numbers over the enemies nearest to points around the hero, so that they float in the view
+        // while the crowd is close, and over the nearest ones anyway when it has fallen behind.
         var numbers = DamageTextManager.Instance;
         for (var i = 0; numbers.UsingEntryCount < DamageNumberCount && i < DamageNumberCount; i++)
         {
-            if (!enemies.TryFindNearestEnemy(at + new Vector3(RingPoint(Vector2.Zero, 0f, 6f), 0f), 6f, out var near))
+            if (!enemies.TryFindNearestEnemy(at + new Vector3(RingPoint(Vector2.Zero, 0f, 6f), 0f), NumberReach, out var near))
                 break;
             DamageManager.Instance.ShowDamage(GameRandom.Range(1, 100), near.Transform, critical: i % 7 == 0);
         }
