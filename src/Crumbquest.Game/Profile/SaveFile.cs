@@ -59,14 +59,19 @@ public sealed class SaveFile
 
     internal void AttachTo(Action onSave) => saved = onSave;
 
-    internal byte[] Serialize() => StoreJson.WriteObject(entries, static (writer, entries) =>
+    internal byte[] Serialize() => StoreJson.WriteObject(entries, WriteEntries);
+
+    /// <summary>The file's bytes, written into <paramref name="buffer"/>: valid until its next use.</summary>
+    internal ReadOnlyMemory<byte> Serialize(StoreJson.Buffer buffer) => buffer.WriteObject(entries, WriteEntries);
+
+    private static readonly Action<Utf8JsonWriter, OrderedDictionary<string, JsonElement>> WriteEntries = static (writer, entries) =>
     {
         foreach (var (key, element) in entries)
         {
             writer.WritePropertyName(key);
             element.WriteTo(writer);
         }
-    });
+    };
 
     /// <exception cref="StoreFormatException">The bytes are not a save file.</exception>
     internal static SaveFile Parse(byte[] bytes)
