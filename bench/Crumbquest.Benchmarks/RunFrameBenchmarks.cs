@@ -65,6 +65,8 @@ public class RunFrameBenchmarks
         var field = Field.Instance;
         if (field.Player is not { IsDead: false })
             throw new InvalidOperationException("the hero fell");
+        if (Time.TimeScale == 0f)
+            throw new InvalidOperationException("the run is stopped (a popup is open)");
         // The load tops itself up once a frame; kills and pick-ups after that leave it a little short.
         if (EnemyManager.Instance.Enemies.Count < RunStress.EnemyCount * 0.95 || field.ExpBallsOnField.Count < RunStress.ExpBallCount * 0.95)
             throw new InvalidOperationException($"meant {RunStress.EnemyCount} enemies and {RunStress.ExpBallCount} balls, have {EnemyManager.Instance.Enemies.Count} and {field.ExpBallsOnField.Count}");

@@ -12,7 +12,8 @@ namespace Game;
 /// circles through the joystick, keeps its own basic magics, and has its hearts filled again every
 /// frame, so that it never falls. (The hearts stay few: the run screen shows one image per heart.)
 /// The balls are worth no experience, so that no level-up choice stops the run and the load keeps the
-/// same magics throughout; the item a chest offers is declined as soon as it can be, so the run goes on.
+/// same magics throughout. Chests are taken off the field as they drop, and the item of one the hero
+/// reached first is declined, so that no offer holds the run for long.
 /// </summary>
 public sealed class RunStress : Behaviour
 {
@@ -90,8 +91,23 @@ public sealed class RunStress : Behaviour
         }
         if (UserData.Heart < HeldHearts)
             UserData.SetHeart(HeldHearts);
+        TakeAwayChests();
         DeclineOffers();
         Fill();
+    }
+
+    private static void TakeAwayChests()
+    {
+        if (!Field.HasInstance)
+            return;
+        var field = Field.Instance;
+        for (var i = field.TreasureChests.Count - 1; i >= 0; i--)
+        {
+            var chest = field.TreasureChests[i];
+            field.TreasureChests.RemoveAt(i);
+            field.DecreaseTreasureChestCount();
+            InstancePool.Despawn(chest);
+        }
     }
 
     private static void DeclineOffers()
