@@ -56,17 +56,20 @@ internal static class DurableFile
     }
 
     /// <summary>
-    /// Writes <paramref name="temp"/> in full and flushes it to the disk. Through a bare handle, not a
-    /// stream: a save once a second then makes no stream, strategy or stream buffer each time.
+    /// Writes <paramref name="temp"/> in full and flushes it to the disk. Not through a stream: a save
+    /// once a second then makes no stream, strategy or buffer each time (on Linux not even a handle).
     /// </summary>
     public static void WriteFlushed(string temp, ReadOnlySpan<byte> bytes)
     {
         Reached?.Invoke(DurableStep.Writing, temp);
-        using (var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (!OperatingSystem.IsLinux())
         {
+            using var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
             RandomAccess.Write(handle, bytes, 0);
             RandomAccess.FlushToDisk(handle);
         }
+        else
+            FolderSync.WriteFile(temp, bytes);
         Reached?.Invoke(DurableStep.Written, temp);
     }
 

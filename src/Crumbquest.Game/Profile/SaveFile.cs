@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game;
 
@@ -21,6 +22,7 @@ public sealed partial class SaveFile
         IncludeFields = true,
         RespectNullableAnnotations = true,
         MaxDepth = 16,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveFileJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
     private static readonly JsonWriterOptions CompactOptions = new() { MaxDepth = 16 };

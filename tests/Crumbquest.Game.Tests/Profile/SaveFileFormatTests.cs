@@ -66,6 +66,22 @@ public sealed class SaveFileFormatTests
         Assert.Equal(["record", "empty"], file.Keys);
     }
 
+    [Fact]
+    public void Daily_missions_are_written_as_the_reflected_form_writes_them()
+    {
+        var missions = new List<UserDailyMissionData>
+        {
+            new() { IsRewarded = true, MissionId = 4, RewardId = -1, Progress = [0, 12, 3], CanReset = false },
+            new() { MissionId = 9, Progress = [] },
+        };
+        var file = new SaveFile();
+        file.Put("dailyMissions", missions);
+
+        var expected = $$"""{"dailyMissions":{{JsonSerializer.Serialize(missions, Fields)}}}""";
+        Assert.Equal(AsDocumentWritesIt(expected), file.Serialize());
+        Assert.Equal([0, 12, 3], file.Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress);
+    }
+
     // The file as the store's writer writes a parsed document of it: one member per entry.
     private static byte[] AsDocumentWritesIt(string json)
     {
