@@ -26,6 +26,7 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
     public Button PauseButton = null!;
 
     private Tweener<float>? expBarTween;
+    private Action? expBarDone;
     private bool subscribed;
 
     // What the labels show now: their texts are made again only when these change, not every frame.
@@ -127,16 +128,13 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
         var need = LevelTable.Instance.GetDataByLevelOrFallback(UserData.IngameLevel).EXP;
         var target = need > 0 ? Math.Clamp((float)exp / need, 0f, 1f) : 0f;
         expBarTween?.Kill();
-        Tweener<float>? started = null;
-        // A finished tween goes back to the pool for others: it is forgotten, not killed later.
-        started = ExpBarFill.TweenFillAmount(target, ExpBarDuration).SetUpdate(unscaled: true).SetLink(GameObject)
-            .OnComplete(() =>
-            {
-                if (ReferenceEquals(expBarTween, started))
-                    expBarTween = null;
-            });
-        expBarTween = started;
+        // A finished tween goes back to the pool for others: it is forgotten, not killed later. A
+        // killed one never completes, so the tween that completes is always the one held here.
+        expBarTween = ExpBarFill.TweenFillAmount(target, ExpBarDuration).SetUpdate(unscaled: true).SetLink(GameObject)
+            .OnComplete(expBarDone ??= ForgetExpBarTween);
     }
+
+    private void ForgetExpBarTween() => expBarTween = null;
 
     private void OnUpdatedIngameLevel(int level, int changed)
     {
