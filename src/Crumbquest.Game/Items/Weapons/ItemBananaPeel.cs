@@ -1,0 +1,47 @@
+using System.Collections;
+using System.Numerics;
+using DataTables;
+
+namespace Game;
+
+/// <summary>
+/// Scatters banana peels around the hero, one per point of the item's power, 0.05 s apart: each slides
+/// 3 to 5 units away and sends every enemy that steps near it skidding. Needs no target.
+/// </summary>
+public sealed class ItemBananaPeel : Item
+{
+    public const string TemplatePath = "Prefabs/Items/Banana";
+    public const int Preload = 3;
+
+    public const float MinSlideDistance = 3f;
+    public const float MaxSlideDistance = 5f;
+
+    /// <summary>Seconds a peel slides to where it lies.</summary>
+    public const float SlideSeconds = 1.5f;
+
+    /// <summary>Seconds between two peels.</summary>
+    public const float ThrowInterval = 0.05f;
+
+    public override void OnUse(ItemTable.Data data, Player source)
+    {
+        base.OnUse(data, source);
+        StartCoroutine(Throws(data, source));
+    }
+
+    private static IEnumerator Throws(ItemTable.Data data, Player source)
+    {
+        // The power is asked anew before each peel: a change meanwhile counts at once.
+        for (var i = 0; i < UserData.GetItemPowerOrDefaultById((int)ItemId.BananaPeel, 1f); i++)
+        {
+            GroundWeaponKit.PlaySound("throwing");
+            var angle = GameRandom.Range(0, 360);
+            var reach = GameRandom.Range(MinSlideDistance, MaxSlideDistance);
+            var offset = Utils.GetPositionByAngleDistance(angle, reach);
+            var hero = source.Transform.Position.ToXY();
+            var peel = GroundWeaponKit.Spawn<BananaObject>(TemplatePath, Preload, hero, Vector3.One);
+            peel.Setup(source, data);
+            peel.SlideTo(hero + offset);
+            yield return YieldInstructionCache.WaitForSeconds(ThrowInterval);
+        }
+    }
+}
