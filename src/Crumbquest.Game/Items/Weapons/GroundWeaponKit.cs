@@ -79,15 +79,9 @@ public static class GroundWeaponKit
     /// <summary>Pushes the enemy back with <paramref name="power"/>, which the enemy lets fade.</summary>
     public static void Push(Enemy enemy, float power) => enemy.AddKnockBack(power);
 
-    public static void PlayEffect(string effectName, Vector2 at, Vector3 scale, SortingLayerName layer = SortingLayerName.Effect)
-    {
-        if (EffectManager.HasInstance)
-            EffectManager.Instance.PlayEffect(effectName, at, scale, layer);
-    }
+    public static void PlayEffect(string effectName, Vector2 at, Vector3 scale, SortingLayerName layer = SortingLayerName.Effect) =>
+        EffectManager.Instance.PlayEffect(effectName, at, scale, layer);
 
-    public static void PlayEffect(EffectId effect, Vector2 at, float scale)
-    {
-        if (EffectManager.HasInstance)
-            EffectManager.Instance.PlayEffect(effect, at, scale);
-    }
+    public static void PlayEffect(EffectId effect, Vector2 at, float scale) =>
+        EffectManager.Instance.PlayEffect(effect, at, scale);
 }
