@@ -47,6 +47,7 @@ internal static class GalleryCatalog
         FireMagicSamples.Register();
         HudSamples.Register();
         ItemSamples.Register();
+        GroundWeaponSamples.Register();
         MagicSamples.Add("thunder-spear", 9, "the thunder spear striking the nearest enemy and chaining through the crowd");
         MagicSamples.Add("lightning-strike", 10, "lightning strikes on random enemies in view");
         MagicSamples.Add("thunder-trap", 11, "thunder traps thrown around the hero, sprung by the enemies", useFrame: 70);

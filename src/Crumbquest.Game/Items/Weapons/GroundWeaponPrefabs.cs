@@ -34,7 +34,7 @@ public static class GroundWeaponPrefabs
         var go = Root("BouncyBall");
         var ball = go.AddComponent<BouncyBallObject>();
         ball.Shadow = Shadow(go.Transform, new Vector3(0f, 0f, 0f), 0.9f);
-        ball.SpriteRenderer = Figure(go.Transform, "Sprites/Items/item_17", Vector3.Zero, 1f);
+        ball.SpriteRenderer = Figure(go.Transform, "Sprites/Items/item_17", Vector3.Zero, 1.25f);
         ball.Animator = Animate(go, GroundWeaponAnimations.BouncyBall());
         return go;
     }
