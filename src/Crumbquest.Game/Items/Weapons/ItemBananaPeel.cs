@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -6,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Scatters banana peels around the hero, one per point of the item's power, 0.05 s apart: each slides
-/// 3 to 5 units away and sends every enemy that steps near it skidding. Needs no target.
+/// 3 to 5 units away and sends every enemy that steps near it skidding. Needs no target. The throws are
+/// counted down in the frame rather than by a routine, so a use makes no garbage.
 /// </summary>
 public sealed class ItemBananaPeel : Item
 {
@@ -22,26 +22,46 @@ public sealed class ItemBananaPeel : Item
     /// <summary>Seconds between two peels.</summary>
     public const float ThrowInterval = 0.05f;
 
+    private ItemTable.Data? throwing;
+    private Player? thrower;
+    private int thrown;
+    private float untilNext;
+
     public override void OnUse(ItemTable.Data data, Player source)
     {
         base.OnUse(data, source);
-        StartCoroutine(Throws(data, source));
+        throwing = data;
+        thrower = source;
+        thrown = 0;
+        ThrowWhilePowerLasts();
     }
 
-    private static IEnumerator Throws(ItemTable.Data data, Player source)
+    protected override void Update()
     {
-        // The power is asked anew before each peel: a change meanwhile counts at once.
-        for (var i = 0; i < UserData.GetItemPowerOrDefaultById((int)ItemId.BananaPeel, 1f); i++)
+        if (throwing is null)
+            return;
+        untilNext -= Time.DeltaTime;
+        if (untilNext <= 0f)
+            ThrowWhilePowerLasts();
+    }
+
+    // The power is asked anew before each peel: a change meanwhile counts at once.
+    private void ThrowWhilePowerLasts()
+    {
+        if (throwing is null || thrower is null || thrown >= UserData.GetItemPowerOrDefaultById((int)ItemId.BananaPeel, 1f))
         {
-            GroundWeaponKit.PlaySound("throwing");
-            var angle = GameRandom.Range(0, 360);
-            var reach = GameRandom.Range(MinSlideDistance, MaxSlideDistance);
-            var offset = Utils.GetPositionByAngleDistance(angle, reach);
-            var hero = source.Transform.Position.ToXY();
-            var peel = GroundWeaponKit.Spawn<BananaObject>(TemplatePath, Preload, hero, Vector3.One);
-            peel.Setup(source, data);
-            peel.SlideTo(hero + offset);
-            yield return YieldInstructionCache.WaitForSeconds(ThrowInterval);
+            throwing = null;
+            return;
         }
+        GroundWeaponKit.PlaySound("throwing");
+        var angle = GameRandom.Range(0, 360);
+        var reach = GameRandom.Range(MinSlideDistance, MaxSlideDistance);
+        var offset = Utils.GetPositionByAngleDistance(angle, reach);
+        var hero = thrower.Transform.Position.ToXY();
+        var peel = GroundWeaponKit.Spawn<BananaObject>(TemplatePath, Preload, hero, Vector3.One);
+        peel.Setup(thrower, throwing);
+        peel.SlideTo(hero + offset);
+        thrown++;
+        untilNext = ThrowInterval;
     }
 }
