@@ -40,6 +40,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);
         GallerySamples.Add("title", "the title over the lobby while the game boots: logo, a tip, the version, the spinner", LobbySamples.Title);
         GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
+        GallerySamples.Add("lobby-after-run", "the lobby back from a run: 195 gold and 20 rubies flying into the counters as they count up", LobbySamples.AfterRun);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
         RunSamples.Register();
@@ -48,6 +49,15 @@ internal static class GalleryCatalog
         HudSamples.Register();
         ItemSamples.Register();
         GroundWeaponSamples.Register();
+        MagicSamples.Add("fire-ball", 0, "the hero's fire ball flying at the nearest enemy");
+        MagicSamples.Add("ice-ball", 4, "the hero's ice ball flying at the nearest enemy, slowing what it hits");
+        MagicSamples.Add("electric-ball", 8, "the hero's electric ball flying at the nearest enemy, stunning what it hits");
+        MagicSamples.AddHighest("revolving-fire", 1, "flames circling the hero");
+        MagicSamples.AddHighest("meteor", 2, "meteors falling on the nearest enemies");
+        MagicSamples.AddHighest("fire-storm", 3, "fire storms rolling at enemies in view");
+        MagicSamples.AddHighest("cold-beam", 5, "cold beams rooted at the hero");
+        MagicSamples.AddHighest("ice-age", 6, "frost areas swelling under the enemies");
+        MagicSamples.AddHighest("ice-fragment", 7, "ice shards scattering, then flying in a fan");
         MagicSamples.Add("thunder-spear", 9, "the thunder spear striking the nearest enemy and chaining through the crowd");
         MagicSamples.Add("lightning-strike", 10, "lightning strikes on random enemies in view");
         MagicSamples.Add("thunder-trap", 11, "thunder traps thrown around the hero, sprung by the enemies", useFrame: 70);
