@@ -25,6 +25,9 @@ public static class GroundWeaponAnimations
     /// <summary>Seconds into the melon's fall at which it bursts; well inside its 1.8 s on the field.</summary>
     public const float MelonImpactTime = 0.5f;
 
+    public const string MelonSprite = "Sprites/Items/Objects/watermelon";
+    public const string MelonBurstSprite = "Sprites/Items/Objects/watermelon_split";
+
     public const float MelonDropHeight = 7f;
     public const float MelonScale = 1.9f;
 
@@ -149,12 +152,15 @@ public static class GroundWeaponAnimations
     {
         var impact = MelonImpactTime;
         var ground = MelonScale * 0.45f;
-        var clip = new AnimationClip(WatermelonModel.FallingState, 1.8f)
-            .AddCurve(Figure, AnimatedProperty.LocalPositionY, AnimationCurve.Linear((0f, MelonDropHeight), (impact * 0.5f, MelonDropHeight * 0.75f), (impact * 0.8f, MelonDropHeight * 0.35f), (impact, ground), (impact + 0.15f, ground * 0.6f)))
-            .AddCurve(Figure, AnimatedProperty.LocalScaleY, AnimationCurve.Smooth((0f, MelonScale * 1.1f), (impact, MelonScale * 1.1f), (impact + 0.1f, MelonScale * 0.55f), (1.8f, MelonScale * 0.5f)))
-            .AddCurve(Figure, AnimatedProperty.LocalScaleX, AnimationCurve.Smooth((0f, MelonScale * 0.92f), (impact, MelonScale * 0.92f), (impact + 0.1f, MelonScale * 1.35f), (1.8f, MelonScale * 1.4f)))
-            .AddCurve(Figure, AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 1f), (impact + 0.6f, 1f), (1.8f, 0f)))
-            .AddCurve(Shadow, AnimatedProperty.LocalScaleUniform, AnimationCurve.Linear((0f, 0.3f), (impact, 2.1f), (1.8f, 2.1f)))
+        // Whole until the impact, burst open after it: frames half a second apart, the clip outlasting the melon.
+        var whole = Resources.Load<Sprite>(MelonSprite);
+        var burst = Resources.Load<Sprite>(MelonBurstSprite);
+        var clip = AnimationClip.FromFrames(WatermelonModel.FallingState, Figure, 1f / impact, loop: false, whole, burst, burst, burst)
+            .AddCurve(Figure, AnimatedProperty.LocalPositionY, AnimationCurve.Linear((0f, MelonDropHeight), (impact * 0.5f, MelonDropHeight * 0.75f), (impact * 0.8f, MelonDropHeight * 0.35f), (impact, ground), (impact + 0.01f, ground * 0.5f)))
+            .AddCurve(Figure, AnimatedProperty.LocalScaleY, AnimationCurve.Smooth((0f, MelonScale * 1.1f), (impact, MelonScale * 1.1f), (impact + 0.06f, MelonScale * 0.7f), (impact + 0.2f, MelonScale * 0.95f)))
+            .AddCurve(Figure, AnimatedProperty.LocalScaleX, AnimationCurve.Smooth((0f, MelonScale * 0.92f), (impact, MelonScale * 0.92f), (impact + 0.06f, MelonScale * 1.25f), (impact + 0.2f, MelonScale)))
+            .AddCurve(Figure, AnimatedProperty.Alpha, AnimationCurve.Linear((0f, 1f), (impact + 0.8f, 1f), (WatermelonObject.LifeSeconds, 0f)))
+            .AddCurve(Shadow, AnimatedProperty.LocalScaleUniform, AnimationCurve.Linear((0f, 0.3f), (impact, 2.1f), (WatermelonObject.LifeSeconds, 2.1f)))
             .AddEvent(impact, nameof(WatermelonModel.OnAnimationAttack));
         return Single("Watermelon", clip);
     }

@@ -107,7 +107,7 @@ public static class GroundWeaponPrefabs
         melon.Shadow = shadow.GameObject;
         var model = new GameObject("Model");
         model.Transform.SetParent(go.Transform, worldPositionStays: false);
-        Figure(model.Transform, "Sprites/Items/Objects/watermelon", new Vector3(0f, GroundWeaponAnimations.MelonDropHeight, 0f), GroundWeaponAnimations.MelonScale);
+        Figure(model.Transform, GroundWeaponAnimations.MelonSprite, new Vector3(0f, GroundWeaponAnimations.MelonDropHeight, 0f), GroundWeaponAnimations.MelonScale);
         // The shadow is animated from the model, one level up: the model's animator drives the fall and the shadow together.
         shadow.Transform.SetParent(model.Transform, worldPositionStays: false);
         Animate(model, GroundWeaponAnimations.WatermelonFall());
