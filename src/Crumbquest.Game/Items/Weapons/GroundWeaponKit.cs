@@ -42,10 +42,6 @@ public static class GroundWeaponKit
             AudioManager.Instance.StopAudio(audioName);
     }
 
-    /// <summary>The hero's position on the plane, or the origin without a hero.</summary>
-    public static Vector2 PositionOf(Component? component) =>
-        component is null ? Vector2.Zero : component.Transform.Position.ToXY();
-
     /// <summary>The hero's feet: its model's shadow, or the hero itself when undressed.</summary>
     public static Vector2 FeetOf(Player hero) =>
         hero.CharacterModel?.Shadow is { } shadow ? shadow.Transform.Position.ToXY() : hero.Transform.Position.ToXY();
