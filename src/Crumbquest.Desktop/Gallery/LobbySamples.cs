@@ -39,6 +39,10 @@ internal static class LobbySamples
             Game.UserData.TempRuby = 20;
         };
 
+    /// <summary>The promotional card that stands in for a rewarded ad, over the lobby, counting down.</summary>
+    public static void PromoCard(Scene scene) =>
+        OpenLaterVisit(static () => Game.PromoCard.Show(static () => { }, static () => { }));
+
     /// <summary>Opens the lobby as a later visit does, then runs <paramref name="then"/> in it.</summary>
     public static void OpenLaterVisit(Action then) => new GameObject("After the boot").AddComponent<LaterVisit>().Then = then;
 
