@@ -44,6 +44,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby-after-run", "the lobby back from a run: 195 gold and 20 rubies flying into the counters as they count up", LobbySamples.AfterRun);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
+        GameServiceSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
