@@ -17,7 +17,8 @@ namespace Crumbquest.Game.ProfileChild;
 /// </summary>
 /// <remarks>
 /// Modes: "reward" takes the reward of the first finished mission; "payout" counts a run's kills
-/// towards the missions and pays the run out; "load" only loads (which finishes a cut-off save).
+/// towards the missions and pays the run out; "costume" grants a costume box's random costume;
+/// "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
@@ -47,11 +48,13 @@ internal static class Program
         {
             "reward" => (Action)TakeFirstReward,
             "payout" => PayOutARun,
+            "costume" => static () => RandomCostumePopup.GrantRandomCostume(),
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
         // Everything the operation needs is loaded and compiled first, so the kills land in it.
-        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count;
+        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count
+            + CostumeHeadTable.Instance.Count + CostumeFaceTable.Instance.Count + CostumeClothesTable.Instance.Count + CostumeWeaponTable.Instance.Count;
 
         if (mode != "load")
             CountSteps(killAtStep);

@@ -45,6 +45,7 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
         GameServiceSamples.Register();
+        CostumeSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
