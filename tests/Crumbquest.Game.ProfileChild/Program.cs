@@ -16,7 +16,8 @@ namespace Crumbquest.Game.ProfileChild;
 /// "steps N took-us T": the boundaries it passed and how long the operation took.
 /// </summary>
 /// <remarks>
-/// Modes: "reward" takes the reward of the first finished mission; "payout" counts a run's kills
+/// Modes: "reward" takes the reward of the first finished mission; "cook" does the same the way the
+/// mission screen's reward button does (with the cooking achievement); "payout" counts a run's kills
 /// towards the missions and pays the run out; "costume" grants a costume box's random costume;
 /// "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
@@ -47,6 +48,7 @@ internal static class Program
         var operation = mode switch
         {
             "reward" => (Action)TakeFirstReward,
+            "cook" => CookFirstFinished,
             "payout" => PayOutARun,
             "costume" => static () => RandomCostumePopup.GrantRandomCostume(),
             "load" => static () => { },
@@ -72,6 +74,16 @@ internal static class Program
         foreach (var mission in UserData.DailyMissions)
         {
             if (UserData.TryReceiveDailyMissionReward(mission))
+                return;
+        }
+        throw new InvalidOperationException("no mission is finished and unrewarded");
+    }
+
+    private static void CookFirstFinished()
+    {
+        foreach (var mission in UserData.DailyMissions)
+        {
+            if (DailyMissionListItem.Cook(mission))
                 return;
         }
         throw new InvalidOperationException("no mission is finished and unrewarded");

@@ -1,12 +1,17 @@
 namespace Game;
 
-/// <summary>The active items' behaviours, registered with the item manager at start-up: one line per item.</summary>
+/// <summary>The behaviour class of every active item, registered with the item manager at start-up.</summary>
 public static class ItemCatalogue
 {
-    /// <summary>Registers every behaviour; a fresh world (tests) runs it again.</summary>
+    /// <summary>Registers the behaviours; a fresh world (tests) runs it again.</summary>
     [RuntimeStartup(order: -40)]
     public static void RegisterAll()
     {
+        ItemManager.RegisterBehaviour<ItemEspresso>(ItemId.Espresso);
+        ItemManager.RegisterBehaviour<ItemTombstone>(ItemId.Tombstone);
+        ItemManager.RegisterBehaviour<ItemEnergyDrink>(ItemId.EnergyDrink);
+        ItemManager.RegisterBehaviour<ItemRockPaperScissors>(ItemId.RockPaperScissors);
+        ItemManager.RegisterBehaviour<ItemBarrierStone>(ItemId.BarrierStone);
         ItemManager.RegisterBehaviour<ItemBouncyBall>(ItemId.BouncyBall);
         ItemManager.RegisterBehaviour<ItemBananaPeel>(ItemId.BananaPeel);
         ItemManager.RegisterBehaviour<ItemChipmunkThunder>(ItemId.ChipmunkThunder);

@@ -34,7 +34,7 @@ public sealed class ProfileKillTests : ProfileFixture
         PrepareTemplate();
     }
 
-    public static TheoryData<string> Operations() => ["reward", "payout", "costume"];
+    public static TheoryData<string> Operations() => ["reward", "cook", "payout", "costume"];
 
     [Theory]
     [MemberData(nameof(Operations))]
