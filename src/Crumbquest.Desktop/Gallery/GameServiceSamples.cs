@@ -18,6 +18,10 @@ internal static class GameServiceSamples
             form.NameField.Value = "pancake_pro";
             form.MessageText.Value = SignInPopup.MessageFor(new SignInOutcome(SignInResult.WrongPassword));
         }));
+        GallerySamples.Add("cloud-restore-question", "the question before a cloud copy replaces this device's progress", static _ => LobbySamples.OpenLaterVisit(static () =>
+            new PopupCloudPrompts().AskRestore("NoticeTitle", "CloudLoadTime", new DateTime(2026, 12, 24, 18, 30, 0, DateTimeKind.Local), static () => { })));
+        GallerySamples.Add("cloud-save-done", "the notice after a cloud save went through", static _ => LobbySamples.OpenLaterVisit(static () =>
+            new PopupCloudPrompts().ShowNotice("NoticeTitle", "CloudSaveSuccess")));
         GallerySamples.Add("leaderboard", "the kill-count leaderboard, the player's own line highlighted", static _ => LobbySamples.OpenLaterVisit(static () =>
         {
             UserData.Cloud = new SampleCloud();
