@@ -28,6 +28,8 @@ internal sealed record DesktopOptions
                                 (with --headless: unpaced, as fast as the machine goes)
           --seed N              seed the game's random numbers (the same seed, the same run)
           --minutes M           end the bot's run after M minutes of run time
+          --items A,B           hand the bot's hero these items at the start of its run
+                                (names such as ThrowingStar, or ids such as 26)
           --server URL          use the game server at URL (https, or http on this machine);
                                 without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
@@ -65,6 +67,9 @@ internal sealed record DesktopOptions
     /// <summary>The size came from --window rather than from the defaults.</summary>
     public bool WindowGiven { get; init; }
 
+    /// <summary>The items the bot's hero is handed at the start of its run.</summary>
+    public IReadOnlyList<Game.ItemId> Items { get; init; } = [];
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
@@ -92,6 +97,7 @@ internal sealed record DesktopOptions
                 "--bot" => o with { Bot = true },
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
                 "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
+                "--items" => o with { Items = ParseItems(Value(args, ref i, arg), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -101,6 +107,8 @@ internal sealed record DesktopOptions
             throw new UsageException("the bot plays runs, not gallery samples; leave out --gallery");
         if (o.Minutes > 0 && !o.Bot)
             throw new UsageException("--minutes limits the bot's run; add --bot");
+        if (o.Items.Count > 0 && !o.Bot)
+            throw new UsageException("--items hands items to the bot's hero; add --bot");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
@@ -144,6 +152,19 @@ internal sealed record DesktopOptions
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m > 0 && m <= 24 * 60
             ? m
             : throw new UsageException($"{option} needs a number of minutes above 0 and at most a day, not '{text}'");
+
+    private static Game.ItemId[] ParseItems(string text, string option)
+    {
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        var items = new Game.ItemId[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!Enum.TryParse<Game.ItemId>(parts[i], ignoreCase: true, out var item) || !Enum.IsDefined(item))
+                throw new UsageException($"{option} needs item names or ids separated by commas, such as ThrowingStar,30; '{parts[i]}' is none");
+            items[i] = item;
+        }
+        return items;
+    }
 
     private static long ParseCount(string text, string option) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
