@@ -47,6 +47,7 @@ internal static class GalleryCatalog
         DailySamples.Register();
         GameServiceSamples.Register();
         CostumeSamples.Register();
+        TrainingShopSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
