@@ -55,6 +55,7 @@ internal static class GalleryCatalog
         HudSamples.Register();
         ItemSamples.Register();
         SpecialItemSamples.Register();
+        GroundWeaponSamples.Register();
         MagicSamples.Add("fire-ball", 0, "the hero's fire ball flying at the nearest enemy");
         MagicSamples.Add("ice-ball", 4, "the hero's ice ball flying at the nearest enemy, slowing what it hits");
         MagicSamples.Add("electric-ball", 8, "the hero's electric ball flying at the nearest enemy, stunning what it hits");

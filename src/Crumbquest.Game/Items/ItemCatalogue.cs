@@ -19,5 +19,12 @@ public static class ItemCatalogue
         ItemManager.RegisterBehaviour<ItemThrowingStar>(ItemId.ThrowingStar);
         ItemManager.RegisterBehaviour<ItemRemoteControl>(ItemId.RemoteControl);
         ItemManager.RegisterBehaviour<ItemPointedShoe>(ItemId.PointedShoe);
+        ItemManager.RegisterBehaviour<ItemBouncyBall>(ItemId.BouncyBall);
+        ItemManager.RegisterBehaviour<ItemBananaPeel>(ItemId.BananaPeel);
+        ItemManager.RegisterBehaviour<ItemChipmunkThunder>(ItemId.ChipmunkThunder);
+        ItemManager.RegisterBehaviour<ItemCymbalMonkeyDoll>(ItemId.CymbalMonkeyDoll);
+        ItemManager.RegisterBehaviour<ItemDolhareubang>(ItemId.Dolhareubang);
+        ItemManager.RegisterBehaviour<ItemMoai>(ItemId.MoaiTotem);
+        ItemManager.RegisterBehaviour<ItemWatermelon>(ItemId.Watermelon);
     }
 }
