@@ -143,9 +143,12 @@ internal static class Program
         Game.DevicePlatform.Current = new RaylibDevice();
         World.Current.SceneManager.LoadSceneImmediate(scene);
         new GameLoop(backend) { MaxFrames = frames }.Run();
-        // The bot's summary is followed by the window's frame figures of the run, as the overlay shows them.
+        // The bot's summary is followed by the window's frame figures of the run and of its last minute, as the overlay shows them.
         if (options.Bot || options.Stats)
+        {
             Console.WriteLine(backend.Window.Stats.RunSummary());
+            Console.WriteLine(backend.Window.Stats.LastMinuteSummary());
+        }
         return 0;
     }
 
