@@ -139,12 +139,9 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     {
         if (sr.Sprite is not { } sprite || sr.Color.A <= 0f)
             return false;
-        var t = sr.Transform;
-        var position = t.Position;
-        var scale = t.LossyScale;
-        entry.Position = new Vector2(position.X, position.Y);
-        entry.Scale = new Vector2(scale.X, scale.Y);
-        entry.Rotation = t.RotationZ;
+        sr.Transform.ReadPlacement(out entry.Position, out entry.Scale, out entry.Rotation);
+        var position = entry.Position;
+        var scale = entry.Scale;
         // The bounding circle about the pivot, whatever the turn.
         var radius = MathF.Max(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y));
         return position.X + radius >= view.XMin && position.X - radius <= view.XMax
