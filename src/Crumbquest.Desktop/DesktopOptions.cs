@@ -22,6 +22,9 @@ internal sealed record DesktopOptions
                                 (with --headless: unpaced, as fast as the machine goes)
           --seed N              seed the game's random numbers (the same seed, the same run)
           --minutes M           end the bot's run after M minutes of run time
+          --skip-to M           in the window, play the bot's first M minutes of run time
+                                undrawn and unpaced, then go on drawing, a fixed 1/60 s a frame
+                                (for the window's figures late in a run)
           --server URL          use the game server at URL (https, or http on this machine);
                                 without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
@@ -53,6 +56,9 @@ internal sealed record DesktopOptions
 
     public double Minutes { get; init; }
 
+    /// <summary>Run minutes the windowed bot plays undrawn before the window starts showing; 0 for none.</summary>
+    public double SkipTo { get; init; }
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
@@ -79,6 +85,7 @@ internal sealed record DesktopOptions
                 "--bot" => o with { Bot = true },
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
                 "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
+                "--skip-to" => o with { SkipTo = ParseMinutes(Value(args, ref i, arg), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -88,6 +95,10 @@ internal sealed record DesktopOptions
             throw new UsageException("the bot plays runs, not gallery samples; leave out --gallery");
         if (o.Minutes > 0 && !o.Bot)
             throw new UsageException("--minutes limits the bot's run; add --bot");
+        if (o.SkipTo > 0 && (!o.Bot || o.Headless))
+            throw new UsageException("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless");
+        if (o.SkipTo > 0 && o.Minutes > 0 && o.Minutes <= o.SkipTo)
+            throw new UsageException("--minutes ends the run before --skip-to is reached; give it more minutes");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;

@@ -32,6 +32,7 @@ public sealed class DesktopOptionsTests
         var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
         Assert.Equal((true, -3, 2.5), (bot.Bot, bot.Seed, bot.Minutes));
         Assert.Null(DesktopOptions.Parse(["--bot"]).Seed);
+        Assert.Equal(15.0, DesktopOptions.Parse(["--bot", "--skip-to", "15", "--minutes", "17"]).SkipTo);
     }
 
     [Theory]
@@ -53,6 +54,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '-1'", "--bot", "--minutes", "-1")]
     [InlineData("--minutes limits the bot's run; add --bot", "--minutes", "3")]
     [InlineData("the bot plays runs, not gallery samples; leave out --gallery", "--bot", "--gallery", "run-start")]
+    [InlineData("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless", "--skip-to", "15")]
+    [InlineData("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless", "--headless", "--bot", "--skip-to", "15")]
+    [InlineData("--minutes ends the run before --skip-to is reached; give it more minutes", "--bot", "--skip-to", "15", "--minutes", "15")]
+    [InlineData("--skip-to needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--skip-to", "0")]
     public void Bad_command_lines_are_refused_with_a_message_that_names_the_option(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
