@@ -12,9 +12,11 @@ internal sealed record DesktopOptions
           --frames N            quit after N frames
           --screenshot FILE     save a PNG of the window once the screen has settled, then quit
           --data-dir DIR        keep the player's files in DIR instead of the usual data folder
-          --scene NAME          open this scene first (default GameScene, the run)
+          --scene NAME          open this scene first (default LobbyScene, the title and lobby;
+                                with --bot, GameScene, the run)
           --gallery NAME        open a sample screen (--gallery list prints the names)
-          --window WxH          open the window at this size in pixels (default 540x960)
+          --window WxH          open the window at this size in pixels (default: as it was left,
+                                at first 540x960)
           --msaa N              multisample the window N times (0 or 4); without it CRUMBQUEST_MSAA,
                                 else 4 on a graphics card and 0 on a software renderer
           --stats               show the frame-time overlay from the start (F3 toggles it)
@@ -58,6 +60,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Run minutes the windowed bot plays undrawn before the window starts showing; 0 for none.</summary>
     public double SkipTo { get; init; }
+
+    /// <summary>The size came from --window rather than from the defaults.</summary>
+    public bool WindowGiven { get; init; }
 
     public int WindowWidth { get; init; } = 540;
 
@@ -114,7 +119,7 @@ internal sealed record DesktopOptions
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w is >= 180 and <= 16384 && h is >= 180 and <= 16384)
-            return o with { WindowWidth = w, WindowHeight = h };
+            return o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
         throw new UsageException($"{option} needs a size such as 540x960 (180 to 16384 pixels a side), not '{text}'");
     }
 

@@ -93,7 +93,8 @@ internal static class Program
         // The game's process start-up hooks: tables forget their cached copies, the game service boots.
         StartupHooks.RunAll(typeof(Game.GameManager).Assembly);
         GallerySamples.RegisterScenes(world.SceneManager);
-        var first = options.Gallery is { } sample ? GallerySamples.SceneName(sample) : options.Scene ?? Game.GameScene.Name;
+        var first = options.Gallery is { } sample ? GallerySamples.SceneName(sample)
+            : options.Scene ?? (options.Bot ? Game.GameScene.Name : Game.LobbyScene.Name);
         if (!world.SceneManager.IsRegistered(first))
         {
             Console.Error.WriteLine(options.Gallery is not null
@@ -138,7 +139,10 @@ internal static class Program
             return 1;
         }
         var frames = options.Screenshot is not null ? Math.Max(options.Frames, ScreenshotFrame) : options.Frames;
-        using var backend = OpenWindow(options, frames);
+        // A player's window comes back as it was left; a gallery sample or a screenshot opens at the size asked.
+        var remembers = options.Gallery is null && options.Screenshot is null;
+        var remembered = remembers && !options.WindowGiven ? WindowMemory.Load(Application.PersistentDataPath, Console.Error) : null;
+        using var backend = OpenWindow(options, frames, remembered);
         if (backend is null)
             return 1;
         Game.DevicePlatform.Current = new RaylibDevice();
@@ -152,6 +156,8 @@ internal static class Program
             skipping.Arrived = () => loop.Unpaced = false;
             loop.Run();
         }
+        if (remembers)
+            RememberWindow(backend.Window);
         // The bot's summary is followed by the window's frame figures of the run and of its last minute, as the overlay shows them.
         if (options.Bot || options.Stats)
         {
@@ -165,7 +171,19 @@ internal static class Program
     /// The game's window, taking the screenshot the options ask for after <paramref name="frames"/>; null,
     /// with the reason written, when no window can be opened.
     /// </summary>
-    private static ScreenshotBackend? OpenWindow(DesktopOptions options, long frames)
+    private static void RememberWindow(RaylibBackend window)
+    {
+        try
+        {
+            WindowMemory.Save(Application.PersistentDataPath, window.Placement);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"crumbquest: the window's size could not be kept for the next start: {e.Message}");
+        }
+    }
+
+    private static ScreenshotBackend? OpenWindow(DesktopOptions options, long frames, WindowPlacement? remembered)
     {
         try
         {
@@ -173,7 +191,8 @@ internal static class Program
             var msaa = Multisampling.Requested(options.Msaa, Environment.GetEnvironmentVariable(Multisampling.EnvironmentVariable), out var warning);
             if (warning is not null)
                 Console.Error.WriteLine($"crumbquest: {warning}");
-            var window = new WindowOptions(options.WindowWidth, options.WindowHeight, title, Msaa: msaa, ShowStats: options.Stats);
+            var window = new WindowOptions(remembered?.Width ?? options.WindowWidth, remembered?.Height ?? options.WindowHeight, title,
+                Msaa: msaa, ShowStats: options.Stats, Fullscreen: remembered?.Fullscreen ?? false);
             return ScreenshotBackend.Open(window, options.Screenshot, frames);
         }
         catch (DisplayUnavailableException e)

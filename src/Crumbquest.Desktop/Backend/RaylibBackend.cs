@@ -23,6 +23,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     private RaylibAudioOutput? audio;
     private bool windowOpen;
     private readonly FrameStats stats = new();
+    private (int Width, int Height) windowedSize;
 
     /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
     public bool ShowStats { get; set; }
@@ -66,6 +67,9 @@ internal sealed class RaylibBackend : IPlatformBackend
         else if (options.Msaa is null && !options.Hidden)
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         backend.MultisampleCount = samples;
+        backend.windowedSize = (options.Width, options.Height);
+        if (options.Fullscreen)
+            backend.ToggleFullscreen();
         backend.ShowStats = options.ShowStats;
         Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
@@ -107,6 +111,8 @@ internal sealed class RaylibBackend : IPlatformBackend
         stats.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             ShowStats = !ShowStats;
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            ToggleFullscreen();
         if (Raylib.WindowShouldClose())
             QuitRequested = true;
         var focused = Raylib.IsWindowFocused();
@@ -114,6 +120,33 @@ internal sealed class RaylibBackend : IPlatformBackend
         input.Poll(focused);
         Camera.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>Whether the window covers the monitor, borderless.</summary>
+    public bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>The window's size when not full screen, and whether it is full screen now: what the next start reopens.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            if (!IsFullscreen)
+                windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            return new WindowPlacement(windowedSize.Width, windowedSize.Height, IsFullscreen);
+        }
+    }
+
+    /// <summary>
+    /// Switches between the window and a borderless window over the whole monitor (which, unlike a
+    /// change of video mode, keeps the desktop's resolution). The windowed size comes back afterwards.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        if (!IsFullscreen)
+            windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool IsAltDown() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     public void Render()
     {
@@ -201,7 +234,7 @@ internal sealed class RaylibBackend : IPlatformBackend
 }
 
 /// <summary>How to open the window; <paramref name="Msaa"/> null lets the renderer choose.</summary>
-internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false);
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false, bool Fullscreen = false);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);

@@ -47,6 +47,15 @@ internal static class GalleryCatalog
         FireMagicSamples.Register();
         HudSamples.Register();
         ItemSamples.Register();
+        MagicSamples.Add("fire-ball", 0, "the hero's fire ball flying at the nearest enemy");
+        MagicSamples.Add("ice-ball", 4, "the hero's ice ball flying at the nearest enemy, slowing what it hits");
+        MagicSamples.Add("electric-ball", 8, "the hero's electric ball flying at the nearest enemy, stunning what it hits");
+        MagicSamples.AddHighest("revolving-fire", 1, "flames circling the hero");
+        MagicSamples.AddHighest("meteor", 2, "meteors falling on the nearest enemies");
+        MagicSamples.AddHighest("fire-storm", 3, "fire storms rolling at enemies in view");
+        MagicSamples.AddHighest("cold-beam", 5, "cold beams rooted at the hero");
+        MagicSamples.AddHighest("ice-age", 6, "frost areas swelling under the enemies");
+        MagicSamples.AddHighest("ice-fragment", 7, "ice shards scattering, then flying in a fan");
         MagicSamples.Add("thunder-spear", 9, "the thunder spear striking the nearest enemy and chaining through the crowd");
         MagicSamples.Add("lightning-strike", 10, "lightning strikes on random enemies in view");
         MagicSamples.Add("thunder-trap", 11, "thunder traps thrown around the hero, sprung by the enemies", useFrame: 70);

@@ -51,8 +51,16 @@ internal sealed class MagicSampleDirector : Behaviour
         var hero = field.Player!;
         hero.BasicMagics = [];
         UserData.SetHeart(400);
-        EnemyManager.Instance.IsPause = true;
+        var enemies = EnemyManager.Instance;
+        enemies.IsPause = true;
+        // The first wave's enemies would drop EXP and bring a level-up over the picture.
+        for (var i = enemies.Enemies.Count - 1; i >= 0; i--)
+            enemies.DespawnEnemy(enemies.Enemies[i]);
         PlaceTargets();
+        // Some kinds bring a pack along: those stand as targets too, so that nothing falls and no EXP
+        // brings a level-up over the picture.
+        foreach (var enemy in enemies.Enemies)
+            enemy.MaxHP = enemy.HP = 1_000_000;
         UserData.UpgradeIngameMagic(RowsOf(MagicId)[0].Id);
     }
 

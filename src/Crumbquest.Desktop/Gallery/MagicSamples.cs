@@ -16,8 +16,12 @@ internal static class MagicSamples
     public static void Add(string name, int magicId, string about, int useFrame = 84)
     {
         GallerySamples.Add("magic-" + name, about + ", at its first level", scene => Build(scene, magicId, highest: false, useFrame));
-        GallerySamples.Add("magic-" + name + "-max", about + ", at its highest level", scene => Build(scene, magicId, highest: true, useFrame));
+        AddHighest(name, magicId, about, useFrame);
     }
+
+    /// <summary>Registers only the highest-level sample, for a magic whose own sample shows its first level.</summary>
+    public static void AddHighest(string name, int magicId, string about, int useFrame = 84) =>
+        GallerySamples.Add("magic-" + name + "-max", about + ", at its highest level", scene => Build(scene, magicId, highest: true, useFrame));
 
     private static void Build(Scene scene, int magicId, bool highest, int useFrame)
     {

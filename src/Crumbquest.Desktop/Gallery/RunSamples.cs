@@ -30,8 +30,9 @@ internal static class RunSamples
         field.ElapsedTime = 8 * 60;
         field.EnemyForceLevel = 2;
         field.NextForcedEnemyTime = field.ElapsedTime + Consts.NextEnemyForcedIntervalMiniutes;
-        // The hero stands its ground, with hearts enough to last the whole moment in the crowd.
-        UserData.SetHeart(400);
+        // The hero stands its ground, with hearts enough to last the whole moment in the crowd; given
+        // once the run's interface has dealt the usual hearts on its first frame.
+        Tween.DelayedCall(0f, static () => UserData.SetHeart(400));
         GatherCrowd(field, count: 150);
         FastForward(gameSeconds: 3f, speed: 2f);
     }

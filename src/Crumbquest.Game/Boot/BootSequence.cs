@@ -21,7 +21,8 @@ internal static class BootSequence
         new("Profile", UserData.LoadAll),
         // Joining here, in this order, as their systems land: "Languages" (Translation.LoadLanguages), then
         // the global managers, each as GlobalManager<T>() so that reading its instance creates it under
-        // the global group: the analytics service component and MobileAds, then
+        // the global group: the analytics service component, then
+        GlobalManager<MobileAds>(),
         GlobalManager<HTTP>(),
         GlobalManager<AudioManager>(),
         // The notice banner is ours: it tells the player what the stores and the login ran into.

@@ -23,14 +23,6 @@ public sealed class FindItemPopup : PopupBase
     public const float FlightDelay = 0.5f;
     public const float FlightSeconds = 5f;
 
-    /// <summary>
-    /// Opens the count-down before play goes on and calls its argument when it ends; the run screen sets
-    /// it. Without one, play goes on at once.
-    /// </summary>
-    public static Action<Action>? OpenCountdown;
-
-    static FindItemPopup() => World.OnReset(static () => OpenCountdown = null);
-
     public RectTransform Content = null!;
     public Text NameText = null!;
     public Text Description = null!;
@@ -163,13 +155,8 @@ public sealed class FindItemPopup : PopupBase
         Close();
     }
 
-    // Without an advertising layer no rewarded advertisement is ever loaded, so only a player who has
-    // removed advertisements can reroll.
-    public void OnClickReroll()
-    {
-        if (UserData.IsRemovedAds)
-            Reroll();
-    }
+    /// <summary>A new draw for a rewarded ad, or at once with advertisements removed.</summary>
+    public void OnClickReroll() => MobileAds.Offer(AdManager.RewardedAdUnit_RerollItems, Reroll);
 
     public void Reroll()
     {
@@ -205,10 +192,8 @@ public sealed class FindItemPopup : PopupBase
         openSequence?.Rewind();
         if (!isAlreadyPaused && GameManager.IsPaused)
         {
-            if (OpenCountdown is { } countdown)
-                countdown(static () => GameManager.Instance.Resume());
-            else
-                GameManager.Instance.Resume();
+            // A three-second count-down before play goes on.
+            PopupManager.Instance.OpenPopup<TimeStopPopup>(onClose: static () => GameManager.Instance.Resume()).Setup(3f);
         }
     }
 

@@ -126,21 +126,18 @@ public sealed class LevelUpPopup : PopupBase
         ? Translation.GetFormat("MagicLevelUpRemainReroll", "<color=yellow>" + remaining.ToString(System.Globalization.CultureInfo.InvariantCulture) + "</color>")
         : Translation.GetText("MagicLevelUpRemainRerollNoChance");
 
-    /// <summary>
-    /// The reroll button: at once with advertisements removed; otherwise after a rewarded advertisement,
-    /// which the desktop has not got yet, so the reroll is granted and the log says so.
-    /// </summary>
+    /// <summary>The reroll button: at once with advertisements removed, otherwise after a rewarded ad.</summary>
     public void OnClickReroll()
     {
-        if (isRerolled)
-            return;
-        if (!UserData.IsRemovedAds)
-            Debug.Log("no rewarded advertisement to show for the magic upgrade reroll yet; the reroll is granted");
-        Reroll();
+        if (!isRerolled)
+            MobileAds.Offer(AdManager.RewardedAdUnit_RerollMagicUpgrade, Reroll);
     }
 
     private void Reroll()
     {
+        // The reward may come after the popup has moved on.
+        if (isRerolled || IsDestroyed)
+            return;
         isRerolled = true;
         UserData.UseChanceMagicUpgradeReroll();
         // The new offer shows what is left in place of the button.

@@ -1,11 +1,31 @@
 
 namespace Game;
 
-/// <summary>Marks the lobby scene; it has no behaviour of its own.</summary>
+/// <summary>Marks the lobby scene, and gives Esc (a phone's back button) its lobby meaning: close the topmost popup.</summary>
 public sealed class LobbyManager : Singleton<LobbyManager>
 {
     public LobbyManager()
     {
         DontDestroyLoad = false;
+    }
+
+    protected override void Update()
+    {
+        if (Input.PauseRequested && PopupManager.HasInstance)
+            CloseTopmostPopup(PopupManager.Instance);
+    }
+
+    /// <summary>Closes the newest open popup, the one drawn on top; returns whether there was one.</summary>
+    public static bool CloseTopmostPopup(PopupManager popups)
+    {
+        ArgumentNullException.ThrowIfNull(popups);
+        for (var i = popups.Popups.Count - 1; i >= 0; i--)
+        {
+            if (!popups.Popups[i].IsOpen)
+                continue;
+            popups.Popups[i].Close();
+            return true;
+        }
+        return false;
     }
 }

@@ -58,6 +58,25 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(share < 0.002, $"{share:P2} of the window shows the background between or around the tiles");
     }
 
+    [SkippableFact]
+    public void The_window_opens_at_the_size_it_was_left_and_keeps_a_resize_for_the_next_start()
+    {
+        using var display = VirtualDisplay.Open("1280x1280x24", out var why);
+        Skip.If(display is null, why);
+        var data = Path.Combine(folder, "data");
+        Directory.CreateDirectory(data);
+        WindowMemory.Save(data, new WindowPlacement(600, 700, false));
+
+        var (exitCode, log) = RunGame(display.Name, "--frames", "30", "--data-dir", data);
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
+        Assert.Equal(new WindowPlacement(600, 700, false), WindowMemory.Load(data, TextWriter.Null));
+        // An explicit size wins for that start, and is what the next one gets.
+        (exitCode, log) = RunGame(display.Name, "--frames", "30", "--data-dir", data, "--window", "500x900");
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
+        Assert.Equal(new WindowPlacement(500, 900, false), WindowMemory.Load(data, TextWriter.Null));
+    }
+
     private static int DistinctColours(ImageResult image)
     {
         var seen = new HashSet<int>();

@@ -31,6 +31,14 @@ public sealed class LevelUpTests : HudFixture
         throw new InvalidOperationException($"magic {magicId} was never offered");
     }
 
+    // The desktop's ads pay at once: the facade, its manager and a ready ad for every placement.
+    private void StartAds()
+    {
+        _ = MobileAds.Instance;
+        for (var i = 0; i < 4 && !MobileAds.Instance.IsRewardedAdLoaded(AdManager.RewardedAdUnit_RerollMagicUpgrade); i++)
+            Step();
+    }
+
     private static MagicLevelUpListItem OfferOf(LevelUpPopup popup, int magicId) =>
         popup.Offered.Single(item => item.Data!.MagicID == magicId);
 
@@ -97,8 +105,11 @@ public sealed class LevelUpTests : HudFixture
         var popup = OpenChoice();
         Assert.True(popup.RerollButton.GameObject.ActiveSelf);
         Assert.False(popup.RemainRerollChanceText.GameObject.ActiveSelf);
+        StartAds();
 
         popup.OnClickReroll();
+        Assert.True(popup.RerollButton.GameObject.ActiveSelf); // the ad's reward comes a frame later
+        Step();
 
         Assert.Equal(left - 1, UserData.MagicUpgradeRerollRemainCount);
         Assert.False(popup.RerollButton.GameObject.ActiveSelf);
@@ -123,21 +134,26 @@ public sealed class LevelUpTests : HudFixture
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_reroll_is_at_once_and_uses_one_with_or_without_advertisements(bool adsRemoved)
+    [InlineData(true, true, 0)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, -1)]
+    public void A_reroll_comes_at_once_with_ads_removed_a_frame_after_the_ad_otherwise_and_never_without_one(
+        bool adsRemoved, bool adReady, int framesUntilReroll)
     {
         if (adsRemoved)
             UserData.RemoveAds();
+        StartAds();
+        ((InstantRewardedAds)AdConfiguration.Platform).NoFill = !adReady;
         var popup = OpenChoice();
-        Host.Log.Clear();
 
         popup.OnClickReroll();
-
-        Assert.Equal(Consts.MagicUpgradeAdsLimitCount - 1, UserData.MagicUpgradeRerollRemainCount);
-        Assert.True(popup.IsRerolled);
-        var granted = Host.Log.Any(line => line.Message.Contains("no rewarded advertisement", StringComparison.Ordinal));
-        Assert.Equal(!adsRemoved, granted);
+        for (var frame = 0; frame < 3; frame++)
+        {
+            var rerolled = framesUntilReroll >= 0 && frame >= framesUntilReroll;
+            Assert.Equal(rerolled, popup.IsRerolled);
+            Assert.Equal(Consts.MagicUpgradeAdsLimitCount - (rerolled ? 1 : 0), UserData.MagicUpgradeRerollRemainCount);
+            Step();
+        }
     }
 
     [Fact]
@@ -195,6 +211,10 @@ public sealed class LevelUpTests : HudFixture
         Assert.Equal(0, OpenCount(nameof(LevelUpPopup)));
 
         found.Close();
+        Step();
+        // The offer's count-down back into play comes first.
+        Assert.Equal(0, OpenCount(nameof(LevelUpPopup)));
+        WaitOutCountdown();
         Step();
         Assert.Equal(1, OpenCount(nameof(LevelUpPopup)));
     }

@@ -62,7 +62,7 @@ public sealed class ChestAndOfferTests : RunFixture
     }
 
     [Fact]
-    public void Taking_an_item_with_a_free_slot_gives_it_to_the_hero_and_resumes_the_game()
+    public void Taking_an_item_with_a_free_slot_gives_it_to_the_hero_and_resumes_the_game_after_a_count_down()
     {
         var offer = OpenOffer();
         offer.SelectItem(offer.Offer[^1].Id);
@@ -71,7 +71,10 @@ public sealed class ChestAndOfferTests : RunFixture
 
         Assert.Equal([taken], UserData.Items);
         Assert.False(offer.IsOpen);
-        Assert.False(GameManager.IsPaused);
+        Assert.True(GameManager.IsPaused);
+        Assert.True(Popups.TryGetPopup<TimeStopPopup>(out _));
+        Assert.True(Host.StepUntil(() => !GameManager.IsPaused, 4f));
+        Assert.False(Popups.TryGetPopup<TimeStopPopup>(out _));
         Assert.Contains(taken, ItemManager.Instance.Items.Select(r => r.ItemData.Id));
     }
 
@@ -87,14 +90,18 @@ public sealed class ChestAndOfferTests : RunFixture
         Assert.True(offer.IsOpen);
     }
 
-    [Fact]
-    public void Without_removed_ads_or_a_loaded_advertisement_the_reroll_does_nothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Without_removed_ads_the_reroll_follows_a_watched_advertisement_and_nothing_happens_without_one(bool adReady)
     {
         var offer = OpenOffer();
-        var before = offer.Offer.Select(r => r.Id).ToArray();
+        Host.Step();
+        ((InstantRewardedAds)AdConfiguration.Platform).NoFill = !adReady;
         offer.OnClickReroll();
         Assert.True(offer.IsRerollShown);
-        Assert.Equal(before, offer.Offer.Select(r => r.Id));
+        Host.Step();
+        Assert.Equal(!adReady, offer.IsRerollShown);
     }
 
     [Fact]

@@ -89,6 +89,35 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Fact]
+    public void Esc_closes_the_topmost_popup_one_at_a_time_and_does_nothing_with_none_open()
+    {
+        world.ReturnToLobby();
+        var feed = new InputFeed();
+        Lobby.OptionButton.OnClick.Invoke();
+        var notice = PopupManager.Instance.OpenPopup<NoticePopup>();
+        Assert.Equal(2, PopupManager.Instance.Popups.Count);
+
+        void PressEsc()
+        {
+            feed.SetKey(Key.Escape, true);
+            feed.Commit();
+            world.Host.Step();
+            feed.SetKey(Key.Escape, false);
+            feed.Commit();
+            world.Host.Step();
+        }
+
+        PressEsc();
+        Assert.False(notice.IsOpen);
+        Assert.True(PopupManager.Instance.TryGetPopup<OptionPopup>(out _));
+        PressEsc();
+        Assert.Empty(PopupManager.Instance.Popups);
+        PressEsc();
+        Assert.Empty(PopupManager.Instance.Popups);
+        Assert.False(GameManager.IsPaused);
+    }
+
+    [Fact]
     public void Every_meta_button_opens_its_screen_once_that_screen_is_registered()
     {
         var opened = new List<LobbyScreen>();
