@@ -135,6 +135,22 @@ public sealed class TilemapRendererTests
     }
 
     [Fact]
+    public void A_new_mesh_makes_room_at_once_for_as_many_tiles_as_the_largest_so_far()
+    {
+        var large = Assert.Single(Ground(grass).BuildMeshes(new Rect(-20f, -20f, 20f, 15f)).ToArray());
+        Assert.Equal(300, large.QuadCount);
+
+        // Another texture's mesh starts small but grows straight to that size, not step by step.
+        var other = Ground(TileFixtures.Tile("sand"), position: new Vector3(100f, 0f, 0f));
+        var small = Assert.Single(other.BuildMeshes(new Rect(98f, -2f, 4f, 4f)).ToArray());
+        Assert.Equal(16, small.QuadCount);
+        var grown = Assert.Single(other.BuildMeshes(new Rect(90f, -10f, 10f, 10f)).ToArray());
+        Assert.Same(small, grown);
+        Assert.Equal(100, grown.QuadCount);
+        Assert.Equal(large.Mesh.VertexCount, grown.Mesh.VertexCount);
+    }
+
+    [Fact]
     public void A_turned_map_shows_the_cells_under_the_view()
     {
         // Turned a quarter, local +x points up the world's y: world (100, 5) is local (5, 0).
