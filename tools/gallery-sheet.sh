@@ -56,5 +56,13 @@ printf '%s\n' "${names[@]}" | xargs -P "${JOBS:-4}" -I{} bash -c 'render "$@"' _
 shots=()
 for name in "${names[@]}"; do [[ -f $work/$name.png ]] && shots+=(-label "$name" "$work/$name.png"); done
 (( ${#shots[@]} )) || { echo "gallery-sheet: no sample rendered" >&2; exit 1; }
-montage "${shots[@]}" -tile 4x -geometry 270x480+8+8 -background '#2a1d17' -fill '#f5e6d3' -pointsize 16 "$out"
+# Tiles at half the window's size: portrait 270x480 unless --window says otherwise.
+tile=270x480; columns=4
+for (( i = 0; i < ${#extra[@]}; i++ )); do
+  if [[ ${extra[i]} == --window && -n ${extra[i+1]:-} ]]; then
+    w=${extra[i+1]%%[xX]*}; h=${extra[i+1]##*[xX]}
+    tile=$(( w / 2 ))x$(( h / 2 )); (( w > h )) && columns=3
+  fi
+done
+montage "${shots[@]}" -tile "${columns}x" -geometry "$tile+8+8" -background '#2a1d17' -fill '#f5e6d3' -pointsize 16 "$out"
 echo "gallery-sheet: saved $out" >&2

@@ -19,6 +19,10 @@ internal sealed record DesktopOptions
                                 at first 540x960)
           --msaa N              multisample the window N times (0 or 4); without it CRUMBQUEST_MSAA,
                                 else 4 on a graphics card and 0 on a software renderer
+          --ads MODE            rewarded ads: card (a promotional card with a countdown; the
+                                window's default), instant (granted at once; the default headless,
+                                for the bot and the gallery) or nofill (never any to show);
+                                without it CRUMBQUEST_ADS
           --stats               show the frame-time overlay from the start (F3 toggles it)
           --bot                 let the bot play one run and print a summary line
                                 (with --headless: unpaced, as fast as the machine goes)
@@ -50,6 +54,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Samples per pixel asked for, or null to choose by the renderer.</summary>
     public int? Msaa { get; init; }
+
+    /// <summary>How rewarded ads are served, or null to choose by how the game runs.</summary>
+    public AdMode? Ads { get; init; }
 
     public bool Stats { get; init; }
     public bool Bot { get; init; }
@@ -86,6 +93,7 @@ internal sealed record DesktopOptions
                 "--window" => ParseWindow(o, Value(args, ref i, arg), arg),
                 "--server" => o with { Server = Value(args, ref i, arg) },
                 "--msaa" => o with { Msaa = ParseMsaa(Value(args, ref i, arg), arg) },
+                "--ads" => o with { Ads = ParseAds(Value(args, ref i, arg), arg) },
                 "--stats" => o with { Stats = true },
                 "--bot" => o with { Bot = true },
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
@@ -123,6 +131,14 @@ internal sealed record DesktopOptions
         throw new UsageException($"{option} needs a size such as 540x960 (180 to 16384 pixels a side), not '{text}'");
     }
 
+    public static AdMode ParseAds(string text, string option) => text switch
+    {
+        "card" => AdMode.Card,
+        "instant" => AdMode.Instant,
+        "nofill" => AdMode.NoFill,
+        _ => throw new UsageException($"{option} needs card, instant or nofill, not '{text}'"),
+    };
+
     /// <summary>raylib multisamples 4 times or not at all.</summary>
     public static int ParseMsaa(string text, string option) => text switch
     {
@@ -147,3 +163,11 @@ internal sealed record DesktopOptions
 }
 
 internal sealed class UsageException(string message) : Exception(message);
+
+/// <summary>How the desktop serves rewarded ads.</summary>
+internal enum AdMode
+{
+    Card,
+    Instant,
+    NoFill,
+}

@@ -87,6 +87,8 @@ internal static class Program
         if (options.Seed is { } seed)
             GameRandom.InitState(seed);
         server.ConfigureGame();
+        if (!ConfigureAds(options))
+            return 2;
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
         Resources.AddProvider(new DirectoryResourceProvider(resources));
         SpriteAtlases.RegisterAll(resources);
@@ -106,6 +108,35 @@ internal static class Program
         if (options.Bot)
             Game.RunBot.Begin(options.Minutes, Console.Out);
         return options.Headless ? RunHeadless(options, first, fixedStepClock) : RunWindowed(options, first, fixedStepClock);
+    }
+
+    /// <summary>
+    /// A player's window shows promotional cards; headless runs, the bot and the gallery get their
+    /// rewards at once so that nothing waits on a card nobody closes.
+    /// </summary>
+    private static bool ConfigureAds(DesktopOptions options)
+    {
+        var mode = options.Ads;
+        if (mode is null && Environment.GetEnvironmentVariable("CRUMBQUEST_ADS") is { Length: > 0 } fromEnvironment)
+        {
+            try
+            {
+                mode = DesktopOptions.ParseAds(fromEnvironment, "CRUMBQUEST_ADS");
+            }
+            catch (UsageException e)
+            {
+                Console.Error.WriteLine($"crumbquest: {e.Message}");
+                return false;
+            }
+        }
+        mode ??= options.Headless || options.Bot || options.Gallery is not null ? AdMode.Instant : AdMode.Card;
+        Game.AdConfiguration.Platform = mode switch
+        {
+            AdMode.Card => new Game.PromoCardAds(),
+            AdMode.NoFill => new Game.PromoCardAds { NoFill = true },
+            _ => new Game.InstantRewardedAds(),
+        };
+        return true;
     }
 
     private static int RunHeadless(DesktopOptions options, string scene, ManualClock? fixedStepClock)

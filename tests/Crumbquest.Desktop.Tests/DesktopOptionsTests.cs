@@ -49,6 +49,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--msaa needs 0 (off) or 4 samples, not '2'", "--msaa", "2")]
     [InlineData("--msaa needs 0 (off) or 4 samples, not 'on'", "--msaa", "on")]
     [InlineData("--msaa needs a value", "--msaa")]
+    [InlineData("--ads needs card, instant or nofill, not 'video'", "--ads", "video")]
     [InlineData("--seed needs a whole number, not 'abc'", "--bot", "--seed", "abc")]
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--minutes", "0")]
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '-1'", "--bot", "--minutes", "-1")]
@@ -67,7 +68,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--stats", "--bot", "--seed", "--minutes", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--ads", "--stats", "--bot", "--seed", "--minutes", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

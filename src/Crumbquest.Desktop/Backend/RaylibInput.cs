@@ -37,6 +37,8 @@ internal sealed class RaylibInput
         MapGamepad(feed, Raylib.IsGamepadAvailable(0), static button => Raylib.IsGamepadButtonDown(0, button),
             static axis => Raylib.GetGamepadAxisMovement(0, axis));
 
+        ReadTypedText(feed);
+
         var mouse = Raylib.GetMousePosition();
         feed.Hover(mouse);
         var touchCount = Raylib.GetTouchPointCount();
@@ -54,6 +56,22 @@ internal sealed class RaylibInput
             feed.PointerUp(0);
         lastTouchCount = touchCount;
         feed.Commit();
+    }
+
+    // The characters the keyboard produced this frame (in the desktop's layout), then the editing keys.
+    private static void ReadTypedText(InputFeed feed)
+    {
+        for (var code = Raylib.GetCharPressed(); code != 0; code = Raylib.GetCharPressed())
+        {
+            if (code <= char.MaxValue)
+                feed.Type((char)code);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace))
+            feed.Type(Input.Backspace);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))
+            feed.Type(Input.Submit);
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab))
+            feed.Type(Input.NextField);
     }
 
     /// <summary>Feeds every mapped keyboard key from <paramref name="isDown"/>.</summary>

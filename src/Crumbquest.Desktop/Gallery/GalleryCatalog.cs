@@ -40,6 +40,8 @@ internal static class GalleryCatalog
         GallerySamples.Add("mask", "the scene-change mask half-way", MaskSample.Build);
         GallerySamples.Add("title", "the title over the lobby while the game boots: logo, a tip, the version, the spinner", LobbySamples.Title);
         GallerySamples.Add("loading", "the loading overlay's spinner over the lobby", LobbySamples.Loading);
+        GallerySamples.Add("ad-card", "the promotional card a rewarded ad shows on the desktop, counting down to its reward", LobbySamples.PromoCard);
+        GallerySamples.Add("lobby-after-run", "the lobby back from a run: 195 gold and 20 rubies flying into the counters as they count up", LobbySamples.AfterRun);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
         RunSamples.Register();

@@ -15,6 +15,26 @@ public static class Input
     private static readonly Dictionary<int, Vector2> previousPointers = [];
     private static readonly Dictionary<int, Vector2> pointers = [];
     private static readonly List<int> endedScratch = [];
+    private static char[] typed = new char[16];
+    private static int typedCount;
+
+    /// <summary>The typed character of the Backspace key (and its repeats).</summary>
+    public const char Backspace = '\b';
+
+    /// <summary>The typed character of the Enter key.</summary>
+    public const char Submit = '\n';
+
+    /// <summary>The typed character of the Tab key.</summary>
+    public const char NextField = '\t';
+
+    /// <summary>
+    /// The text typed for this frame, in order, with the editing keys as <see cref="Backspace"/>,
+    /// <see cref="Submit"/> and <see cref="NextField"/>. Empty in most frames.
+    /// </summary>
+    /// <remarks>Typed text belongs to the first frame after the commit that brought it, and is gone after it.</remarks>
+    public static ReadOnlySpan<char> TypedText => Time.FrameCount == typedFrame ? typed.AsSpan(0, typedCount) : [];
+
+    private static int typedFrame = -1;
 
     static Input() => World.OnReset(Clear);
 
@@ -102,6 +122,13 @@ public static class Input
             touches.Add(new Touch(id, feed.LastPositions.TryGetValue(id, out var p) ? p : last, Vector2.Zero, TouchPhase.Ended));
         }
         PointerPosition = feed.HoverPosition;
+
+        if (feed.Typed.Count > typed.Length)
+            typed = new char[Math.Max(feed.Typed.Count, typed.Length * 2)];
+        feed.Typed.CopyTo(typed);
+        typedCount = feed.Typed.Count;
+        typedFrame = Time.FrameCount + 1;
+        feed.Typed.Clear();
     }
 
     private static void Clear()
@@ -113,6 +140,7 @@ public static class Input
         previousPointers.Clear();
         GamepadLeftStick = Vector2.Zero;
         PointerPosition = Vector2.Zero;
+        typedCount = 0;
         MultiTouchEnabled = true;
     }
 }

@@ -14,6 +14,7 @@ public sealed class InputFeed
 
     internal Vector2 LeftStick;
     internal Vector2 HoverPosition;
+    internal readonly List<char> Typed = [];
 
     /// <summary>Reports whether a key is held down now; stays so until set again.</summary>
     public void SetKey(Key key, bool down) => Keys[(int)key] = down;
@@ -35,6 +36,21 @@ public sealed class InputFeed
 
     /// <summary>The left stick (or the keys that act as one), each axis clamped to -1..1, y up.</summary>
     public void SetLeftStick(Vector2 stick) => LeftStick = Vector2.Clamp(stick, -Vector2.One, Vector2.One);
+
+    /// <summary>
+    /// Text typed since the last commit, in order: printable characters as they are, and the editing
+    /// keys as control characters (<see cref="Input.Backspace"/>, <see cref="Input.Submit"/>,
+    /// <see cref="Input.NextField"/>), each press and each key repeat once.
+    /// </summary>
+    public void Type(char c) => Typed.Add(c);
+
+    /// <summary>Types every character of <paramref name="text"/>.</summary>
+    public void Type(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        foreach (var c in text)
+            Typed.Add(c);
+    }
 
     /// <summary>Clears every pointer (the window lost focus: fingers are lifted).</summary>
     public void ReleaseAll()

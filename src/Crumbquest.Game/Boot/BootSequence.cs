@@ -18,6 +18,8 @@ internal static class BootSequence
         new("ObjectLayers", ObjectLayer.DefineAll),
         // The game service comes before the profile, whose loading sets the cloud variables up with it.
         new("GameService", GameServiceSetup.UseServer),
+        // The analytics log and the notification schedule the desktop keeps in the data folder.
+        new("DeviceServices", DeviceServicesSetup.UseDataFolder),
         new("Profile", UserData.LoadAll),
         // Joining here, in this order, as their systems land: "Languages" (Translation.LoadLanguages), then
         // the global managers, each as GlobalManager<T>() so that reading its instance creates it under
@@ -30,7 +32,8 @@ internal static class BootSequence
         GlobalManager<PopupManager>(),
         GlobalManager<DailyMissionManager>(),
         GlobalManager<DailyRewardManager>(),
-        // and after them ATTrankingHelper, LocalNotification.
+        // The tracking consent of a phone has no desktop counterpart; the return reminder comes last.
+        GlobalManager<LocalNotification>(),
     ];
 
     /// <summary>A step that creates a global manager by reading its instance.</summary>

@@ -29,7 +29,7 @@ public interface IProfileServices
 
 /// <summary>
 /// The profile's services while nothing else is plugged in: no cloud, achievement ids equal to the
-/// game's keys, and requests that go nowhere.
+/// game's keys, analytics to whatever service <see cref="AnalyticsHelper"/> has, and requests that go nowhere.
 /// </summary>
 public sealed class OfflineProfileServices : IProfileServices
 {
@@ -49,9 +49,8 @@ public sealed class OfflineProfileServices : IProfileServices
     {
     }
 
-    public void SendAnalyticsEvent(string eventName, params (string Name, string Value)[] parameters)
-    {
-    }
+    public void SendAnalyticsEvent(string eventName, params (string Name, string Value)[] parameters) =>
+        AnalyticsHelper.SendEvent(eventName, parameters);
 
     public void SetTextLanguage(ISOCode3 locale) => Translation.Locale = locale;
 

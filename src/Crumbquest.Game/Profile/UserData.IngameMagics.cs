@@ -34,7 +34,7 @@ public static partial class UserData
         upgradedIngameMagics.Add(upgradeMagicId);
         OnUpgradeIngameMagic?.Invoke(row);
         Services.SendAnalyticsEvent(
-            "ingame_upgrade_magic",
+            AnalyticsHelper.EventName_IngameUpgradeMagic,
             ("upgradeMagicId", upgradeMagicId.ToString(CultureInfo.InvariantCulture)),
             ("IngameLevel", IngameLevel.ToString(CultureInfo.InvariantCulture)));
     }

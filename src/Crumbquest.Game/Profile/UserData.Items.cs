@@ -34,7 +34,7 @@ public static partial class UserData
                 UnlockAchievement(GameService.Collector);
         }
         OnAddedItem?.Invoke(row);
-        Services.SendAnalyticsEvent("ingame_get_item", ("itemId", itemId.ToString(CultureInfo.InvariantCulture)));
+        Services.SendAnalyticsEvent(AnalyticsHelper.EventName_IngameGetItem, ("itemId", itemId.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>Gives up one <paramref name="prevId"/> (if held) for <paramref name="nextId"/>.</summary>

@@ -47,7 +47,7 @@ public static partial class UserData
         trainingLevelById[trainingId] = level;
         OnUpgradeMagicTraining?.Invoke(row);
         SaveAll();
-        Services.SendAnalyticsEvent("magic_training_upgrade", ("trainingId", trainingId.ToString(CultureInfo.InvariantCulture)));
+        Services.SendAnalyticsEvent(AnalyticsHelper.EventName_MagicTrainingUpgrade, ("trainingId", trainingId.ToString(CultureInfo.InvariantCulture)));
     }
 
     /// <summary>The training's power at its current level, or <paramref name="defaultValue"/> while it is untrained.</summary>

@@ -86,7 +86,7 @@ public sealed partial class Player
         var minutes = UserData.Time / 60.0;
         if (minutes > 0)
         {
-            UserData.Services.SendAnalyticsEvent("game_over",
+            UserData.Services.SendAnalyticsEvent(AnalyticsHelper.EventName_GameOver,
                 ("playTimeMinutes", Math.Round(minutes, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture)),
                 ("IngameLevel", UserData.IngameLevel.ToString(CultureInfo.InvariantCulture)),
                 ("TempGold", UserData.TempGold.ToString(CultureInfo.InvariantCulture)),
