@@ -16,8 +16,10 @@ namespace Crumbquest.Game.ProfileChild;
 /// "steps N took-us T": the boundaries it passed and how long the operation took.
 /// </summary>
 /// <remarks>
-/// Modes: "reward" takes the reward of the first finished mission; "payout" counts a run's kills
-/// towards the missions and pays the run out; "load" only loads (which finishes a cut-off save).
+/// Modes: "reward" takes the reward of the first finished mission; "cook" does the same the way the
+/// mission screen's reward button does (with the cooking achievement); "payout" counts a run's kills
+/// towards the missions and pays the run out; "costume" grants a costume box's random costume;
+/// "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
@@ -46,12 +48,15 @@ internal static class Program
         var operation = mode switch
         {
             "reward" => (Action)TakeFirstReward,
+            "cook" => CookFirstFinished,
             "payout" => PayOutARun,
+            "costume" => static () => RandomCostumePopup.GrantRandomCostume(),
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
         // Everything the operation needs is loaded and compiled first, so the kills land in it.
-        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count;
+        _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count
+            + CostumeHeadTable.Instance.Count + CostumeFaceTable.Instance.Count + CostumeClothesTable.Instance.Count + CostumeWeaponTable.Instance.Count;
 
         if (mode != "load")
             CountSteps(killAtStep);
@@ -69,6 +74,16 @@ internal static class Program
         foreach (var mission in UserData.DailyMissions)
         {
             if (UserData.TryReceiveDailyMissionReward(mission))
+                return;
+        }
+        throw new InvalidOperationException("no mission is finished and unrewarded");
+    }
+
+    private static void CookFirstFinished()
+    {
+        foreach (var mission in UserData.DailyMissions)
+        {
+            if (DailyMissionListItem.Cook(mission))
                 return;
         }
         throw new InvalidOperationException("no mission is finished and unrewarded");

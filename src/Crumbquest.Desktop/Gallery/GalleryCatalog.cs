@@ -44,11 +44,15 @@ internal static class GalleryCatalog
         GallerySamples.Add("lobby-after-run", "the lobby back from a run: 195 gold and 20 rubies flying into the counters as they count up", LobbySamples.AfterRun);
         GallerySamples.Add("lobby", "the lobby: meta buttons, the start button, the level and the currency counters, the dressed hero", LobbySamples.Lobby);
         OptionSamples.Register();
+        DailySamples.Register();
+        GameServiceSamples.Register();
+        CostumeSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
         HudSamples.Register();
         ItemSamples.Register();
+        SpecialItemSamples.Register();
         MagicSamples.Add("fire-ball", 0, "the hero's fire ball flying at the nearest enemy");
         MagicSamples.Add("ice-ball", 4, "the hero's ice ball flying at the nearest enemy, slowing what it hits");
         MagicSamples.Add("electric-ball", 8, "the hero's electric ball flying at the nearest enemy, stunning what it hits");

@@ -5,7 +5,8 @@ namespace Game;
 
 /// <summary>
 /// Builds the hero's figure from its body-part sprites ("Sprites/Character/{Category}/{label}"): each
-/// part a child at its joint, in the figure's drawing order, with the shadow underneath.
+/// part a child at its joint with a resolver into the hero's sprite library, in the figure's drawing
+/// order, with the shadow underneath.
 /// </summary>
 public static class CharacterModelBuilder
 {
@@ -33,6 +34,7 @@ public static class CharacterModelBuilder
     {
         var root = new GameObject("CharacterModel");
         root.Transform.SetParent(parent, worldPositionStays: false);
+        root.AddComponent<SpriteLibrary>().SpriteLibraryAsset = CharacterSprites.Library;
         var model = root.AddComponent<CharacterModel>();
 
         var shadow = new GameObject(CharacterModel.ShadowName).AddComponent<SpriteRenderer>();
@@ -51,14 +53,13 @@ public static class CharacterModelBuilder
             part.Transform.LocalPosition = new Vector3(offset, 0);
             part.SortingLayerName = nameof(SortingLayerName.FieldObject);
             part.SortingOrder = order + 1;
-            model.Slots[category] = part;
+            model.SetResolver(category, part.GameObject.AddComponent<SpriteResolver>());
             if (category == "Weapon")
                 model.Weapon = part.GameObject;
         }
         model.Animator = root.AddComponent<Animator>();
         model.Animator.Controller = HeroAnimations.Controller;
-        foreach (var (type, id) in UserData.SelectedCostume)
-            model.SetCostume(type, id);
+        model.DressEquipped();
         model.CollectRenderers();
         return model;
     }

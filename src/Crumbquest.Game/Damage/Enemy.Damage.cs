@@ -38,8 +38,9 @@ public partial class Enemy
             Slow(MagicStatCalculator.GetSlowDuration(magic));
         if (!string.IsNullOrEmpty(magic.HitAudioName) && AudioManager.HasInstance)
             AudioManager.Instance.PlaySfx(magic.HitAudioName);
+        var wasAlive = HP > 0;
         OnDamage(damage);
-        // The tombstone's revenge on a kill joins here once the item behaviours are on the hero.
+        RaiseTombstone(wasAlive);
     }
 
     /// <summary>An item's hit, with the item row's own damage over time, stun and slow; no sound.</summary>
@@ -54,7 +55,11 @@ public partial class Enemy
             Stun(item.StunDuration);
         if (DamageRoll.Chance(item.SlowPercent))
             Slow(item.SlowDuration);
+        var wasAlive = HP > 0;
         OnDamage(damage);
+        // A tombstone's own kills raise no more tombstones.
+        if (item.Id != (int)ItemId.Tombstone)
+            RaiseTombstone(wasAlive);
     }
 
     /// <summary>One damage-over-time tick: the element's hit effect at half size, then the damage. Ticks neither stun nor slow.</summary>
@@ -109,6 +114,16 @@ public partial class Enemy
         if (IsSlowing || IsStunning)
             percent += Mathf.RoundToInt(UserData.GetItemPowerOrDefaultById((int)ItemId.IceFang, 0f));
         return percent;
+    }
+
+    // A kill while the hero holds the tombstone raises one where the enemy fell, unless it is cooling
+    // down. Only the killing hit counts: hits on an enemy that is already fading raise nothing.
+    private void RaiseTombstone(bool wasAlive)
+    {
+        if (!wasAlive || HP > 0 || !UserData.HasItem((int)ItemId.Tombstone) || !Field.HasInstance)
+            return;
+        if (Field.Instance.Player is { } hero && hero.GetComponent<ItemTombstone>() is { CanUse: true } tombstone)
+            tombstone.Use(Transform.Position);
     }
 
     private static bool IsHeroDead() => Field.HasInstance && Field.Instance.Player is { IsDead: true };

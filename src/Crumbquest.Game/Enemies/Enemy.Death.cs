@@ -64,6 +64,7 @@ public partial class Enemy
     protected override void OnDisable()
     {
         despawnCountdown = -1f;
+        StopFollowingItemEvents();
     }
 
     private void GiveBack()

@@ -86,7 +86,8 @@ public partial class Enemy : Behaviour
         spriteRendererExceptShadow.Clear();
         foreach (var renderer in spriteRenderers)
         {
-            if (renderer.GameObject.Name != "Shadow")
+            // The pick bubble keeps its own tint: grey while rolling, white once settled.
+            if (renderer.GameObject.Name != "Shadow" && !IsPartOfPickBubble(renderer))
                 spriteRendererExceptShadow.Add(renderer);
         }
     }
@@ -108,8 +109,17 @@ public partial class Enemy : Behaviour
         if (Shadow is not null)
             Shadow.Alpha = 0.196f;
         OnSetup?.Invoke(row);
-        // The pick bubble comes with the item manager; until then no enemy holds a pick.
-        RockPaperScissorsPicked = null;
+        SetupPick();
+    }
+
+    private static bool IsPartOfPickBubble(Component part)
+    {
+        for (var t = part.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<RockPaperScissorsObject>() is not null)
+                return true;
+        }
+        return false;
     }
 
     public void Stun(float time) => stunTime = MathF.Max(stunTime, time);

@@ -89,11 +89,14 @@ public static class EnemyPrefabs
         var animator = go.AddComponent<Animator>();
         animator.Controller = controller;
         go.AddComponent<YAutoDepth>();
+        // Before the enemy wakes, so it knows the bubble's sprites are not its own to tint.
+        var bubble = SpecialItemPrefabs.AddEnemyBubble(go, size.Y);
 
         var enemy = go.AddComponent<Enemy>();
         enemy.HitCollider = hit;
         enemy.Rigidbody2D = body;
         enemy.Shadow = shadow;
+        enemy.RockPaperScissorsObject = bubble;
         if (Companions.TryGetValue(id, out var companion))
         {
             var behaviour = (EnemyCompanion)go.AddComponent(companion);

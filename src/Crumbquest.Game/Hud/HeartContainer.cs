@@ -29,6 +29,18 @@ public sealed class HeartContainer : Behaviour
 
     public HeartAlignment HeartAlignment = HeartAlignment.Left;
 
+    /// <summary>Hearts in one row before the next row starts below it.</summary>
+    public int MaxPerRow = 13;
+
+    /// <summary>Rows shown at most; beyond them the last place shows how many more there are.</summary>
+    public int MaxRows = 2;
+
+    /// <summary>The distance between rows.</summary>
+    public float RowStep = 64f;
+
+    /// <summary>Shows "+N" in the last place when there are more hearts than places; none shows only the places.</summary>
+    public Text? OverflowText;
+
     private readonly List<Image> hearts = [];
     private bool subscribed;
 
@@ -54,7 +66,11 @@ public sealed class HeartContainer : Behaviour
     public void Show(int amount)
     {
         Amount = amount;
-        var wanted = Math.Max(0, (amount + 1) / 2);
+        var all = Math.Max(0, (amount + 1) / 2);
+        // With more hearts than places, the last place tells how many are not drawn.
+        var places = Math.Max(1, MaxPerRow) * Math.Max(1, MaxRows);
+        var overflow = all > places && OverflowText is not null;
+        var wanted = overflow ? places - 1 : all;
         while (hearts.Count > wanted)
         {
             var last = hearts[^1];
@@ -71,8 +87,14 @@ public sealed class HeartContainer : Behaviour
             heart.Sprite = HeartFull;
             hearts.Add(heart);
         }
-        if (hearts.Count > 0)
+        if (hearts.Count > 0 && !overflow)
             hearts[^1].Sprite = amount % 2 == 1 ? HeartHalf : HeartFull;
+        if (OverflowText is not null)
+        {
+            OverflowText.GameObject.SetActive(overflow);
+            if (overflow)
+                OverflowText.Value = "+" + (all - wanted).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
         Layout();
     }
 
@@ -81,11 +103,19 @@ public sealed class HeartContainer : Behaviour
     private void Layout()
     {
         var step = Padding.X;
-        var count = hearts.Count;
-        for (var i = 0; i < count; i++)
+        var perRow = Math.Max(1, MaxPerRow);
+        var count = hearts.Count + (OverflowText is { GameObject.ActiveSelf: true } ? 1 : 0);
+        var inRow = Math.Min(count, perRow);
+        for (var i = 0; i < hearts.Count; i++)
+            hearts[i].RectTransform.AnchoredPosition = Place(i);
+        if (OverflowText is { GameObject.ActiveSelf: true })
+            OverflowText.RectTransform.AnchoredPosition = Place(hearts.Count);
+
+        Vector2 Place(int i)
         {
-            var x = HeartAlignment == HeartAlignment.Middle ? step * i - (step * count * 0.5f - step * 0.5f) : step * i;
-            hearts[i].RectTransform.AnchoredPosition = new Vector2(x, 0f);
+            var column = i % perRow;
+            var x = HeartAlignment == HeartAlignment.Middle ? step * column - (step * inRow * 0.5f - step * 0.5f) : step * column;
+            return new Vector2(x, -RowStep * (i / perRow));
         }
     }
 }

@@ -82,6 +82,13 @@ public static class HudBuilder
         hearts.HeartSource = Resources.Load<Prefab>(HudTemplates.HeartImagePath)!;
         hearts.Padding = new Vector3(70f, 0f, 0f);
         hearts.HeartAlignment = HeartAlignment.Left;
+        // One row: the held items' row sits right under it.
+        hearts.MaxRows = 1;
+        var more = PopupKit.Label(go.Transform, "OverflowText", 44, new Color(0.62f, 0.14f, 0.16f));
+        more.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 64), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        more.BestFit = true;
+        more.GameObject.SetActive(false);
+        hearts.OverflowText = more;
         go.SetActive(true);
     }
 

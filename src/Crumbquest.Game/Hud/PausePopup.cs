@@ -84,9 +84,8 @@ public sealed class PausePopup : CommonPopup
         RunExit.ToLobby();
     }
 
-    // The daily missions open from here once their screen exists.
-    private static void OnClickDailyMission() =>
-        Debug.Log("the daily mission popup is not built yet; the pause menu's mission button does nothing");
+    // The missions show the run's progress; their rewards wait for the lobby.
+    private static void OnClickDailyMission() => LobbyScreens.TryOpen(LobbyScreen.DailyMission);
 
     // Leaving through the home button resumed the game first, so no countdown follows it.
     protected override void OnClose()

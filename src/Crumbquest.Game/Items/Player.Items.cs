@@ -17,6 +17,13 @@ public sealed partial class Player
             ItemManager.Instance.AddItem(new ItemSystemData(this, behaviour, row, row.CoolTime), row, behaviour is not null);
     }
 
+    // The barrier stone lays its stones by how far the hero walks: each step reports its squared length.
+    private void ReportBarrierMovement()
+    {
+        if (UserData.HasItem((int)ItemId.BarrierStone) && GetComponent<ItemBarrierStone>() is { } barrier)
+            barrier.UpdateMovingDistance(moveVelocity.LengthSquared());
+    }
+
     // A given-up item: its record goes, and so does its behaviour.
     private void OnRemoveItem(int itemId)
     {

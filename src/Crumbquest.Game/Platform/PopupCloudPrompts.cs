@@ -5,9 +5,11 @@ namespace Game;
 /// <summary>The cloud procedures' notices and the restore question as the game's popups.</summary>
 public sealed class PopupCloudPrompts : ICloudPrompts
 {
-    // The blocking overlay belongs to the loading screen; until it lands the popups' block panel is all.
+    /// <summary>The loading overlay, which takes every touch, until the save or load has been answered.</summary>
     public void ShowLoadingOverlay(Func<bool> isDone)
     {
+        ArgumentNullException.ThrowIfNull(isDone);
+        Loading.Instance.Play(new WaitUntil(isDone));
     }
 
     public void ShowNotice(string titleKey, string textKey) =>

@@ -29,7 +29,8 @@ public interface IProfileServices
 
 /// <summary>
 /// The profile's services while nothing else is plugged in: no cloud, achievement ids equal to the
-/// game's keys, analytics to whatever service <see cref="AnalyticsHelper"/> has, and requests that go nowhere.
+/// game's keys, analytics to whatever service <see cref="AnalyticsHelper"/> has, requests that go nowhere,
+/// and the game's own costume box.
 /// </summary>
 public sealed class OfflineProfileServices : IProfileServices
 {
@@ -54,7 +55,5 @@ public sealed class OfflineProfileServices : IProfileServices
 
     public void SetTextLanguage(ISOCode3 locale) => Translation.Locale = locale;
 
-    public void OpenRandomCostumePopup()
-    {
-    }
+    public void OpenRandomCostumePopup() => RandomCostumePopup.OpenAndReceive();
 }

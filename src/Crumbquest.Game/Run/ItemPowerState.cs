@@ -2,8 +2,8 @@
 namespace Game;
 
 /// <summary>
-/// What the stat formulas ask of the item behaviours on the hero and of the enemies' picks. The item
-/// manager answers once it exists; until then every power is off and nobody has a pick.
+/// What the stat formulas ask of the item behaviours on the hero and of the enemies' picks. The game
+/// answers from the behaviours themselves (<see cref="HeldItemPowers"/>); tests may put a stand-in here.
 /// </summary>
 /// <remarks>Picks use the numbers of the rock-paper-scissors bubble: Scissors 1, Rock 2, Paper 3.</remarks>
 public interface IItemPowerState
@@ -28,10 +28,10 @@ public static class ItemPowerState
     public const int Rock = 2;
     public const int Paper = 3;
 
-    static ItemPowerState() => World.OnReset(static () => Current = Inactive.Instance);
+    static ItemPowerState() => World.OnReset(static () => Current = HeldItemPowers.Instance);
 
-    /// <summary>The answering side; a fresh world starts with <see cref="Inactive"/>.</summary>
-    public static IItemPowerState Current { get; set; } = Inactive.Instance;
+    /// <summary>The answering side; a fresh world starts with the behaviours' own answers.</summary>
+    public static IItemPowerState Current { get; set; } = HeldItemPowers.Instance;
 
     /// <summary>
     /// The rock-paper-scissors comparison: 0 for equal picks, 1 when the right-hand pick beats the

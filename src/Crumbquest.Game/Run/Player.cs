@@ -141,6 +141,7 @@ public sealed partial class Player : Behaviour
         if (moveVelocity != Vector3.Zero)
         {
             Rigidbody2D.MovePosition(position + new Vector2(moveVelocity.X, moveVelocity.Y));
+            ReportBarrierMovement();
             Depth?.UpdateDepth();
         }
         else

@@ -54,6 +54,29 @@ public sealed class HudTests : HudFixture
         Assert.Equal(hearts, shown);
     }
 
+    [Theory]
+    [InlineData(1, 26, 13, 0, null)]
+    [InlineData(1, 28, 12, 0, "+2")]
+    [InlineData(1, 400, 12, 0, "+188")]
+    [InlineData(2, 30, 15, 2, null)]
+    [InlineData(2, 52, 26, 13, null)]
+    [InlineData(2, 53, 25, 12, "+2")]
+    public void Hearts_wrap_row_by_row_and_past_the_last_row_the_last_place_counts_the_rest(int maxRows, int units, int images, int inSecondRow, string? more)
+    {
+        var container = Ui.GetComponentInChildren<HeartContainer>()!;
+        Assert.Equal(1, container.MaxRows); // the run's screen keeps the hearts to the row above the items
+        container.MaxRows = maxRows;
+        UserData.SetHeart(units);
+        Step();
+
+        Assert.Equal(images, container.Hearts.Count);
+        var rows = container.Hearts.GroupBy(h => h.RectTransform.AnchoredPosition.Y).OrderByDescending(g => g.Key).Select(g => g.Count()).ToList();
+        Assert.Equal(inSecondRow == 0 ? [images] : [container.MaxPerRow, inSecondRow], rows);
+        Assert.Equal(more is not null, container.OverflowText!.GameObject.ActiveSelf);
+        if (more is not null)
+            Assert.Equal(more, container.OverflowText.Value);
+    }
+
     [Fact]
     public void A_chest_on_screen_has_no_arrow_and_off_screen_its_arrow_waits_at_the_nearest_panel_edge()
     {

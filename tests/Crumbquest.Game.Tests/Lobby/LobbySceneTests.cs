@@ -67,10 +67,7 @@ public sealed class LobbySceneTests : IDisposable
 
     [Theory]
     [InlineData(nameof(LobbySceneUI.MagicSpellButton), LobbyScreens.NotReadyNotice)]
-    [InlineData(nameof(LobbySceneUI.CostumeButton), LobbyScreens.NotReadyNotice)]
-    [InlineData(nameof(LobbySceneUI.DailyRewardButton), LobbyScreens.NotReadyNotice)]
     [InlineData(nameof(LobbySceneUI.ShopButton), LobbyScreens.NotReadyNotice)]
-    [InlineData(nameof(LobbySceneUI.LeaderboardButton), LobbyScreens.LeaderboardNotice)]
     public void A_button_whose_screen_is_not_there_yet_opens_a_notice_and_logs_it_once(string button, string notice)
     {
         world.ReturnToLobby();

@@ -170,7 +170,7 @@ public sealed class OptionPopupTests : IDisposable
     }
 
     [Fact]
-    public void Signed_out_with_no_sign_in_screen_a_cloud_save_says_it_is_not_there_yet_and_touches_nothing()
+    public void Signed_out_a_cloud_save_asks_for_the_account_first_and_touches_nothing_until_then()
     {
         var options = OpenOptions();
 
@@ -179,8 +179,9 @@ public sealed class OptionPopupTests : IDisposable
         Assert.True(PopupManager.Instance.TryGetPopup<QuestionPopup>(out var save));
         save.YesButton.OnClick.Invoke();
 
-        Assert.True(PopupManager.Instance.TryGetPopup<NoticePopup>(out var notice));
-        Assert.Equal(Translation.GetText(LobbyScreens.NotReadyNotice), notice.Message.Value);
+        Assert.True(PopupManager.Instance.TryGetPopup<SignInPopup>(out var signIn));
+        Assert.False(UserData.IsCloudLoading);
+        signIn.Close();
         Assert.False(UserData.IsCloudLoading);
     }
 }

@@ -25,7 +25,30 @@ internal sealed class ScriptedCloud : ICloudServices
     {
     }
 
-    public void SignIn(string name, string password, Action<SignInOutcome> onDone) => onDone(new SignInOutcome(SignInResult.SignedIn));
+    /// <summary>The sign-ins asked for, with their answer to give; answered at once unless <see cref="HoldSignIns"/>.</summary>
+    public List<(string Name, string Password, Action<SignInOutcome> Answer)> SignIns { get; } = [];
+
+    public bool HoldSignIns { get; set; }
+
+    /// <summary>How a sign-in ends; a success signs the layer in.</summary>
+    public SignInOutcome SignInAnswer { get; set; } = new(SignInResult.SignedIn);
+
+    /// <summary>What a leaderboard request gets.</summary>
+    public ResponseLeaderboard? Leaderboard { get; set; }
+
+    public void SignIn(string name, string password, Action<SignInOutcome> onDone)
+    {
+        SignIns.Add((name, password, onDone));
+        if (!HoldSignIns)
+            AnswerSignIn(SignIns.Count - 1);
+    }
+
+    public void AnswerSignIn(int index)
+    {
+        if (SignInAnswer.IsSuccess)
+            IsSignedIn = true;
+        SignIns[index].Answer(SignInAnswer);
+    }
 
     public void SignOut() => IsSignedIn = false;
 
@@ -48,7 +71,7 @@ internal sealed class ScriptedCloud : ICloudServices
 
     public void SubmitScore(string leaderboardId, long score) => Scores.Add((leaderboardId, score));
 
-    public void RequestLeaderboard(string leaderboardId, int count, Action<ResponseLeaderboard?> onDone) => onDone(null);
+    public void RequestLeaderboard(string leaderboardId, int count, Action<ResponseLeaderboard?> onDone) => onDone(Leaderboard);
 
     public void RequestAchievements(Action<IReadOnlyList<string>?> onDone) => onDone(null);
 }

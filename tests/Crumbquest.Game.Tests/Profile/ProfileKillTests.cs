@@ -34,7 +34,7 @@ public sealed class ProfileKillTests : ProfileFixture
         PrepareTemplate();
     }
 
-    public static TheoryData<string> Operations() => ["reward", "payout"];
+    public static TheoryData<string> Operations() => ["reward", "cook", "payout", "costume"];
 
     [Theory]
     [MemberData(nameof(Operations))]
@@ -122,7 +122,8 @@ public sealed class ProfileKillTests : ProfileFixture
         UserData.LoadAll();
         var missions = string.Join(" ", UserData.DailyMissions.Select(m => $"{m.MissionId}:{m.RewardId}:{m.IsRewarded}:{string.Join(",", m.Progress)}"));
         var fingerprint = $"{UserData.PlayerId} gold {UserData.Gold} ruby {UserData.Ruby} exp {UserData.EXP} level {UserData.Level} " +
-            $"completed {UserData.TotalDailyMissionCompletedCount} missions {missions} costumes {UserData.Costumes.Count}";
+            $"completed {UserData.TotalDailyMissionCompletedCount} missions {missions} costumes {UserData.Costumes.Count} " +
+            $"costume seed {UserData.CostumeRandomSeed}";
         DataFolderLock.Release();
         return fingerprint;
     }

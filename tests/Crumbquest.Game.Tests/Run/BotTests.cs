@@ -41,6 +41,30 @@ public sealed class BotTests : IDisposable
     }
 
     [Fact]
+    public void A_run_with_every_magic_at_its_highest_level_plays_on_without_a_fault()
+    {
+        world = new RunWorld(seed: 9);
+        // One row of every level of every magic: each special switch of the catalogue is on at once.
+        foreach (var magic in DataTables.MagicTable.Instance)
+        {
+            var level = 0;
+            foreach (var row in DataTables.MagicUpgradeTable.Instance.Where(r => r.MagicID == magic.Id).OrderBy(r => r.Level).ThenBy(r => r.Id))
+            {
+                if (row.Level == level)
+                    continue;
+                level = row.Level;
+                UserData.UpgradeIngameMagic(row.Id);
+            }
+        }
+        UserData.SetHeart(400);
+        var bot = RunBot.Begin(1, null, quitWhenDone: false);
+
+        Assert.True(world.Host.StepUntil(() => bot.Summary is not null, 90f));
+        Assert.True(bot.Summary!.Kills > 0, bot.Summary.ToString());
+        Assert.Empty(world.Host.Log.Where(line => line.Level == LogLevel.Error).Select(line => line.Message));
+    }
+
+    [Fact]
     public void The_bot_walks_to_a_chest_and_takes_one_of_its_offered_items()
     {
         world = new RunWorld(3);

@@ -79,6 +79,8 @@ public sealed class AdsButton : Behaviour
         var noAdsText = Label(noAdsRoot.Transform, "NoAdsText", size, noAdsTextKey);
 
         var ads = go.AddComponent<AdsButton>();
+        // Under a template built inactive the component has not woken yet.
+        ads.Button = button;
         ads.Text = text;
         ads.NoAdsText = noAdsText;
         ads.IconEffect = icon;
