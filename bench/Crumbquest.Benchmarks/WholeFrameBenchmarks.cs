@@ -68,7 +68,13 @@ public partial class WholeFrameBenchmarks : IDisposable
 
     // The runner calls the cleanup; a host that creates the benchmark by hand disposes it.
     [GlobalCleanup]
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        // The interface's default font is one of ours: texts laid out after us must not find it disposed.
+        if (ReferenceEquals(Text.DefaultFont, fonts.Korean))
+            Text.DefaultFont = null;
+        fonts.Dispose();
+    }
 
     [Benchmark(Description = "one busy frame: every subsystem + draw lists, pointer dragging a scroll list")]
     public int Frame()

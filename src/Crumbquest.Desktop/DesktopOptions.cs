@@ -31,6 +31,8 @@ internal sealed record DesktopOptions
           --skip-to M           in the window, play the bot's first M minutes of run time
                                 undrawn and unpaced, then go on drawing, a fixed 1/60 s a frame
                                 (for the window's figures late in a run)
+          --items A,B           hand the bot's hero these items at the start of its run
+                                (names such as ThrowingStar, or ids such as 26)
           --server URL          use the game server at URL (https, or http on this machine);
                                 without it CRUMBQUEST_SERVER, else a built-in server on loopback
           --help                show this text
@@ -71,6 +73,9 @@ internal sealed record DesktopOptions
     /// <summary>The size came from --window rather than from the defaults.</summary>
     public bool WindowGiven { get; init; }
 
+    /// <summary>The items the bot's hero is handed at the start of its run.</summary>
+    public IReadOnlyList<Game.ItemId> Items { get; init; } = [];
+
     public int WindowWidth { get; init; } = 540;
 
     public int WindowHeight { get; init; } = 960;
@@ -99,6 +104,7 @@ internal sealed record DesktopOptions
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
                 "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
                 "--skip-to" => o with { SkipTo = ParseMinutes(Value(args, ref i, arg), arg) },
+                "--items" => o with { Items = ParseItems(Value(args, ref i, arg), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
         }
@@ -112,6 +118,8 @@ internal sealed record DesktopOptions
             throw new UsageException("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless");
         if (o.SkipTo > 0 && o.Minutes > 0 && o.Minutes <= o.SkipTo)
             throw new UsageException("--minutes ends the run before --skip-to is reached; give it more minutes");
+        if (o.Items.Count > 0 && !o.Bot)
+            throw new UsageException("--items hands items to the bot's hero; add --bot");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
         return o;
@@ -155,6 +163,19 @@ internal sealed record DesktopOptions
         double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var m) && m > 0 && m <= 24 * 60
             ? m
             : throw new UsageException($"{option} needs a number of minutes above 0 and at most a day, not '{text}'");
+
+    private static Game.ItemId[] ParseItems(string text, string option)
+    {
+        var parts = text.Split(',', StringSplitOptions.TrimEntries);
+        var items = new Game.ItemId[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!Enum.TryParse<Game.ItemId>(parts[i], ignoreCase: true, out var item) || !Enum.IsDefined(item))
+                throw new UsageException($"{option} needs item names or ids separated by commas, such as ThrowingStar,30; '{parts[i]}' is none");
+            items[i] = item;
+        }
+        return items;
+    }
 
     private static long ParseCount(string text, string option) =>
         long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

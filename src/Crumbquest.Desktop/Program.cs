@@ -107,6 +107,8 @@ internal static class Program
 
         if (options.Bot)
             Game.RunBot.Begin(options.Minutes, Console.Out);
+        if (options.Items.Count > 0)
+            Game.BotStartingItems.Begin(options.Items);
         return options.Headless ? RunHeadless(options, first, fixedStepClock) : RunWindowed(options, first, fixedStepClock);
     }
 

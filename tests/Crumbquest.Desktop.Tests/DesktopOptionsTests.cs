@@ -33,6 +33,8 @@ public sealed class DesktopOptionsTests
         Assert.Equal((true, -3, 2.5), (bot.Bot, bot.Seed, bot.Minutes));
         Assert.Null(DesktopOptions.Parse(["--bot"]).Seed);
         Assert.Equal(15.0, DesktopOptions.Parse(["--bot", "--skip-to", "15", "--minutes", "17"]).SkipTo);
+        Assert.Equal([Game.ItemId.ThrowingStar, Game.ItemId.PointedShoe], DesktopOptions.Parse(["--bot", "--items", "throwingstar, 30"]).Items);
+        Assert.Empty(DesktopOptions.Parse(["--bot"]).Items);
     }
 
     [Theory]
@@ -59,6 +61,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless", "--headless", "--bot", "--skip-to", "15")]
     [InlineData("--minutes ends the run before --skip-to is reached; give it more minutes", "--bot", "--skip-to", "15", "--minutes", "15")]
     [InlineData("--skip-to needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--skip-to", "0")]
+    [InlineData("--items hands items to the bot's hero; add --bot", "--items", "26")]
+    [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; '99' is none", "--bot", "--items", "26,99")]
+    [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; 'Sword' is none", "--bot", "--items", "Sword")]
+    [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; '' is none", "--bot", "--items", "26,")]
     public void Bad_command_lines_are_refused_with_a_message_that_names_the_option(string message, params string[] args)
     {
         var e = Assert.Throws<UsageException>(() => DesktopOptions.Parse(args));
@@ -68,7 +74,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--ads", "--stats", "--bot", "--seed", "--minutes", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--ads", "--stats", "--bot", "--seed", "--minutes", "--items", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

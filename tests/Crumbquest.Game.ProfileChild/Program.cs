@@ -19,7 +19,8 @@ namespace Crumbquest.Game.ProfileChild;
 /// Modes: "reward" takes the reward of the first finished mission; "cook" does the same the way the
 /// mission screen's reward button does (with the cooking achievement); "payout" counts a run's kills
 /// towards the missions and pays the run out; "costume" grants a costume box's random costume;
-/// "load" only loads (which finishes a cut-off save).
+/// "training" buys the first training's next level with gold; "shop" buys the shop's first gold
+/// pack with rubies; "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
@@ -51,12 +52,15 @@ internal static class Program
             "cook" => CookFirstFinished,
             "payout" => PayOutARun,
             "costume" => static () => RandomCostumePopup.GrantRandomCostume(),
+            "training" => BuyATrainingLevel,
+            "shop" => BuyAGoldPack,
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
         // Everything the operation needs is loaded and compiled first, so the kills land in it.
         _ = DailyMissionRewardTable.Instance.Count + UserLevelTable.Instance.Count + DailyMissionTable.Instance.Count
-            + CostumeHeadTable.Instance.Count + CostumeFaceTable.Instance.Count + CostumeClothesTable.Instance.Count + CostumeWeaponTable.Instance.Count;
+            + CostumeHeadTable.Instance.Count + CostumeFaceTable.Instance.Count + CostumeClothesTable.Instance.Count + CostumeWeaponTable.Instance.Count
+            + TrainingTable.Instance.Count + TrainingUpgradeTable.Instance.Count + ShopTable.Instance.Count;
 
         if (mode != "load")
             CountSteps(killAtStep);
@@ -87,6 +91,18 @@ internal static class Program
                 return;
         }
         throw new InvalidOperationException("no mission is finished and unrewarded");
+    }
+
+    private static void BuyATrainingLevel()
+    {
+        if (!TrainingPurchase.TryBuyNextLevel(TrainingTable.Instance[0].Id))
+            throw new InvalidOperationException("the first training's next level could not be bought");
+    }
+
+    private static void BuyAGoldPack()
+    {
+        if (!ShopPurchase.TryBuy(ShopTable.Instance.GetDataById((int)ShopProductId.Golds_500)))
+            throw new InvalidOperationException("the gold pack could not be bought");
     }
 
     private static void PayOutARun()

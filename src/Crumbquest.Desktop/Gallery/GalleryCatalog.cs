@@ -47,6 +47,7 @@ internal static class GalleryCatalog
         DailySamples.Register();
         GameServiceSamples.Register();
         CostumeSamples.Register();
+        TrainingShopSamples.Register();
         RunSamples.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
@@ -62,6 +63,7 @@ internal static class GalleryCatalog
         MagicSamples.AddHighest("cold-beam", 5, "cold beams rooted at the hero");
         MagicSamples.AddHighest("ice-age", 6, "frost areas swelling under the enemies");
         MagicSamples.AddHighest("ice-fragment", 7, "ice shards scattering, then flying in a fan");
+        ThrownWeaponSamples.Register();
         MagicSamples.Add("thunder-spear", 9, "the thunder spear striking the nearest enemy and chaining through the crowd");
         MagicSamples.Add("lightning-strike", 10, "lightning strikes on random enemies in view");
         MagicSamples.Add("thunder-trap", 11, "thunder traps thrown around the hero, sprung by the enemies", useFrame: 70);

@@ -124,10 +124,11 @@ public sealed class RectTransform : Component
     /// </summary>
     public bool Contains(Vector2 canvasPoint)
     {
+        // Placing the rectangle moves its transform (and its parents'): do it before reading the matrix.
+        var r = Rect;
         if (!Matrix3x2.Invert(Transform.LocalToWorld, out var inverse))
             return false;
         var local = Vector2.Transform(canvasPoint, inverse);
-        var r = Rect;
         return local.X >= r.XMin && local.X <= r.XMax && local.Y >= r.YMin && local.Y <= r.YMax;
     }
 

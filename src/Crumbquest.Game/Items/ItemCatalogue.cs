@@ -12,5 +12,12 @@ public static class ItemCatalogue
         ItemManager.RegisterBehaviour<ItemEnergyDrink>(ItemId.EnergyDrink);
         ItemManager.RegisterBehaviour<ItemRockPaperScissors>(ItemId.RockPaperScissors);
         ItemManager.RegisterBehaviour<ItemBarrierStone>(ItemId.BarrierStone);
+        ItemManager.RegisterBehaviour<ItemColaBottle>(ItemId.ColaBottle);
+        ItemManager.RegisterBehaviour<ItemCiderBottle>(ItemId.CiderBottle);
+        ItemManager.RegisterBehaviour<ItemForkKnife>(ItemId.ForkKnife);
+        ItemManager.RegisterBehaviour<ItemRoseKnife>(ItemId.RoseKnife);
+        ItemManager.RegisterBehaviour<ItemThrowingStar>(ItemId.ThrowingStar);
+        ItemManager.RegisterBehaviour<ItemRemoteControl>(ItemId.RemoteControl);
+        ItemManager.RegisterBehaviour<ItemPointedShoe>(ItemId.PointedShoe);
     }
 }

@@ -31,8 +31,6 @@ public sealed class InputFieldTests
         var left = Field(300, "Left");
         var right = Field(780, "Right");
 
-        // A ray outside a frame brings the moved rectangles' places up to date before the first tap.
-        _ = World.Current.GetSystem<EventSystem>()!.Raycast(UITestKit.Screen(300, 960));
         Type("lost");
         Assert.Equal("", left.Value);
 

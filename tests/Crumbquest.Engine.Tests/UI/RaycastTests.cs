@@ -27,6 +27,18 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void A_button_moved_before_anything_drew_it_takes_a_tap_at_its_new_place()
+    {
+        var clicks = 0;
+        var button = AddButton("moved", new Vector2(300, 100), () => clicks++);
+        button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-300, 0);
+
+        kit.Tap(new Vector2(540, 960));       // where it was made, now empty
+        kit.Tap(new Vector2(540 - 300, 960)); // where it was moved to
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_later_canvas_with_a_higher_order_covers_an_earlier_one()
     {
         var clicks = new List<string>();

@@ -66,8 +66,7 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(LobbySceneUI.MagicSpellButton), LobbyScreens.NotReadyNotice)]
-    [InlineData(nameof(LobbySceneUI.ShopButton), LobbyScreens.NotReadyNotice)]
+    [InlineData(nameof(LobbySceneUI.ItemDictionaryButton), LobbyScreens.NotReadyNotice)]
     public void A_button_whose_screen_is_not_there_yet_opens_a_notice_and_logs_it_once(string button, string notice)
     {
         world.ReturnToLobby();

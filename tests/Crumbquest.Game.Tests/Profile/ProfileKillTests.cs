@@ -34,11 +34,20 @@ public sealed class ProfileKillTests : ProfileFixture
         PrepareTemplate();
     }
 
-    public static TheoryData<string> Operations() => ["reward", "cook", "payout", "costume"];
+    /// <summary>Each operation, and whether it writes both stores (and so goes through the journal).</summary>
+    public static TheoryData<string, bool> Operations() => new()
+    {
+        { "reward", true },
+        { "cook", true },
+        { "payout", true },
+        { "costume", true },
+        { "training", false },
+        { "shop", false },
+    };
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void A_kill_anywhere_in_an_operation_leaves_all_of_it_or_none(string operation)
+    public void A_kill_anywhere_in_an_operation_leaves_all_of_it_or_none(string operation, bool writesBothStores)
     {
         var before = Fingerprint(Copy());
         var (completed, (boundaries, took)) = RunToTheEnd(operation);
@@ -72,7 +81,10 @@ public sealed class ProfileKillTests : ProfileFixture
             $"{whileFinishing.Count} while finishing a cut-off save); none {outcomes.Count(o => o.State == "none")}, " +
             $"all {outcomes.Count(o => o.State == "all")}, half operations {half.Count}");
         Assert.True(half.Count == 0, "half operations after kills: " + string.Join("; ", half.Select(h => $"{h.t.What} → {Fingerprint(h.t.Folder)}")));
-        Assert.NotEmpty(cutOff);
+        if (writesBothStores)
+            Assert.NotEmpty(cutOff);
+        else
+            Assert.Empty(cutOff);
         Assert.Contains(outcomes, o => o.State == "none");
         Assert.Contains(outcomes, o => o.State == "all");
     }
@@ -104,7 +116,9 @@ public sealed class ProfileKillTests : ProfileFixture
         UserData.LoadAll();
         using (UserData.BeginOperation())
         {
-            UserData.Gold = 40;
+            // Enough for the first level of a training and the first gold pack.
+            UserData.Gold = 140;
+            UserData.Ruby = 60;
             // A finished mission whose reward pays gold and account experience.
             var mission = UserData.DailyMissions[1];
             mission.RewardId = 1;
@@ -114,7 +128,7 @@ public sealed class ProfileKillTests : ProfileFixture
         DataFolderLock.Release();
     }
 
-    // Everything a reward or a payout touches, across both stores.
+    // Everything a reward, a payout or a purchase touches, across both stores.
     private string Fingerprint(string folder)
     {
         Restart();
@@ -123,7 +137,9 @@ public sealed class ProfileKillTests : ProfileFixture
         var missions = string.Join(" ", UserData.DailyMissions.Select(m => $"{m.MissionId}:{m.RewardId}:{m.IsRewarded}:{string.Join(",", m.Progress)}"));
         var fingerprint = $"{UserData.PlayerId} gold {UserData.Gold} ruby {UserData.Ruby} exp {UserData.EXP} level {UserData.Level} " +
             $"completed {UserData.TotalDailyMissionCompletedCount} missions {missions} costumes {UserData.Costumes.Count} " +
-            $"costume seed {UserData.CostumeRandomSeed}";
+            $"costume seed {UserData.CostumeRandomSeed} " +
+            $"trainings {string.Join(",", UserData.TrainingLevelById.OrderBy(t => t.Key).Select(t => $"{t.Key}:{t.Value}"))} " +
+            $"gold box {UserData.FreeGoldBoxResetTime}";
         DataFolderLock.Release();
         return fingerprint;
     }
