@@ -49,6 +49,7 @@ internal static class GalleryCatalog
         CostumeSamples.Register();
         TrainingShopSamples.Register();
         RunSamples.Register();
+        RunStressSample.Register();
         IceMagicSamples.Register();
         FireMagicSamples.Register();
         HudSamples.Register();

@@ -26,7 +26,12 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
     public Button PauseButton = null!;
 
     private Tweener<float>? expBarTween;
+    private Action? expBarDone;
     private bool subscribed;
+
+    // What the labels show now: their texts are made again only when these change, not every frame.
+    private long shownSeconds = -1;
+    private long shownKillCount = -1;
 
     public GameSceneUI()
     {
@@ -41,9 +46,11 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
     /// <summary>The clock's reading of a run time: whole hours, minutes within the hour, seconds within the minute, each cut.</summary>
     public static string FormatTime(double seconds)
     {
-        var whole = (long)Math.Floor(Math.Max(0, seconds));
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", whole / 3600, whole / 60 % 60, whole % 60);
+        var whole = WholeSeconds(seconds);
+        return string.Create(CultureInfo.InvariantCulture, $"{whole / 3600:00}:{whole / 60 % 60:00}:{whole % 60:00}");
     }
+
+    private static long WholeSeconds(double seconds) => (long)Math.Floor(Math.Max(0, seconds));
 
     protected override void Awake()
     {
@@ -89,9 +96,17 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
         {
             UserData.Time += Time.DeltaTime;
             UnlockExplorerAchievement(UserData.Time);
-            KillCountText.Value = UserData.KillCount.ToString(CultureInfo.InvariantCulture);
+            if (UserData.KillCount != shownKillCount)
+            {
+                shownKillCount = UserData.KillCount;
+                KillCountText.Value = shownKillCount.ToString(CultureInfo.InvariantCulture);
+            }
         }
-        TimeText.Value = FormatTime(UserData.Time);
+        if (WholeSeconds(UserData.Time) != shownSeconds)
+        {
+            shownSeconds = WholeSeconds(UserData.Time);
+            TimeText.Value = FormatTime(UserData.Time);
+        }
         if (Input.PauseRequested)
             OnPauseKey();
     }
@@ -113,16 +128,13 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
         var need = LevelTable.Instance.GetDataByLevelOrFallback(UserData.IngameLevel).EXP;
         var target = need > 0 ? Math.Clamp((float)exp / need, 0f, 1f) : 0f;
         expBarTween?.Kill();
-        Tweener<float>? started = null;
-        // A finished tween goes back to the pool for others: it is forgotten, not killed later.
-        started = ExpBarFill.TweenFillAmount(target, ExpBarDuration).SetUpdate(unscaled: true).SetLink(GameObject)
-            .OnComplete(() =>
-            {
-                if (ReferenceEquals(expBarTween, started))
-                    expBarTween = null;
-            });
-        expBarTween = started;
+        // A finished tween goes back to the pool for others: it is forgotten, not killed later. A
+        // killed one never completes, so the tween that completes is always the one held here.
+        expBarTween = ExpBarFill.TweenFillAmount(target, ExpBarDuration).SetUpdate(unscaled: true).SetLink(GameObject)
+            .OnComplete(expBarDone ??= ForgetExpBarTween);
     }
+
+    private void ForgetExpBarTween() => expBarTween = null;
 
     private void OnUpdatedIngameLevel(int level, int changed)
     {

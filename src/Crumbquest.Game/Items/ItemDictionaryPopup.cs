@@ -6,6 +6,11 @@ namespace Game;
 /// <summary>The lobby's catalogue of every item: found ones by name and power, the others as dark silhouettes.</summary>
 public sealed class ItemDictionaryPopup : CommonPopup
 {
+    /// <summary>The lobby's item book button opens this popup.</summary>
+    [RuntimeStartup(order: -50)]
+    public static void RegisterLobbyScreen() =>
+        LobbyScreens.Register(LobbyScreen.ItemDictionary, static onClose => PopupManager.Instance.OpenPopup<ItemDictionaryPopup>(onClose: onClose));
+
     public const string ListItemPath = "Prefabs/UI/ListItems/ItemDictionaryListItem";
     public const string NotFoundKey = "NotFound_Item";
     public const string PowerColorTag = "<color=#FFCC40>{0}</color>";

@@ -51,14 +51,26 @@ internal static class DurableFile
     public static string WriteTemp(string path, ReadOnlySpan<byte> bytes)
     {
         var temp = path + TempSuffix;
-        Reached?.Invoke(DurableStep.Writing, temp);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        Reached?.Invoke(DurableStep.Written, temp);
+        WriteFlushed(temp, bytes);
         return temp;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="temp"/> in full and flushes it to the disk. Not through a stream: a save
+    /// once a second then makes no stream, strategy or buffer each time (on Linux not even a handle).
+    /// </summary>
+    public static void WriteFlushed(string temp, ReadOnlySpan<byte> bytes)
+    {
+        Reached?.Invoke(DurableStep.Writing, temp);
+        if (!OperatingSystem.IsLinux())
+        {
+            using var handle = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
+        }
+        else
+            FolderSync.WriteFile(temp, bytes);
+        Reached?.Invoke(DurableStep.Written, temp);
     }
 
     /// <summary>Renames <paramref name="from"/> over <paramref name="to"/>; the folder is not flushed yet.</summary>
@@ -80,9 +92,11 @@ internal static class DurableFile
     }
 
     /// <summary>Flushes the entries of the folder that holds <paramref name="path"/>.</summary>
-    public static void SyncFolderOf(string path)
+    public static void SyncFolderOf(string path) => SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+    /// <summary>Flushes the entries of <paramref name="folder"/> (a full path).</summary>
+    public static void SyncFolder(string folder)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         FolderSync.Flush(folder);
         Reached?.Invoke(DurableStep.FolderSynced, folder);
     }

@@ -49,6 +49,61 @@ internal static partial class FolderSync
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
+    /// <summary>
+    /// Creates or empties <paramref name="path"/>, writes <paramref name="bytes"/> into it and flushes it
+    /// to the disk, through the C library: no handle object, stream or buffer is made (a store is
+    /// written once a second while a run goes on). Linux only: the flags are Linux's.
+    /// </summary>
+    /// <exception cref="IOException">A step failed.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public static unsafe void WriteFile(string path, ReadOnlySpan<byte> bytes)
+    {
+        const int WriteOnlyCreateTruncate = 0x1 | 0x40 | 0x200;
+        const int ReadWriteForOwnerReadForOthers = 420; // 0644
+        var descriptor = Open(path, WriteOnlyCreateTruncate, ReadWriteForOwnerReadForOthers);
+        if (descriptor < 0)
+            throw Failure(path, "open", Marshal.GetLastPInvokeError());
+        try
+        {
+            fixed (byte* start = bytes)
+            {
+                var done = 0;
+                while (done < bytes.Length)
+                {
+                    var written = Write(descriptor, start + done, (nint)(bytes.Length - done));
+                    if (written < 0)
+                    {
+                        var error = Marshal.GetLastPInvokeError();
+                        if (error == Interrupted)
+                            continue;
+                        throw Failure(path, "write", error);
+                    }
+                    done += (int)written;
+                }
+            }
+            if (Fsync(descriptor) != 0)
+                throw Failure(path, "fsync", Marshal.GetLastPInvokeError());
+        }
+        finally
+        {
+            _ = Close(descriptor);
+        }
+    }
+
+    private static Exception Failure(string path, string call, int error) => error is PermissionDenied or NotPermitted
+        ? new UnauthorizedAccessException($"{call} of {path} was refused (error {error})")
+        : new IOException($"{call} of {path} failed with error {error}");
+
+    private const int NotPermitted = 1;
+    private const int Interrupted = 4;
+    private const int PermissionDenied = 13;
+
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static unsafe partial nint Write(int descriptor, byte* bytes, nint count);
+
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int descriptor);
 

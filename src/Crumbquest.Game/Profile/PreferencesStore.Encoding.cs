@@ -8,7 +8,12 @@ public sealed partial class PreferencesStore
 {
     private const int MaxFileDepth = 4;
 
-    internal byte[] Serialize() => StoreJson.WriteObject(entries, static (writer, entries) =>
+    internal byte[] Serialize() => StoreJson.WriteObject(entries, WriteEntries);
+
+    /// <summary>The file's bytes, written into <paramref name="buffer"/>: valid until its next use.</summary>
+    internal ReadOnlyMemory<byte> Serialize(StoreJson.Buffer buffer) => buffer.WriteObject(entries, WriteEntries);
+
+    private static readonly Action<Utf8JsonWriter, OrderedDictionary<string, Entry>> WriteEntries = static (writer, entries) =>
     {
         foreach (var (key, entry) in entries)
         {
@@ -31,7 +36,7 @@ public sealed partial class PreferencesStore
             }
             writer.WriteEndObject();
         }
-    });
+    };
 
     /// <exception cref="StoreFormatException">The bytes are not a preferences file.</exception>
     internal static PreferencesStore Parse(byte[] bytes)

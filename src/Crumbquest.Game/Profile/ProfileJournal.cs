@@ -21,11 +21,11 @@ internal static class ProfileJournal
     private const int MaxBytes = 4 * StoreFile.MaxBytes;
 
     /// <summary>Writes the journal of a commit and makes it durable.</summary>
-    public static void Write(string path, IReadOnlyList<(string FileName, byte[] Content)> files) =>
+    public static void Write(string path, IReadOnlyList<(string FileName, ReadOnlyMemory<byte> Content)> files) =>
         DurableFile.Replace(path, StoreJson.WriteObject(files, static (writer, files) =>
         {
             foreach (var (fileName, content) in files)
-                writer.WriteBase64String(fileName, content);
+                writer.WriteBase64String(fileName, content.Span);
         }));
 
     /// <summary>The content of each store named in the journal, by file name.</summary>

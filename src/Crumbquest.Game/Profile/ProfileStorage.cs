@@ -10,7 +10,10 @@ namespace Game;
 internal sealed class ProfileStorage
 {
     private readonly StoreFile[] stores;
-    private readonly byte[]?[] latest = new byte[2][];
+    // The newest content of each store, in buffers of their own that grow and are reused; a store's
+    // content is unwritten until a write of it succeeds.
+    private readonly byte[][] latest = [[], []];
+    private readonly int[] latestLength = new int[2];
     private readonly bool[] unwritten = new bool[2];
     private bool isJournalOnDisk;
     private bool isJournalFailureReported;
@@ -55,8 +58,7 @@ internal sealed class ProfileStorage
         {
             if (!files.TryGetValue(stores[i].FileName, out var content) || stores[i].Holds(content))
                 continue;
-            latest[i] = content;
-            unwritten[i] = true;
+            Take(i, content);
         }
         isJournalOnDisk = true;
         WriteUnwritten();
@@ -64,12 +66,15 @@ internal sealed class ProfileStorage
 
     /// <summary>
     /// Stores the new content of the preferences, the save file or both (null = unchanged) as one
-    /// unit. A store whose write fails keeps its content here and is written with the next commit.
+    /// unit. The content is copied: the caller may reuse its buffers at once. A store whose write
+    /// fails keeps its content here and is written with the next commit.
     /// </summary>
-    public void Commit(byte[]? preferences, byte[]? records)
+    public void Commit(ReadOnlyMemory<byte>? preferences, ReadOnlyMemory<byte>? records)
     {
-        Take(0, preferences);
-        Take(1, records);
+        if (preferences is { } p)
+            Take(0, p.Span);
+        if (records is { } r)
+            Take(1, r.Span);
         var count = (unwritten[0] ? 1 : 0) + (unwritten[1] ? 1 : 0);
         if (count == 0)
             return;
@@ -81,21 +86,24 @@ internal sealed class ProfileStorage
         WriteUnwritten();
     }
 
-    private void Take(int store, byte[]? content)
+    private void Take(int store, ReadOnlySpan<byte> content)
     {
-        if (content is null)
-            return;
-        latest[store] = content;
+        if (latest[store].Length < content.Length)
+            latest[store] = new byte[Math.Max(content.Length, latest[store].Length * 2)];
+        content.CopyTo(latest[store]);
+        latestLength[store] = content.Length;
         unwritten[store] = true;
     }
 
+    private ReadOnlyMemory<byte> Latest(int store) => latest[store].AsMemory(0, latestLength[store]);
+
     private bool TryWriteJournal()
     {
-        var files = new List<(string, byte[])>(stores.Length);
+        var files = new List<(string, ReadOnlyMemory<byte>)>(stores.Length);
         for (var i = 0; i < stores.Length; i++)
         {
             if (unwritten[i])
-                files.Add((stores[i].FileName, latest[i]!));
+                files.Add((stores[i].FileName, Latest(i)));
         }
         try
         {
@@ -119,7 +127,7 @@ internal sealed class ProfileStorage
     {
         for (var i = 0; i < stores.Length; i++)
         {
-            if (unwritten[i] && stores[i].Write(latest[i]))
+            if (unwritten[i] && stores[i].Write(Latest(i).Span))
                 unwritten[i] = false;
         }
         if (!isJournalOnDisk || unwritten[0] || unwritten[1])

@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Game;
 
@@ -7,16 +9,27 @@ namespace Game;
 /// its fields. Every <see cref="Save{T}"/> has the whole file written with the profile's running
 /// operation (or at once). A save file not attached to the profile keeps its entries in memory only.
 /// </summary>
-public sealed class SaveFile
+/// <remarks>
+/// Each entry keeps its JSON in compact form in a buffer of its own, which the next save of the same
+/// key writes over: progress saved once a second makes no new document each time.
+/// </remarks>
+#pragma warning disable CA1001 // the scratch writer writes into managed memory only: nothing to release
+public sealed partial class SaveFile
+#pragma warning restore CA1001
 {
     private static readonly JsonSerializerOptions Options = new()
     {
         IncludeFields = true,
         RespectNullableAnnotations = true,
         MaxDepth = 16,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveFileJson.Default, new DefaultJsonTypeInfoResolver()),
     };
 
-    private readonly OrderedDictionary<string, JsonElement> entries = new(StringComparer.Ordinal);
+    private static readonly JsonWriterOptions CompactOptions = new() { MaxDepth = 16 };
+
+    private readonly OrderedDictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> scratch = new(1024);
+    private Utf8JsonWriter? scratchWriter;
     private Action? saved;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
@@ -29,11 +42,11 @@ public sealed class SaveFile
     /// <exception cref="StoreFormatException">The stored value is no <typeparamref name="T"/>.</exception>
     public T Load<T>(string key) where T : class
     {
-        if (!entries.TryGetValue(key, out var element))
+        if (!entries.TryGetValue(key, out var entry))
             throw new KeyNotFoundException($"the save file has no entry {key}");
         try
         {
-            return element.Deserialize<T>(Options)
+            return JsonSerializer.Deserialize<T>(entry.Json, Options)
                 ?? throw new StoreFormatException($"save entry {key} is null, not a {typeof(T).Name}");
         }
         catch (JsonException e)
@@ -54,26 +67,80 @@ public sealed class SaveFile
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
         ArgumentNullException.ThrowIfNull(value);
-        entries[key] = JsonSerializer.SerializeToElement(value, Options);
+        // A value that cannot be written leaves the entry as it was.
+        var writer = StartScratch();
+        JsonSerializer.Serialize(writer, value, Options);
+        writer.Flush();
+        EntryFor(key).Set(scratch.WrittenSpan);
     }
 
     internal void AttachTo(Action onSave) => saved = onSave;
 
-    internal byte[] Serialize() => StoreJson.WriteObject(entries, static (writer, entries) =>
+    internal byte[] Serialize() => StoreJson.WriteObject(this, WriteEntries);
+
+    /// <summary>The file's bytes, written into <paramref name="buffer"/>: valid until its next use.</summary>
+    internal ReadOnlyMemory<byte> Serialize(StoreJson.Buffer buffer) => buffer.WriteObject(this, WriteEntries);
+
+    private static readonly Action<Utf8JsonWriter, SaveFile> WriteEntries = static (writer, file) =>
     {
-        foreach (var (key, element) in entries)
+        foreach (var (key, entry) in file.entries)
         {
             writer.WritePropertyName(key);
-            element.WriteTo(writer);
+            file.CopyValue(entry.Json, writer);
         }
-    });
+    };
 
     /// <exception cref="StoreFormatException">The bytes are not a save file.</exception>
     internal static SaveFile Parse(byte[] bytes)
     {
         var saveFile = new SaveFile();
-        StoreJson.ReadObject(bytes, Options.MaxDepth, "the save file", "save",
-            property => saveFile.entries.TryAdd(property.Name, property.Value.Clone()));
+        StoreJson.ReadObject(bytes, Options.MaxDepth, "the save file", "save", property =>
+        {
+            if (saveFile.HasKey(property.Name))
+                return false;
+            var writer = saveFile.StartScratch();
+            property.Value.WriteTo(writer);
+            writer.Flush();
+            saveFile.EntryFor(property.Name).Set(saveFile.scratch.WrittenSpan);
+            return true;
+        });
         return saveFile;
+    }
+
+    private Utf8JsonWriter StartScratch()
+    {
+        scratch.ResetWrittenCount();
+        if (scratchWriter is null)
+            scratchWriter = new Utf8JsonWriter(scratch, CompactOptions);
+        else
+            scratchWriter.Reset(scratch);
+        return scratchWriter;
+    }
+
+    private Entry EntryFor(string key)
+    {
+        if (!entries.TryGetValue(key, out var entry))
+        {
+            entry = new Entry();
+            entries.Add(key, entry);
+        }
+        return entry;
+    }
+
+    /// <summary>One entry's compact JSON, in a buffer that grows and is written over.</summary>
+    private sealed class Entry
+    {
+        private byte[] bytes = [];
+        private int length;
+
+        public ReadOnlySpan<byte> Json => bytes.AsSpan(0, length);
+
+        public void Set(ReadOnlySpan<byte> json)
+        {
+            if (bytes.Length < json.Length)
+                bytes = new byte[Math.Max(json.Length, bytes.Length * 2)];
+            json.CopyTo(bytes);
+            length = json.Length;
+        }
     }
 }

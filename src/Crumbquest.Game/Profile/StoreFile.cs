@@ -36,11 +36,18 @@ internal sealed class StoreFile
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
+        BackupPath = Path + BackupSuffix;
+        temporaryPath = Path + DurableFile.TempSuffix;
+        folder = System.IO.Path.GetDirectoryName(Path)!;
     }
+
+    // Made once: a store written once a second builds no path strings per write.
+    private readonly string temporaryPath;
+    private readonly string folder;
 
     public string Path { get; }
 
-    public string BackupPath => Path + BackupSuffix;
+    public string BackupPath { get; }
 
     public string FileName => System.IO.Path.GetFileName(Path);
 
@@ -102,14 +109,15 @@ internal sealed class StoreFile
         }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            var temp = DurableFile.WriteTemp(Path, bytes);
+            if (!Directory.Exists(folder))
+                Directory.CreateDirectory(folder);
+            DurableFile.WriteFlushed(temporaryPath, bytes);
             if (File.Exists(Path))
                 DurableFile.Rename(Path, BackupPath);
             else if (!File.Exists(BackupPath))
                 DurableFile.Replace(BackupPath, bytes);
-            DurableFile.Rename(temp, Path);
-            DurableFile.SyncFolderOf(Path);
+            DurableFile.Rename(temporaryPath, Path);
+            DurableFile.SyncFolder(folder);
             isWriteFailureReported = false;
             return true;
         }

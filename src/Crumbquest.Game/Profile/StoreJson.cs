@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -21,14 +22,36 @@ internal static class StoreJson
     /// <summary>Writes one JSON object; <paramref name="writeMembers"/> writes its members.</summary>
     public static byte[] WriteObject<TState>(TState state, Action<Utf8JsonWriter, TState> writeMembers)
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        using var buffer = new Buffer();
+        return buffer.WriteObject(state, writeMembers).ToArray();
+    }
+
+    /// <summary>
+    /// A writer and the bytes it writes into, kept for the next object: a store written once a second
+    /// makes no new buffer, stream or writer each time. The writer holds nothing but managed memory,
+    /// so a buffer kept for the whole process needs no disposing.
+    /// </summary>
+    public sealed class Buffer : IDisposable
+    {
+        private readonly ArrayBufferWriter<byte> bytes = new(4096);
+        private Utf8JsonWriter? writer;
+
+        /// <summary>Writes one JSON object; the result is valid until the next call.</summary>
+        public ReadOnlyMemory<byte> WriteObject<TState>(TState state, Action<Utf8JsonWriter, TState> writeMembers)
         {
+            bytes.ResetWrittenCount();
+            if (writer is null)
+                writer = new Utf8JsonWriter(bytes, WriterOptions);
+            else
+                writer.Reset(bytes);
             writer.WriteStartObject();
             writeMembers(writer, state);
             writer.WriteEndObject();
+            writer.Flush();
+            return bytes.WrittenMemory;
         }
-        return buffer.ToArray();
+
+        public void Dispose() => writer?.Dispose();
     }
 
     /// <summary>

@@ -47,6 +47,10 @@ public static partial class UserData
     private static int operationDepth;
     private static ProfileStorage? storage;
 
+    // The stores are written into the same buffers at every commit; the storage copies what it keeps.
+    private static readonly StoreJson.Buffer preferencesBuffer = new();
+    private static readonly StoreJson.Buffer recordsBuffer = new();
+
     // Counts the profiles of this process (one per world), so an operation knows whose it is.
     private static int profileGeneration;
 
@@ -106,9 +110,13 @@ public static partial class UserData
         if ((parts & StoredPart.Preferences) != 0)
             PutPreferenceEntries();
         PutRecords(parts);
-        storage?.Commit(
-            (parts & StoredPart.AnyPreferences) != 0 ? preferences.Serialize() : null,
-            (parts & StoredPart.AnyRecord) != 0 ? saveFile.Serialize() : null);
+        if (storage is null)
+            return;
+        // Typed: a bare null would turn into an empty store, not "unchanged".
+        ReadOnlyMemory<byte>? unchanged = null;
+        storage.Commit(
+            (parts & StoredPart.AnyPreferences) != 0 ? preferences.Serialize(preferencesBuffer) : unchanged,
+            (parts & StoredPart.AnyRecord) != 0 ? saveFile.Serialize(recordsBuffer) : unchanged);
     }
 
     // Written when the frame is over, so that every kill of the frame shares one write, and at most once

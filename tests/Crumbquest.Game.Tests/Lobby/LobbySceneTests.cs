@@ -65,23 +65,30 @@ public sealed class LobbySceneTests : IDisposable
         Assert.True(world.Host.StepUntil(() => !SceneChanger.Instance.IsChanging, 1f));
     }
 
-    [Theory]
-    [InlineData(nameof(LobbySceneUI.ItemDictionaryButton), LobbyScreens.NotReadyNotice)]
-    public void A_button_whose_screen_is_not_there_yet_opens_a_notice_and_logs_it_once(string button, string notice)
+    [Fact]
+    public void A_screen_with_no_opener_shows_a_notice_and_logs_it_once()
     {
         world.ReturnToLobby();
-        var press = ButtonNamed(button);
+        var missing = (LobbyScreen)99;
 
-        press.OnClick.Invoke();
+        Assert.False(LobbyScreens.Open(missing));
         Assert.True(PopupManager.Instance.TryGetPopup<NoticePopup>(out var popup));
         Assert.Equal(Translation.GetText("NoticeTitle"), popup.Title.Value);
-        Assert.Equal(Translation.GetText(notice), popup.Message.Value);
-        Assert.NotEqual(notice, popup.Message.Value);
-        press.OnClick.Invoke();
+        Assert.Equal(Translation.GetText(LobbyScreens.NotReadyNotice), popup.Message.Value);
+        Assert.NotEqual(LobbyScreens.NotReadyNotice, popup.Message.Value);
+        Assert.False(LobbyScreens.Open(missing));
         world.Host.Step();
 
         Assert.Single(PopupManager.Instance.Popups);
         Assert.Single(world.Host.Log, l => l.Message.Contains("not built yet"));
+    }
+
+    [Fact]
+    public void The_item_book_button_opens_the_book_of_found_items()
+    {
+        world.ReturnToLobby();
+        Lobby.ItemDictionaryButton.OnClick.Invoke();
+        Assert.True(PopupManager.Instance.TryGetPopup<ItemDictionaryPopup>(out _));
     }
 
     [Fact]
@@ -172,9 +179,6 @@ public sealed class LobbySceneTests : IDisposable
     }
 
     private static Sprite? HatSprite() => LobbyWorld.Find<CharacterModel>().SpriteRenderers.First(r => r.Name == "Hat").Sprite;
-
-    private static Button ButtonNamed(string field) =>
-        (Button)typeof(LobbySceneUI).GetField(field)!.GetValue(Lobby)!;
 
     public void Dispose() => world.Dispose();
 }
