@@ -8,6 +8,21 @@ public static class ScrollList
     /// <summary>Builds the viewport over <paramref name="parent"/> and returns the content the entries go under.</summary>
     public static RectTransform Build(Transform parent, float spacing)
     {
+        var content = BuildViewport(parent);
+        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        list.Spacing = spacing;
+        list.Padding = new Padding(4, 4, 4, 4);
+        list.ControlChildWidth = true;
+        list.ChildForceExpandWidth = true;
+        return content;
+    }
+
+    /// <summary>
+    /// The clipped, scrolling viewport over <paramref name="parent"/> and its content, pinned to the top
+    /// and as tall as what the caller's layout group puts in it.
+    /// </summary>
+    public static RectTransform BuildViewport(Transform parent)
+    {
         var viewport = PopupKit.Rect(parent, "Viewport");
         viewport.Stretch();
         viewport.GameObject.AddComponent<RectMask2D>();
@@ -18,11 +33,6 @@ public static class ScrollList
         content.AnchorMax = new Vector2(1, 1);
         content.Pivot = new Vector2(0.5f, 1);
         content.SizeDelta = Vector2.Zero;
-        var list = content.GameObject.AddComponent<VerticalLayoutGroup>();
-        list.Spacing = spacing;
-        list.Padding = new Padding(4, 4, 4, 4);
-        list.ControlChildWidth = true;
-        list.ChildForceExpandWidth = true;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
         var scroll = viewport.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;

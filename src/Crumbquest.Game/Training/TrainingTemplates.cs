@@ -38,24 +38,11 @@ public static class TrainingTemplates
     /// <summary>A scrolling, clipped grid filling <paramref name="parent"/>; its content grows with the items.</summary>
     public static (RectTransform Content, GridLayoutGroup Grid) GridScroll(Transform parent)
     {
-        var viewport = PopupKit.Rect(parent, "Viewport");
-        viewport.Stretch();
-        viewport.GameObject.AddComponent<RectMask2D>();
-        // Nearly clear, but it catches the drags that start between items.
-        viewport.GameObject.AddComponent<Image>().Color = new Color(1f, 1f, 1f, 0.01f);
-        var content = PopupKit.Rect(viewport.Transform, "Content");
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
+        var content = ScrollList.BuildViewport(parent);
         var grid = content.GameObject.AddComponent<GridLayoutGroup>();
         grid.Spacing = new Vector2(24, 18);
         grid.Padding = new Padding(4, 4, 4, 4);
         grid.ChildAlignment = TextAnchor.UpperCenter;
-        content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        var scroll = viewport.GameObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
         return (content, grid);
     }
 

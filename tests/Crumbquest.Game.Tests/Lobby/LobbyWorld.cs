@@ -61,6 +61,18 @@ public sealed class LobbyWorld : IDisposable
 
     public static LobbySceneUI Lobby => LobbySceneUI.Instance;
 
+    /// <summary>A press and a release at the middle of the screen, a frame each; the release is what a tap-through screen reads.</summary>
+    public void Tap(InputFeed feed)
+    {
+        feed.PointerDown(0, Camera.ScreenSize / 2f);
+        feed.Commit();
+        Host.Step();
+        feed.PointerUp(0);
+        feed.Commit();
+        Host.Step();
+        feed.Commit();
+    }
+
     public static T Find<T>() where T : Component => GameObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
     public void Dispose()

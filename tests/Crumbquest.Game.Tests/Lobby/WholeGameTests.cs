@@ -15,16 +15,7 @@ public sealed class WholeGameTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private void Tap()
-    {
-        feed.PointerDown(0, Camera.ScreenSize / 2f);
-        feed.Commit();
-        world.Host.Step();
-        feed.PointerUp(0);
-        feed.Commit();
-        world.Host.Step();
-        feed.Commit();
-    }
+    private void Tap() => world.Tap(feed);
 
     [Fact]
     public void A_first_start_plays_the_story_a_run_pays_into_the_lobby_and_the_second_start_skips_the_story()

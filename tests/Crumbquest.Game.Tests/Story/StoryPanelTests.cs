@@ -13,17 +13,7 @@ public sealed class StoryPanelTests : IDisposable
 
     private static bool Playing(string clip) => AudioManager.Instance.AudioSources.Any(s => s.IsPlaying && s.Clip?.Name == clip);
 
-    // A press and a release at the middle of the screen; the release is what the story reads.
-    private void Tap()
-    {
-        feed.PointerDown(0, Camera.ScreenSize / 2f);
-        feed.Commit();
-        world.Host.Step();
-        feed.PointerUp(0);
-        feed.Commit();
-        world.Host.Step();
-        feed.Commit();
-    }
+    private void Tap() => world.Tap(feed);
 
     private StoryPanel ReadyStory()
     {
