@@ -109,6 +109,28 @@ public class HuddlePhysicsBenchmarks
         return go;
     }
 
+    /// <summary>
+    /// Times 40 batches of 25 steps after a warm-up and prints the fastest batch's mean and the median: on a
+    /// machine shared with other work the fastest batch is the figure that holds from run to run.
+    /// </summary>
+    public static void PrintFastestBatch(int enemies, Crowd layout, TextWriter output)
+    {
+        var benchmark = new HuddlePhysicsBenchmarks { Enemies = enemies, Layout = layout };
+        benchmark.Setup();
+        for (var k = 0; k < 50; k++)
+            benchmark.MoveAndStep();
+        var batches = new double[40];
+        for (var b = 0; b < batches.Length; b++)
+        {
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (var k = 0; k < 25; k++)
+                benchmark.MoveAndStep();
+            batches[b] = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / 25;
+        }
+        Array.Sort(batches);
+        output.WriteLine(FormattableString.Invariant($"{layout} {enemies}: fastest batch {batches[0]:F3} ms a step, median {batches[batches.Length / 2]:F3} ms"));
+    }
+
     [Benchmark(Description = "enemies, as many EXP balls, a tenth as many shots and the hero: moves + one physics step")]
     public int MoveAndStep()
     {

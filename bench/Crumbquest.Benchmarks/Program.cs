@@ -1,6 +1,12 @@
 using BenchmarkDotNet.Running;
 using Crumbquest.Benchmarks;
 
+if (args is ["--huddle-fastest", var enemies, var layout])
+{
+    HuddlePhysicsBenchmarks.PrintFastestBatch(int.Parse(enemies, System.Globalization.CultureInfo.InvariantCulture),
+        Enum.Parse<HuddlePhysicsBenchmarks.Crowd>(layout), Console.Out);
+    return;
+}
 if (args is ["--fresh-tables"])
 {
     TableLoadBenchmarks.LoadOnceInFreshProcess(Console.Out);

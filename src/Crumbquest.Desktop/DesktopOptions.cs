@@ -28,6 +28,9 @@ internal sealed record DesktopOptions
                                 (with --headless: unpaced, as fast as the machine goes)
           --seed N              seed the game's random numbers (the same seed, the same run)
           --minutes M           end the bot's run after M minutes of run time
+          --skip-to M           in the window, play the bot's first M minutes of run time
+                                undrawn and unpaced, then go on drawing, a fixed 1/60 s a frame
+                                (for the window's figures late in a run)
           --items A,B           hand the bot's hero these items at the start of its run
                                 (names such as ThrowingStar, or ids such as 26)
           --server URL          use the game server at URL (https, or http on this machine);
@@ -64,6 +67,9 @@ internal sealed record DesktopOptions
 
     public double Minutes { get; init; }
 
+    /// <summary>Run minutes the windowed bot plays undrawn before the window starts showing; 0 for none.</summary>
+    public double SkipTo { get; init; }
+
     /// <summary>The size came from --window rather than from the defaults.</summary>
     public bool WindowGiven { get; init; }
 
@@ -97,6 +103,7 @@ internal sealed record DesktopOptions
                 "--bot" => o with { Bot = true },
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
                 "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
+                "--skip-to" => o with { SkipTo = ParseMinutes(Value(args, ref i, arg), arg) },
                 "--items" => o with { Items = ParseItems(Value(args, ref i, arg), arg) },
                 _ => throw new UsageException($"unknown option '{arg}'"),
             };
@@ -107,6 +114,10 @@ internal sealed record DesktopOptions
             throw new UsageException("the bot plays runs, not gallery samples; leave out --gallery");
         if (o.Minutes > 0 && !o.Bot)
             throw new UsageException("--minutes limits the bot's run; add --bot");
+        if (o.SkipTo > 0 && (!o.Bot || o.Headless))
+            throw new UsageException("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless");
+        if (o.SkipTo > 0 && o.Minutes > 0 && o.Minutes <= o.SkipTo)
+            throw new UsageException("--minutes ends the run before --skip-to is reached; give it more minutes");
         if (o.Items.Count > 0 && !o.Bot)
             throw new UsageException("--items hands items to the bot's hero; add --bot");
         if (o.Headless && o.Screenshot is not null)

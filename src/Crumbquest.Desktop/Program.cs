@@ -80,8 +80,9 @@ internal static class Program
     {
         // A headless gallery run steps a fixed 1/60 s a frame: no device sets the pace, so a sample that
         // plays for a minute runs through in moments, and the same on every machine.
-        // The bot's headless run does the same: unpaced, and the same run for the same seed.
-        var fixedStepClock = options.Headless && (options.Gallery is not null || options.Bot) ? new ManualClock() : null;
+        // The bot's headless run does the same: unpaced, and the same run for the same seed; so does the
+        // window skipping ahead in the bot's run, which goes on a fixed step a frame once it shows.
+        var fixedStepClock = (options.Headless && (options.Gallery is not null || options.Bot)) || options.SkipTo > 0 ? new ManualClock() : null;
         var world = fixedStepClock is null ? World.Current : World.Reset(fixedStepClock);
         if (options.Seed is { } seed)
             GameRandom.InitState(seed);
@@ -108,7 +109,7 @@ internal static class Program
             Game.RunBot.Begin(options.Minutes, Console.Out);
         if (options.Items.Count > 0)
             Game.BotStartingItems.Begin(options.Items);
-        return options.Headless ? RunHeadless(options, first, fixedStepClock) : RunWindowed(options, first);
+        return options.Headless ? RunHeadless(options, first, fixedStepClock) : RunWindowed(options, first, fixedStepClock);
     }
 
     /// <summary>
@@ -163,7 +164,7 @@ internal static class Program
         return fixedStepClock is null ? headless : new FixedStepBackend(headless, fixedStepClock);
     }
 
-    private static int RunWindowed(DesktopOptions options, string scene)
+    private static int RunWindowed(DesktopOptions options, string scene, ManualClock? fixedStepClock)
     {
         if (!DisplayProbe.HasDisplay(out var why))
         {
@@ -179,12 +180,23 @@ internal static class Program
             return 1;
         Game.DevicePlatform.Current = new RaylibDevice();
         World.Current.SceneManager.LoadSceneImmediate(scene);
-        new GameLoop(backend) { MaxFrames = frames }.Run();
+        if (fixedStepClock is null)
+            new GameLoop(backend) { MaxFrames = frames }.Run();
+        else
+        {
+            using var skipping = new SkippingBackend(backend, fixedStepClock, options.SkipTo * 60.0);
+            var loop = new GameLoop(skipping) { MaxFrames = frames, Unpaced = true };
+            skipping.Arrived = () => loop.Unpaced = false;
+            loop.Run();
+        }
         if (remembers)
             RememberWindow(backend.Window);
-        // The bot's summary is followed by the window's frame figures of the run, as the overlay shows them.
+        // The bot's summary is followed by the window's frame figures of the run and of its last minute, as the overlay shows them.
         if (options.Bot || options.Stats)
+        {
             Console.WriteLine(backend.Window.Stats.RunSummary());
+            Console.WriteLine(backend.Window.Stats.LastMinuteSummary());
+        }
         return 0;
     }
 
@@ -220,6 +232,49 @@ internal static class Program
         {
             Console.Error.WriteLine($"crumbquest: cannot open a window: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The window on a fixed step (see <see cref="FixedStepBackend"/>) that neither draws nor presents
+    /// until the run time reaches a mark, then tells <see cref="Arrived"/> and shows every frame after.
+    /// Does not own the window it wraps.
+    /// </summary>
+    private sealed class SkippingBackend(ScreenshotBackend window, ManualClock clock, double seconds) : IPlatformBackend
+    {
+        private bool showing;
+
+        /// <summary>Called once, on the first frame that is drawn.</summary>
+        public Action? Arrived { get; set; }
+
+        public bool QuitRequested => window.QuitRequested;
+
+        public void BeginFrame()
+        {
+            clock.Advance(1.0 / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60));
+            if (!showing && Game.UserData.Time >= seconds)
+            {
+                showing = true;
+                Arrived?.Invoke();
+            }
+            if (showing)
+                window.BeginFrame();
+        }
+
+        public void Render()
+        {
+            if (showing)
+                window.Render();
+        }
+
+        public void EndFrame()
+        {
+            if (showing)
+                window.EndFrame();
+        }
+
+        public void Dispose()
+        {
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class DesktopOptionsTests
         var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
         Assert.Equal((true, -3, 2.5), (bot.Bot, bot.Seed, bot.Minutes));
         Assert.Null(DesktopOptions.Parse(["--bot"]).Seed);
+        Assert.Equal(15.0, DesktopOptions.Parse(["--bot", "--skip-to", "15", "--minutes", "17"]).SkipTo);
         Assert.Equal([Game.ItemId.ThrowingStar, Game.ItemId.PointedShoe], DesktopOptions.Parse(["--bot", "--items", "throwingstar, 30"]).Items);
         Assert.Empty(DesktopOptions.Parse(["--bot"]).Items);
     }
@@ -56,6 +57,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '-1'", "--bot", "--minutes", "-1")]
     [InlineData("--minutes limits the bot's run; add --bot", "--minutes", "3")]
     [InlineData("the bot plays runs, not gallery samples; leave out --gallery", "--bot", "--gallery", "run-start")]
+    [InlineData("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless", "--skip-to", "15")]
+    [InlineData("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless", "--headless", "--bot", "--skip-to", "15")]
+    [InlineData("--minutes ends the run before --skip-to is reached; give it more minutes", "--bot", "--skip-to", "15", "--minutes", "15")]
+    [InlineData("--skip-to needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--skip-to", "0")]
     [InlineData("--items hands items to the bot's hero; add --bot", "--items", "26")]
     [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; '99' is none", "--bot", "--items", "26,99")]
     [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; 'Sword' is none", "--bot", "--items", "Sword")]

@@ -28,6 +28,13 @@ internal sealed class FrameStats
     // Every published window since the start, for the figures of a whole run.
     private Averages runSum;
     private int runWindows;
+    // The latest published windows and when each ended, for the figures of the run's last minute.
+    private readonly Averages[] recent = new Averages[RecentWindows];
+    private readonly long[] recentEnds = new long[RecentWindows];
+    private int recentNext;
+
+    /// <summary>Windows kept for <see cref="LastMinuteSummary"/>: a minute of them at 120 frames a second.</summary>
+    public const int RecentWindows = 240;
 
     /// <summary>The latest averages, for the bench and tests.</summary>
     public Averages Last { get; private set; }
@@ -44,7 +51,7 @@ internal sealed class FrameStats
             presentTicks += presentEnd - drawEnd;
             bytes += allocated - allocatedAtStart;
             if (++frames == Window)
-                Publish();
+                Publish(now);
         }
         frameStart = now;
         allocatedAtStart = allocated;
@@ -69,7 +76,7 @@ internal sealed class FrameStats
 
     public void EndFrame(long now) => presentEnd = now;
 
-    private void Publish()
+    private void Publish(long now)
     {
         var ms = 1000.0 / Stopwatch.Frequency / frames;
         Last = new Averages(
@@ -77,10 +84,11 @@ internal sealed class FrameStats
             (double)drawCalls / frames, (double)submitted / frames, (double)culled / frames,
             (double)bytes / frames, (double)backendBytes / frames);
         var a = Last;
-        runSum = new Averages(runSum.FrameMs + a.FrameMs, runSum.SimulationMs + a.SimulationMs, runSum.DrawMs + a.DrawMs,
-            runSum.PresentMs + a.PresentMs, runSum.DrawCalls + a.DrawCalls, runSum.Submitted + a.Submitted,
-            runSum.Culled + a.Culled, runSum.BytesPerFrame + a.BytesPerFrame, runSum.BackendBytesPerFrame + a.BackendBytesPerFrame);
+        runSum = Add(runSum, a);
         runWindows++;
+        recent[recentNext % RecentWindows] = a;
+        recentEnds[recentNext % RecentWindows] = now;
+        recentNext++;
         Utf8.TryWrite(text, System.Globalization.CultureInfo.InvariantCulture,
             $"{1000.0 / a.FrameMs:F0} fps  frame {a.FrameMs:F2} ms\nsim {a.SimulationMs:F2}  draw {a.DrawMs:F2}  present {a.PresentMs:F2}  wait {a.FrameMs - a.SimulationMs - a.DrawMs - a.PresentMs:F2}\ndraw calls {a.DrawCalls:F0}  sprites {a.Submitted:F0}  culled {a.Culled:F0}\nalloc {a.BytesPerFrame:F0} B/frame ({a.BackendBytesPerFrame:F0} in the draw pass)\0",
             out _);
@@ -94,11 +102,32 @@ internal sealed class FrameStats
     {
         if (runWindows == 0)
             return "frame figures: fewer frames than one window";
-        var n = runWindows;
-        var a = runSum;
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"frame figures over {n * Window} frames: {1000.0 / (a.FrameMs / n):F0} fps, frame {a.FrameMs / n:F2} ms (sim {a.SimulationMs / n:F2}, draw {a.DrawMs / n:F2}, present {a.PresentMs / n:F2}), {a.DrawCalls / n:F0} draw calls, {a.Submitted / n:F0} sprites submitted, {a.Culled / n:F0} culled, {a.BytesPerFrame / n:F0} B allocated a frame ({a.BackendBytesPerFrame / n:F0} in the draw pass)");
+        return Describe("frame figures", runWindows, runSum);
     }
+
+    /// <summary>
+    /// The per-frame averages of the windows that ended within the last minute of frames (at most
+    /// <see cref="RecentWindows"/> of them), on one line: how the run ended rather than how it went.
+    /// </summary>
+    public string LastMinuteSummary()
+    {
+        if (recentNext == 0)
+            return "last minute: fewer frames than one window";
+        var newest = recentEnds[(recentNext - 1) % RecentWindows];
+        var since = newest - 60 * Stopwatch.Frequency;
+        var sum = default(Averages);
+        var n = 0;
+        for (var k = recentNext - 1; k >= 0 && k > recentNext - 1 - RecentWindows && recentEnds[k % RecentWindows] > since; k--, n++)
+            sum = Add(sum, recent[k % RecentWindows]);
+        return Describe("last minute", n, sum);
+    }
+
+    private static Averages Add(in Averages a, in Averages b) => new(a.FrameMs + b.FrameMs, a.SimulationMs + b.SimulationMs,
+        a.DrawMs + b.DrawMs, a.PresentMs + b.PresentMs, a.DrawCalls + b.DrawCalls, a.Submitted + b.Submitted,
+        a.Culled + b.Culled, a.BytesPerFrame + b.BytesPerFrame, a.BackendBytesPerFrame + b.BackendBytesPerFrame);
+
+    private static string Describe(string what, int n, in Averages a) => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{what} over {n * Window} frames: {1000.0 / (a.FrameMs / n):F0} fps, frame {a.FrameMs / n:F2} ms (sim {a.SimulationMs / n:F2}, draw {a.DrawMs / n:F2}, present {a.PresentMs / n:F2}), {a.DrawCalls / n:F0} draw calls, {a.Submitted / n:F0} sprites submitted, {a.Culled / n:F0} culled, {a.BytesPerFrame / n:F0} B allocated a frame ({a.BackendBytesPerFrame / n:F0} in the draw pass)");
 
     /// <summary>Per-frame averages of the last window.</summary>
     public readonly record struct Averages(

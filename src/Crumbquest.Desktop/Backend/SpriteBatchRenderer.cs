@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Material = Crumbquest.Engine.Rendering.Material;
 
@@ -37,7 +38,9 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
 
     public void Draw(Camera camera, List<Renderer> renderers)
     {
-        Cull(camera, renderers);
+        // The list stays as it is through the pass: drawing enables and disables nothing.
+        var all = CollectionsMarshal.AsSpan(renderers);
+        Cull(camera, all);
         // Mirrored sprites and sharp line joins may wind either way: draw both faces.
         Rlgl.DisableBackfaceCulling();
         material = null;
@@ -53,7 +56,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         for (var i = 0; i < visibleCount; i++)
         {
             ref readonly var shown = ref visible[i];
-            var r = shown.Renderer;
+            var r = all[shown.Index];
             switch (r.Kind)
             {
                 case RendererKind.Sprite:
@@ -86,22 +89,23 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     }
 
     /// <summary>The renderers this camera shows, into <see cref="visible"/>; the rest are counted as culled.</summary>
-    private void Cull(Camera camera, List<Renderer> renderers)
+    private void Cull(Camera camera, ReadOnlySpan<Renderer> renderers)
     {
-        var previousCount = visibleCount;
         visibleCount = 0;
         var view = camera.ViewRect;
-        foreach (var r in renderers)
+        for (var index = 0; index < renderers.Length; index++)
         {
-            if (!camera.DrawsLayer(r.GameObject.Layer))
+            var r = renderers[index];
+            var go = r.GameObject;
+            if (!camera.DrawsLayer(go.Layer))
                 continue;
             if (visibleCount == visible.Length)
                 Array.Resize(ref visible, visible.Length * 2);
             ref var entry = ref visible[visibleCount];
-            entry.Renderer = r;
+            entry.Index = index;
             var shown = r.Kind switch
             {
-                RendererKind.Sprite => SpriteIsVisible(Unsafe.As<SpriteRenderer>(r), view, ref entry),
+                RendererKind.Sprite => SpriteIsVisible(Unsafe.As<SpriteRenderer>(r), go.Transform, view, ref entry),
                 // New glyphs land in the atlas before any page is uploaded, so a page changed by many
                 // texts goes up once, not once per text.
                 RendererKind.Text => TextBatchRenderer.Prepare(camera, Unsafe.As<TextRenderer>(r)),
@@ -115,11 +119,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             else
                 Counters.Culled++;
         }
-        // Let go of last frame's leftovers, so the array keeps no renderer alive past its time.
-        if (previousCount > visibleCount)
-            Array.Clear(visible, visibleCount, previousCount - visibleCount);
-        else if (visibleCount < visible.Length)
-            visible[visibleCount] = default; // a renderer culled at the end
         Counters.Submitted += visibleCount;
     }
 
@@ -135,16 +134,13 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         }
     }
 
-    private static bool SpriteIsVisible(SpriteRenderer sr, Engine.Mathematics.Rect view, ref Shown entry)
+    private static bool SpriteIsVisible(SpriteRenderer sr, Engine.Transform transform, Engine.Mathematics.Rect view, ref Shown entry)
     {
         if (sr.Sprite is not { } sprite || sr.Color.A <= 0f)
             return false;
-        var t = sr.Transform;
-        var position = t.Position;
-        var scale = t.LossyScale;
-        entry.Position = new Vector2(position.X, position.Y);
-        entry.Scale = new Vector2(scale.X, scale.Y);
-        entry.Rotation = t.RotationZ;
+        transform.ReadPlacement(out entry.Position, out entry.Scale, out entry.Rotation);
+        var position = entry.Position;
+        var scale = entry.Scale;
         // The bounding circle about the pivot, whatever the turn.
         var radius = MathF.Max(sprite.Size.X * MathF.Abs(scale.X), sprite.Size.Y * MathF.Abs(scale.Y));
         return position.X + radius >= view.XMin && position.X - radius <= view.XMax
@@ -193,10 +189,13 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         Raylib.DrawTexturePro(texture, source, dest, origin, -placement.Rotation, lastTint);
     }
 
-    /// <summary>A renderer kept for drawing; for a sprite, its world position, scale and turn.</summary>
+    /// <summary>
+    /// A renderer kept for drawing, by its place in the render list (a number, so that filling the array
+    /// stores no reference and keeps nothing alive); for a sprite, its world position, scale and turn.
+    /// </summary>
     private struct Shown
     {
-        public Renderer Renderer;
+        public int Index;
         public Vector2 Position;
         public Vector2 Scale;
         public float Rotation;

@@ -146,12 +146,19 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         component.Attach(this);
         components.Add(component);
+        TriggerReceivers |= Physics.TriggerReceiverKinds.Of(component);
         HierarchyVersion++;
         if (activeInHierarchy)
             component.OnAttachedAndActive();
     }
 
     internal void RemoveComponentInternal(Component component) => components.Remove(component);
+
+    /// <summary>
+    /// The trigger callbacks any component ever added here implements: kept as components come (not as they
+    /// go), so it may name a kind no live component takes any more, but never misses one that does.
+    /// </summary>
+    internal Physics.TriggerReceivers TriggerReceivers { get; private set; }
 
     /// <summary>
     /// The first live component of type T (a class or an interface), in the order they were added; null when there is

@@ -54,6 +54,18 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>
+    /// The world position's x and y, the scale's x and y and the turn about z, read with one check of the
+    /// cache: what drawing a sprite needs, for every sprite of every frame.
+    /// </summary>
+    public void ReadPlacement(out Vector2 position, out Vector2 scale, out float rotationZ)
+    {
+        Refresh();
+        position = new Vector2(localToWorld.M31, localToWorld.M32);
+        scale = new Vector2(lossyScale.X, lossyScale.Y);
+        rotationZ = worldRotationZ;
+    }
+
     /// <summary>The local x axis in world space, normalised.</summary>
     internal Vector3 Right
     {

@@ -20,8 +20,8 @@ public sealed class GameLoop
         render = backend.Render;
     }
 
-    /// <summary>Run frames back to back (headless soak runs, benchmarks).</summary>
-    public bool Unpaced { get; init; }
+    /// <summary>Run frames back to back (headless soak runs, benchmarks); may change between frames.</summary>
+    public bool Unpaced { get; set; }
 
     /// <summary>Stop after this many frames; 0 for no limit.</summary>
     public long MaxFrames { get; init; }

@@ -9,6 +9,9 @@ internal sealed partial class PhysicsSystem
     private TriggerContact[] current = new TriggerContact[InitialContactCapacity];
     private int previousCount;
     private int currentCount;
+    // The sort's keys and the array the contacts are put in order into (then swapped with the current list).
+    private ContactKey[] contactKeys = new ContactKey[InitialContactCapacity];
+    private TriggerContact[] sorted = new TriggerContact[InitialContactCapacity];
     private readonly List<Behaviour> recipients = [];
 
     private enum TriggerEvent
@@ -122,7 +125,14 @@ internal sealed partial class PhysicsSystem
 
     private void Collect(TriggerEvent kind, GameObject go)
     {
-        if (go.IsDestroyed)
+        var receives = kind switch
+        {
+            TriggerEvent.Enter => TriggerReceivers.Enter,
+            TriggerEvent.Stay => TriggerReceivers.Stay,
+            _ => TriggerReceivers.Exit,
+        };
+        // Most objects in a crowd listen to few kinds (or none): skip them without a look at their components.
+        if (go.IsDestroyed || (go.TriggerReceivers & receives) == 0)
             return;
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)

@@ -51,7 +51,42 @@ internal sealed partial class PhysicsSystem
             for (var m = k + 1; m < oversized.Count; m++)
                 Consider(ref a, ref proxies[oversized[m]]);
         }
-        current.AsSpan(0, currentCount).Sort();
+        SortCurrent();
+    }
+
+    /// <summary>
+    /// Puts this step's contacts in serial order. Their keys are sorted, not the contacts themselves: a
+    /// contact holds four references, and moving it around a sort costs a write barrier each; with the
+    /// keys in order, each contact moves once.
+    /// </summary>
+    private void SortCurrent()
+    {
+        if (currentCount < 2)
+            return;
+        if (contactKeys.Length < currentCount)
+        {
+            contactKeys = new ContactKey[current.Length];
+            sorted = new TriggerContact[current.Length];
+        }
+        else if (sorted.Length < currentCount)
+            sorted = new TriggerContact[current.Length];
+        for (var i = 0; i < currentCount; i++)
+            contactKeys[i] = new ContactKey(current[i].SerialA, current[i].SerialB, i);
+        contactKeys.AsSpan(0, currentCount).Sort();
+        for (var i = 0; i < currentCount; i++)
+            sorted[i] = current[contactKeys[i].Index];
+        Array.Clear(current, 0, currentCount);
+        (current, sorted) = (sorted, current);
+    }
+
+    /// <summary>A contact's place in the serial order, and where it lies in the unsorted list.</summary>
+    private readonly record struct ContactKey(long SerialA, long SerialB, int Index) : IComparable<ContactKey>
+    {
+        public int CompareTo(ContactKey other)
+        {
+            var c = SerialA.CompareTo(other.SerialA);
+            return c != 0 ? c : SerialB.CompareTo(other.SerialB);
+        }
     }
 
     /// <summary>Every pair between two groups of one cell's ids (within one group when they are the same).</summary>

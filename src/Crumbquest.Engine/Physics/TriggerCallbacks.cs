@@ -26,3 +26,22 @@ internal interface ITriggerExit2D
 {
     void OnTriggerExit2D(Collider2D other);
 }
+
+/// <summary>Which trigger callbacks an object's components may take; an object that takes none of a kind is skipped for it.</summary>
+[Flags]
+internal enum TriggerReceivers : byte
+{
+    None = 0,
+    Enter = 1,
+    Stay = 2,
+    Exit = 4,
+}
+
+internal static class TriggerReceiverKinds
+{
+    /// <summary>The callbacks a component implements.</summary>
+    public static TriggerReceivers Of(Component component) =>
+        (component is ITriggerEnter2D ? TriggerReceivers.Enter : TriggerReceivers.None)
+        | (component is ITriggerStay2D ? TriggerReceivers.Stay : TriggerReceivers.None)
+        | (component is ITriggerExit2D ? TriggerReceivers.Exit : TriggerReceivers.None);
+}

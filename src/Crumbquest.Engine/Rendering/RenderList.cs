@@ -7,7 +7,8 @@ namespace Crumbquest.Engine.Rendering;
 /// listing at once; its entry leaves at the next <see cref="SortedForDrawing"/>, so pools that switch
 /// many renderers per frame pay no search. The order changes little between frames (a few renderers
 /// switched on, a few orders changed), so it is restored by an insertion pass over last frame's order,
-/// with a full sort when that would take long; both allocate nothing.
+/// with a full sort when that would take long; both allocate nothing. A frame in which no renderer was
+/// enabled and no sorting layer or order changed keeps last frame's order without looking at it.
 /// </summary>
 public static class RenderList
 {
@@ -15,6 +16,8 @@ public static class RenderList
     private static long serial;
     private static int listedCount;
     private static bool anyUnlisted;
+    // Set by whatever may move a renderer in the order: enabling one, or changing its layer or order.
+    private static bool orderStale;
     private static readonly Comparison<Renderer> drawOrder = CompareDrawOrder;
 
     static RenderList() => World.OnReset(() =>
@@ -25,6 +28,7 @@ public static class RenderList
         serial = 0;
         listedCount = 0;
         anyUnlisted = false;
+        orderStale = false;
     });
 
     /// <summary>How many renderers are listed for drawing now: enabled and on active objects.</summary>
@@ -42,7 +46,15 @@ public static class RenderList
             r.InRenderList = true;
             renderers.Add(r);
         }
+        orderStale = true; // a new enable serial: its place may move even when it never left the list
         return ++serial;
+    }
+
+    /// <summary>A listed renderer's sorting layer or order changed.</summary>
+    internal static void OrderChanged(Renderer r)
+    {
+        if (r.InRenderList)
+            orderStale = true;
     }
 
     internal static void Unregister(Renderer r)
@@ -58,8 +70,12 @@ public static class RenderList
     public static List<Renderer> SortedForDrawing()
     {
         if (anyUnlisted)
-            DropUnlisted();
-        Sort();
+            DropUnlisted(); // keeps the order of those left
+        if (orderStale)
+        {
+            orderStale = false;
+            Sort();
+        }
         return renderers;
     }
 

@@ -29,8 +29,12 @@ public abstract class Renderer : Behaviour
         get => sortingLayerName;
         set
         {
-            SortingLayerOrder = SortingLayers.OrderOf(value);
+            var order = SortingLayers.OrderOf(value);
             sortingLayerName = value;
+            if (order == SortingLayerOrder)
+                return;
+            SortingLayerOrder = order;
+            RenderList.OrderChanged(this);
         }
     }
 
@@ -38,7 +42,17 @@ public abstract class Renderer : Behaviour
     internal int SortingLayerOrder { get; private set; } = SortingLayers.OrderOf("Default");
 
     /// <summary>The order within the sorting layer: higher draws later, on top. Ties go by enable order.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (value == field)
+                return;
+            field = value;
+            RenderList.OrderChanged(this);
+        }
+    }
 
     /// <summary>Tie-breaker: when the renderer was last enabled, increasing.</summary>
     internal long EnableSerial { get; private set; }

@@ -12,6 +12,12 @@ public sealed class TilemapMesh
 {
     private const int MinimumCapacity = 64;
 
+    // The most quads any mesh of the world has made room for: a mesh that grows goes straight there, since
+    // the maps of one world show about as many tiles at a time as each other.
+    private static int largestCapacity;
+
+    static TilemapMesh() => World.OnReset(() => largestCapacity = 0);
+
     private Vector3[] vertices = [];
     private Vector2[] uv = [];
     private Color32[] colors = [];
@@ -75,7 +81,8 @@ public sealed class TilemapMesh
 
     private void Grow()
     {
-        var quads = Math.Max(MinimumCapacity, vertices.Length / 2);
+        var quads = Math.Max(Math.Max(MinimumCapacity, vertices.Length / 2), largestCapacity);
+        largestCapacity = quads;
         Array.Resize(ref vertices, quads * 4);
         Array.Resize(ref uv, quads * 4);
         Array.Resize(ref colors, quads * 4);

@@ -7,7 +7,9 @@ namespace Crumbquest.Engine.Tilemaps;
 /// Draws the <see cref="Tilemap"/> on its object, on the "Tile" sorting layer unless told otherwise.
 /// Only the tiles in view go into the meshes: one <see cref="TilemapMesh"/> per texture the visible
 /// tiles use, so a map drawn from one atlas is one draw call. The meshes are rebuilt only when the block
-/// of visible cells or the map changes, and a map wholly out of view builds nothing.
+/// of visible cells or the map changes, and a map wholly out of view builds nothing. A map out of view
+/// or switched off hands its meshes back to the world's spares, where the next map coming into view
+/// takes them: walking over a field of maps rewrites a few meshes instead of growing new ones.
 /// </summary>
 /// <remarks>
 /// Tiles go into the meshes row by row from the top row down, so where large sprites overlap, a lower
@@ -16,6 +18,11 @@ namespace Crumbquest.Engine.Tilemaps;
 /// </remarks>
 public sealed class TilemapRenderer : Renderer
 {
+    // Meshes no map is using, by texture; the world's, and forgotten with it.
+    private static readonly List<TilemapMesh> spares = [];
+
+    static TilemapRenderer() => World.OnReset(spares.Clear);
+
     private readonly List<TilemapMesh> meshes = [];
     private Tilemap? tilemap;
     private RectInt builtCells;
@@ -73,8 +80,27 @@ public sealed class TilemapRenderer : Renderer
         return Meshes;
     }
 
+    /// <summary>Hands the meshes to the spares; the next build starts afresh.</summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ReleaseMeshes();
+        builtVersion = -1;
+    }
+
+    private void ReleaseMeshes()
+    {
+        spares.AddRange(meshes);
+        meshes.Clear();
+    }
+
     private void Build(Tilemap map, RectInt cells)
     {
+        if (cells.IsEmpty)
+        {
+            ReleaseMeshes();
+            return;
+        }
         foreach (var m in meshes)
             m.Begin();
         var tint = map.Color;
@@ -112,10 +138,23 @@ public sealed class TilemapRenderer : Renderer
         foreach (var m in meshes)
             if (m.Texture == texture)
                 return m;
-        var mesh = new TilemapMesh(texture);
+        var mesh = TakeSpare(texture) ?? new TilemapMesh(texture);
         mesh.Begin();
         meshes.Add(mesh);
         return mesh;
+    }
+
+    private static TilemapMesh? TakeSpare(Texture2D texture)
+    {
+        for (var i = spares.Count - 1; i >= 0; i--)
+        {
+            var spare = spares[i];
+            if (spare.Texture != texture)
+                continue;
+            spares.RemoveAt(i);
+            return spare;
+        }
+        return null;
     }
 
     /// <summary>The local box around a world rectangle (the rectangle itself while the object is neither moved nor turned).</summary>

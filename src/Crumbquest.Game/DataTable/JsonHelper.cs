@@ -27,6 +27,8 @@ public static partial class JsonHelper
     /// <exception cref="FormatException">The text is not such an array of <typeparamref name="T"/>.</exception>
     public static T[] ParseJsonArray<T>(string json, bool useWrapper)
     {
+        if (useWrapper && typeof(T) == typeof(int))
+            return (T[])(object)ParseBareIntArray(json);
         try
         {
             // A bare array is read as the wrapper's items would be; reading it directly rather than

@@ -48,6 +48,38 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void The_last_minute_summary_holds_only_the_windows_of_the_last_minute_of_frames()
+    {
+        var stats = new FrameStats();
+        Assert.Equal("last minute: fewer frames than one window", stats.LastMinuteSummary());
+        // Two minutes of 20 ms frames, then a minute of 40 ms frames (a frame's figures are taken when
+        // the next one begins): only the slow minute is left.
+        long clock = 1;
+        Play(stats, ref clock, frames: 6000, frameMs: 20);
+        Play(stats, ref clock, frames: 1501, frameMs: 40);
+        Assert.StartsWith("last minute over 1500 frames: 25 fps, frame 40.00 ms", stats.LastMinuteSummary(), StringComparison.Ordinal);
+        Assert.StartsWith("frame figures over 7500 frames:", stats.RunSummary(), StringComparison.Ordinal);
+
+        // Past the windows kept, the oldest drop out even when they are younger than a minute.
+        var fast = new FrameStats();
+        clock = 1;
+        Play(fast, ref clock, frames: 2 * FrameStats.RecentWindows * FrameStats.Window, frameMs: 1);
+        Assert.StartsWith($"last minute over {FrameStats.RecentWindows * FrameStats.Window} frames: 1000 fps", fast.LastMinuteSummary(), StringComparison.Ordinal);
+    }
+
+    private static void Play(FrameStats stats, ref long clock, int frames, double frameMs)
+    {
+        for (var f = 0; f < frames; f++)
+        {
+            stats.BeginFrame(clock);
+            stats.BeginDraw(clock + Ms(frameMs / 4));
+            stats.EndDraw(clock + Ms(frameMs / 2), default);
+            stats.EndFrame(clock + Ms(frameMs * 3 / 4));
+            clock += Ms(frameMs);
+        }
+    }
+
+    [Fact]
     public void Nothing_is_published_before_a_full_window()
     {
         var stats = Run(FrameStats.Window - 1);

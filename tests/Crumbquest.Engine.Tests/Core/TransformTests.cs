@@ -28,6 +28,14 @@ public sealed class TransformTests
         parent.LocalPosition = new Vector3(0, 0, 0); // a change above refreshes the child
         Near(new Vector3(0, 2, 0), child.Position);
         Near(new Vector3(1, 0, 0), parent.InverseTransformPoint(child.Position));
+
+        // The placement a draw reads in one go sees a change above too.
+        parent.LocalRotationZ = 0;
+        parent.LocalScale = new Vector3(3, -1, 1);
+        child.ReadPlacement(out var position, out var scale, out var turn);
+        Near(new Vector3(3, 0, 0), new Vector3(position, 0));
+        Near(new Vector3(3, -1, 0), new Vector3(scale, 0));
+        Assert.Equal(0f, turn, 4);
     }
 
     [Fact]

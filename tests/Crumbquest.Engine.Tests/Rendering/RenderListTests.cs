@@ -75,6 +75,26 @@ public sealed class RenderListTests
         Assert.Equal(["kept", "disabled"], DrawOrder());
     }
 
+    [Fact]
+    public void A_renderer_reordered_while_off_or_after_an_unchanged_frame_takes_its_new_place()
+    {
+        var a = Add("a", order: 1);
+        var b = Add("b", order: 2);
+        Add("c", order: 3);
+        Assert.Equal(["a", "b", "c"], DrawOrder());
+        Assert.Equal(["a", "b", "c"], DrawOrder()); // nothing changed in between
+
+        b.Enabled = false;
+        Assert.Equal(["a", "c"], DrawOrder());
+        b.SortingOrder = 0;
+        b.Enabled = true;
+        Assert.Equal(["b", "a", "c"], DrawOrder());
+
+        a.SortingOrder = 1; // the same order again: nothing moves
+        a.SortingLayerName = "Effect";
+        Assert.Equal(["b", "c", "a"], DrawOrder());
+    }
+
     [Theory]
     [InlineData(3)]   // a few renderers moved: the insertion pass
     [InlineData(300)] // everything reversed: past the insertion budget, the full sort

@@ -110,6 +110,47 @@ public sealed class TilemapRendererTests
     }
 
     [Fact]
+    public void A_map_leaving_the_view_or_switched_off_hands_its_mesh_to_the_next_map_coming_into_view()
+    {
+        var west = Ground(grass);
+        var east = Ground(grass, position: new Vector3(100f, 0f, 0f));
+        var westView = new Rect(-2f, -2f, 4f, 4f);
+        var eastView = westView with { X = 98f };
+        var mesh = Assert.Single(west.BuildMeshes(westView).ToArray());
+
+        Assert.True(west.BuildMeshes(eastView).IsEmpty);
+        Assert.Same(mesh, Assert.Single(east.BuildMeshes(eastView).ToArray()));
+        Assert.Equal(16, mesh.QuadCount);
+
+        // Switched off, the map lets its mesh go; back on, it builds the same view again into another.
+        east.Enabled = false;
+        var other = Assert.Single(west.BuildMeshes(westView).ToArray());
+        Assert.Same(mesh, other);
+        east.Enabled = true;
+        var again = Assert.Single(east.BuildMeshes(eastView).ToArray());
+        Assert.NotSame(mesh, again);
+        Assert.Equal(16, again.QuadCount);
+        Assert.Equal(new Vector3(-2f, 1f, 0f), other.Mesh.Vertices[0]);  // the top row first
+        Assert.Equal(new Vector3(-2f, 1f, 0f), again.Mesh.Vertices[0]);  // local to the map
+    }
+
+    [Fact]
+    public void A_new_mesh_makes_room_at_once_for_as_many_tiles_as_the_largest_so_far()
+    {
+        var large = Assert.Single(Ground(grass).BuildMeshes(new Rect(-20f, -20f, 20f, 15f)).ToArray());
+        Assert.Equal(300, large.QuadCount);
+
+        // Another texture's mesh starts small but grows straight to that size, not step by step.
+        var other = Ground(TileFixtures.Tile("sand"), position: new Vector3(100f, 0f, 0f));
+        var small = Assert.Single(other.BuildMeshes(new Rect(98f, -2f, 4f, 4f)).ToArray());
+        Assert.Equal(16, small.QuadCount);
+        var grown = Assert.Single(other.BuildMeshes(new Rect(90f, -10f, 10f, 10f)).ToArray());
+        Assert.Same(small, grown);
+        Assert.Equal(100, grown.QuadCount);
+        Assert.Equal(large.Mesh.VertexCount, grown.Mesh.VertexCount);
+    }
+
+    [Fact]
     public void A_turned_map_shows_the_cells_under_the_view()
     {
         // Turned a quarter, local +x points up the world's y: world (100, 5) is local (5, 0).

@@ -29,6 +29,7 @@ public sealed class JsonHelperTests
     [InlineData("[7]", new[] { 7 })]
     [InlineData("[1,2,3]", new[] { 1, 2, 3 })]
     [InlineData(" [ 5 , 9 ] ", new[] { 5, 9 })]
+    [InlineData("[-2147483648,2147483647]", new[] { int.MinValue, int.MaxValue })]
     public void Bare_cell_arrays_read_with_the_wrapper(string cell, int[] expected)
     {
         Assert.Equal(expected, JsonHelper.ParseJsonArray<int>(cell, useWrapper: true));
@@ -41,6 +42,14 @@ public sealed class JsonHelperTests
     [InlineData("[1,", true)]
     [InlineData("[1], \"items\": [2]", true)]
     [InlineData("[\"a\"]", true)]
+    [InlineData("[1.5]", true)]
+    [InlineData("[1e2]", true)]
+    [InlineData("[2147483648]", true)]
+    [InlineData("[[1]]", true)]
+    [InlineData("[1,]", true)]
+    [InlineData("[1] 2", true)]
+    [InlineData("[1 /* one */]", true)]
+    [InlineData("[null]", true)]
     [InlineData("[1]", false)]
     [InlineData("{}", false)]
     public void Text_that_is_no_such_array_fails(string json, bool useWrapper)
