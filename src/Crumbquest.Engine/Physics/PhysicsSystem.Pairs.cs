@@ -118,6 +118,22 @@ internal sealed partial class PhysicsSystem
         AddCurrent(ref a, ref b);
     }
 
+    /// <summary>
+    /// Doubles this step's contact array, and the other two with it: the three take turns as this
+    /// step's, last step's and the sort's, so one left smaller would come round and grow again later.
+    /// </summary>
+    private void GrowContacts()
+    {
+        var size = current.Length * 2;
+        Array.Resize(ref current, size);
+        if (previous.Length < size)
+            Array.Resize(ref previous, size);
+        if (sorted.Length < size)
+            sorted = new TriggerContact[size];
+        if (contactKeys.Length < size)
+            contactKeys = new ContactKey[size];
+    }
+
     private void AddCurrent(ref ColliderProxy a, ref ColliderProxy b)
     {
         if (b.Serial < a.Serial)
@@ -126,7 +142,7 @@ internal sealed partial class PhysicsSystem
             return;
         }
         if (currentCount == current.Length)
-            Array.Resize(ref current, current.Length * 2);
+            GrowContacts();
         current[currentCount++] = new TriggerContact
         {
             A = a.Collider!,
