@@ -52,8 +52,8 @@ public class AllMagicBenchmarks
         foreach (var magic in MagicTable.Instance)
             MagicManager.Instance.AddMagicOnSystem(hero, null, magic.Id, repeat: true);
 
-        // A minute of fighting fills every pool the magics and the hits draw on.
-        for (var i = 0; i < 3600; i++)
+        // Three minutes of fighting fill every pool the magics and the hits draw on to its peak.
+        for (var i = 0; i < 3 * 3600; i++)
             Frame();
         var held = MagicManager.Instance.Magics.Count;
         if (held < MagicTable.Instance.Count / 2)

@@ -13,8 +13,8 @@ namespace Crumbquest.Benchmarks;
 /// pipeline with its push, sound, effect and number. The crowd is healed every frame and put back
 /// on its spot after every push, and the run screen's HUD is off, so the frame measures the
 /// weapons: not the rewards, not a crowd drifting into new cells of the grids, not the HUD's clock
-/// text. The operation is one frame. Warm, a frame allocates nothing; only a new peak of effects
-/// or numbers alive at once still grows a pool now and then, a few bytes a frame on average.
+/// text. The operation is one frame. After three minutes of play every pool has met its peak of
+/// effects and numbers alive at once, and a frame allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class ThrownWeaponBenchmarks
@@ -22,8 +22,9 @@ public class ThrownWeaponBenchmarks
     private const int EnemyCount = 400;
     private const float FrameSeconds = 1f / 60f;
 
-    // Seconds played before measuring: three rounds of the longest cool time fill the pools.
-    private const float WarmUpSeconds = 36f;
+    // Seconds played before measuring. Half a minute leaves pools that still grow at a new peak of
+    // effects or numbers alive at once, a few bytes a frame on average; three minutes do not.
+    private const float WarmUpSeconds = 180f;
 
     private static readonly ItemId[] Thrown =
     [
