@@ -6,6 +6,12 @@ namespace Crumbquest.Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
+    /// <summary>Coming into the hierarchy changes what the layout places: it runs again.</summary>
+    protected override void OnEnable() => RectTransform.MarkDirty();
+
+    /// <summary>Leaving the hierarchy changes what the layout places: it runs again.</summary>
+    protected override void OnDisable() => RectTransform.MarkDirty();
+
     private RectTransform? rectTransform;
 
     /// <summary>

@@ -15,6 +15,12 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
 /// </summary>
 public abstract class LayoutGroup : Behaviour
 {
+    /// <summary>Coming into the hierarchy changes what the layout places: it runs again.</summary>
+    protected override void OnEnable() => RectTransform.MarkDirty();
+
+    /// <summary>Leaving the hierarchy changes what the layout places: it runs again.</summary>
+    protected override void OnDisable() => RectTransform.MarkDirty();
+
     private readonly List<RectTransform> children = [];
 
     /// <summary>Space kept free inside the rectangle's edges, in canvas pixels.</summary>

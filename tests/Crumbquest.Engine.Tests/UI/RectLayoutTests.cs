@@ -69,6 +69,31 @@ public sealed class RectLayoutTests
         Assert.Equal(540 - 150 + 10, ca[0].X, 3);           // left padding
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Showing_or_hiding_a_child_of_a_group_lays_the_group_out_again_in_the_next_frame(bool show)
+    {
+        var kit = new UITestKit();
+        var column = kit.Rect("column", size: new Vector2(300, 500));
+        column.GameObject.AddComponent<VerticalLayoutGroup>().Spacing = 10;
+        var toggled = kit.Rect("toggled", column.Transform, new Vector2(50, 100));
+        toggled.GameObject.AddComponent<Image>();
+        toggled.GameObject.SetActive(!show);
+        var last = kit.Rect("last", column.Transform, new Vector2(50, 60));
+        last.GameObject.AddComponent<Image>();
+        kit.Host.Step();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        last.GetWorldCorners(corners);
+        var before = corners[1].Y;
+
+        toggled.GameObject.SetActive(show);
+        kit.Host.Step();
+
+        last.GetWorldCorners(corners);
+        Assert.Equal(before + (show ? -110 : 110), corners[1].Y, 3);
+    }
+
     [Fact]
     public void A_content_size_fitter_grows_a_grid_to_its_rows()
     {
