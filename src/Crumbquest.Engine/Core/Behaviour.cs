@@ -133,6 +133,20 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine"/> does, but gives no handle back: the engine's
+    /// bookkeeping for it is used again once it ends, so starting one allocates nothing of the engine's
+    /// (the routine itself is the caller's). It stops with <see cref="StopAllCoroutines"/> or when the
+    /// behaviour stops running, like any other.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (!running)
+            throw new InvalidOperationException($"cannot start a coroutine on {GetType().Name} of '{Name}': it is not active");
+        World.Current.Coroutines.StartUnobserved(this, routine);
+    }
+
+    /// <summary>
     /// Stops a coroutine this behaviour started, before its next resume; null, a finished one or one owned by another
     /// behaviour is ignored.
     /// </summary>

@@ -9,7 +9,21 @@ public sealed class Coroutine : YieldInstruction
 
     internal Coroutine(Behaviour owner) => Owner = owner;
 
-    internal Behaviour Owner { get; }
+    internal Behaviour Owner { get; private set; }
+
+    /// <summary>No handle was given out (<see cref="Behaviour.RunCoroutine"/>): once finished it is used again.</summary>
+    internal bool IsPooled { get; init; }
+
+    /// <summary>Takes a finished pooled coroutine up again for <paramref name="owner"/>.</summary>
+    internal Coroutine Reuse(Behaviour owner)
+    {
+        Owner = owner;
+        IsRunning = true;
+        Kind = default;
+        WakeAt = 0;
+        YieldFrame = 0;
+        return this;
+    }
 
     /// <summary>False once the routine has run to its end or been stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

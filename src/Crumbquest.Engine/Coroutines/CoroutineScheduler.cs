@@ -10,6 +10,8 @@ namespace Crumbquest.Engine.Coroutines;
 internal sealed class CoroutineScheduler
 {
     private readonly List<Coroutine> running = [];
+    // Finished coroutines of RunCoroutine: nobody holds them, so they serve the next one.
+    private readonly Stack<Coroutine> spares = new();
     private readonly World world;
     private bool anyFinished;
 
@@ -17,10 +19,16 @@ internal sealed class CoroutineScheduler
 
     public int Count => running.Count;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    public Coroutine Start(Behaviour owner, IEnumerator routine) => Begin(new Coroutine(owner), routine);
+
+    /// <summary>Starts a routine whose handle nobody gets, on a coroutine of the spares when there is one.</summary>
+    public void StartUnobserved(Behaviour owner, IEnumerator routine) =>
+        Begin(spares.TryPop(out var spare) ? spare.Reuse(owner) : new Coroutine(owner) { IsPooled = true }, routine);
+
+    private Coroutine Begin(Coroutine co, IEnumerator routine)
     {
-        var co = new Coroutine(owner);
         co.Frames.Push(routine);
+        var owner = co.Owner;
         running.Add(co);
         owner.CoroutineCount++;
         Advance(co);
@@ -192,7 +200,16 @@ internal sealed class CoroutineScheduler
         if (!anyFinished)
             return;
         anyFinished = false;
-        running.RemoveAll(static c => !c.IsRunning);
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
+        {
+            var co = running[read];
+            if (co.IsRunning)
+                running[write++] = co;
+            else if (co.IsPooled)
+                spares.Push(co);
+        }
+        running.RemoveRange(write, running.Count - write);
     }
 
     public void Clear()
@@ -200,5 +217,6 @@ internal sealed class CoroutineScheduler
         foreach (var co in running.ToArray())
             Finish(co);
         running.Clear();
+        spares.Clear();
     }
 }

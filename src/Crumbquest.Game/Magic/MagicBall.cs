@@ -36,7 +36,7 @@ public abstract class MagicBall : Magic
             return;
         var routine = VolleyRoutine.Rent(this, data);
         AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, MagicStatCalculator.GetCount(data), FanOption, routine.Directions);
-        StartCoroutine(routine);
+        RunCoroutine(routine);
     }
 
     private void Throw(Vector3 direction, MagicTable.Data data)

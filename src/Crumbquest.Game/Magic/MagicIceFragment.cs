@@ -30,18 +30,58 @@ public sealed class MagicIceFragment : Magic
         if (!EnemyManager.HasInstance || !EnemyManager.Instance.TryFindNearestEnemy(SourcePosition, range, out var enemy))
             return;
         var count = MagicStatCalculator.GetCount(data);
-        var directions = GetMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, FanOption);
-        StartCoroutine(Throw(directions, data));
+        var routine = ThrowRoutine.Rent(this, data);
+        AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, FanOption, routine.Directions);
+        RunCoroutine(routine);
     }
 
-    private IEnumerator Throw(List<Vector3> directions, MagicTable.Data data)
+    private void ThrowFragment(Vector3 direction, MagicTable.Data data)
     {
-        for (var i = 0; i < directions.Count; i++)
+        AudioManager.Instance.PlaySfx(ThrowSound);
+        var fragment = MagicFieldPlacement.Place(InstancePool.Spawn<IceFragmentObject>(FragmentPath, FragmentPreload), MagicCreatedPosition);
+        fragment.Setup(data, new Vector2(direction.X, direction.Y));
+    }
+
+    /// <summary>
+    /// One throw's fragments, written out by hand with its own list of directions and kept in spares
+    /// once done, so that a throw allocates nothing. One stopped halfway (its magic gone) is dropped.
+    /// </summary>
+    private sealed class ThrowRoutine : IEnumerator
+    {
+        private static readonly Stack<ThrowRoutine> Spares = new();
+
+        public readonly List<Vector3> Directions = [];
+        private MagicIceFragment? owner;
+        private MagicTable.Data? data;
+        private int next;
+
+        public object? Current { get; private set; }
+
+        public static ThrowRoutine Rent(MagicIceFragment owner, MagicTable.Data data)
         {
-            AudioManager.Instance.PlaySfx(ThrowSound);
-            var fragment = MagicFieldPlacement.Place(InstancePool.Spawn<IceFragmentObject>(FragmentPath, FragmentPreload), MagicCreatedPosition);
-            fragment.Setup(data, new Vector2(directions[i].X, directions[i].Y));
-            yield return YieldInstructionCache.WaitForSeconds(FragmentInterval);
+            var routine = Spares.TryPop(out var spare) ? spare : new ThrowRoutine();
+            routine.owner = owner;
+            routine.data = data;
+            routine.next = 0;
+            routine.Directions.Clear();
+            return routine;
         }
+
+        public bool MoveNext()
+        {
+            if (next < Directions.Count)
+            {
+                owner!.ThrowFragment(Directions[next++], data!);
+                Current = YieldInstructionCache.WaitForSeconds(FragmentInterval);
+                return true;
+            }
+            Current = null;
+            owner = null;
+            data = null;
+            Spares.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("a throw runs once");
     }
 }

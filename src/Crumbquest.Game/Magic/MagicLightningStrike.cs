@@ -19,21 +19,62 @@ public sealed class MagicLightningStrike : Magic
     public override void OnUse(MagicTable.Data data, int level, Player source)
     {
         base.OnUse(data, level, source);
-        StartCoroutine(Strikes(MagicStatCalculator.GetCount(data), data));
+        RunCoroutine(StrikeRoutine.Rent(this, MagicStatCalculator.GetCount(data), data));
     }
 
-    private IEnumerator Strikes(int count, MagicTable.Data data)
+    // One round: a strike on a random enemy in view and the wait after it; no enemy, no strike and no wait.
+    private bool TryStrike(MagicTable.Data data)
     {
-        for (var i = 0; i < count; i++)
+        if (!TryGetRandomEnemyInView(SourcePosition, out var enemy))
+            return false;
+        ElectricMagicPrefabs.PlaySound("lightning_strike");
+        var at = enemy.Transform.Position;
+        var strike = ElectricMagicPrefabs.SpawnOnField<LightningStrikeObject>(ElectricMagicPrefabs.LightningStrikePath, StrikePreload, new Vector2(at.X, at.Y));
+        strike.Setup(data);
+        return true;
+    }
+
+    /// <summary>
+    /// The strikes of one use as a routine written out by hand and kept in spares once done, so that a
+    /// use allocates nothing. One stopped halfway (its magic gone) is simply dropped.
+    /// </summary>
+    private sealed class StrikeRoutine : IEnumerator
+    {
+        private static readonly Stack<StrikeRoutine> Spares = new();
+
+        private MagicLightningStrike? owner;
+        private MagicTable.Data? data;
+        private int roundsLeft;
+
+        public object? Current { get; private set; }
+
+        public static StrikeRoutine Rent(MagicLightningStrike owner, int count, MagicTable.Data data)
         {
-            if (!TryGetRandomEnemyInView(SourcePosition, out var enemy))
-                continue;
-            ElectricMagicPrefabs.PlaySound("lightning_strike");
-            var at = enemy.Transform.Position;
-            var strike = ElectricMagicPrefabs.SpawnOnField<LightningStrikeObject>(ElectricMagicPrefabs.LightningStrikePath, StrikePreload, new Vector2(at.X, at.Y));
-            strike.Setup(data);
-            yield return YieldInstructionCache.WaitForSeconds(StrikeInterval);
+            var routine = Spares.TryPop(out var spare) ? spare : new StrikeRoutine();
+            routine.owner = owner;
+            routine.data = data;
+            routine.roundsLeft = count;
+            return routine;
         }
+
+        public bool MoveNext()
+        {
+            while (roundsLeft > 0)
+            {
+                roundsLeft--;
+                if (!owner!.TryStrike(data!))
+                    continue;
+                Current = YieldInstructionCache.WaitForSeconds(StrikeInterval);
+                return true;
+            }
+            Current = null;
+            owner = null;
+            data = null;
+            Spares.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("a use runs once");
     }
 
     /// <summary>A random enemy within half the camera's view of <paramref name="from"/>; none without a camera.</summary>

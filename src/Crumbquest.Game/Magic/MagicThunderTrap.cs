@@ -26,25 +26,63 @@ public sealed class MagicThunderTrap : Magic
     {
         base.OnUse(data, level, source);
         ElectricMagicPrefabs.PlaySound("thunder_trap");
-        StartCoroutine(Throws(data));
+        RunCoroutine(ThrowRoutine.Rent(this, data));
     }
 
-    private IEnumerator Throws(MagicTable.Data data)
+    private void ThrowTrap(MagicTable.Data data)
     {
-        // The count is asked anew before every throw: an upgrade taken meanwhile counts at once.
-        for (var i = 0; i < MagicStatCalculator.GetCount(data); i++)
+        ElectricMagicPrefabs.PlaySound("throwing");
+        var degrees = GameRandom.Range(0, 360);
+        var reach = GameRandom.Range(ThrowMinDistance, ThrowMaxDistance);
+        var hero = SourcePosition;
+        var trap = ElectricMagicPrefabs.SpawnOnField<ThunderTrapObject>(ElectricMagicPrefabs.ThunderTrapPath, TrapPreload, ThrowStart());
+        trap.Setup(data);
+        var angle = degrees * Mathf.Deg2Rad;
+        var lands = new Vector3(hero.X + MathF.Cos(angle) * reach, hero.Y + MathF.Sin(angle) * reach, 0f);
+        trap.Transform.TweenMove(lands, ThrowDuration).SetLink(trap.GameObject, LinkBehaviour.KillOnInactive);
+    }
+
+    /// <summary>
+    /// The throws of one use, written out by hand and kept in spares once done, so that a use allocates
+    /// nothing. The count is asked anew before every throw: an upgrade taken meanwhile counts at once.
+    /// One stopped halfway (its magic gone) is simply dropped.
+    /// </summary>
+    private sealed class ThrowRoutine : IEnumerator
+    {
+        private static readonly Stack<ThrowRoutine> Spares = new();
+
+        private MagicThunderTrap? owner;
+        private MagicTable.Data? data;
+        private int thrown;
+
+        public object? Current { get; private set; }
+
+        public static ThrowRoutine Rent(MagicThunderTrap owner, MagicTable.Data data)
         {
-            ElectricMagicPrefabs.PlaySound("throwing");
-            var degrees = GameRandom.Range(0, 360);
-            var reach = GameRandom.Range(ThrowMinDistance, ThrowMaxDistance);
-            var hero = SourcePosition;
-            var trap = ElectricMagicPrefabs.SpawnOnField<ThunderTrapObject>(ElectricMagicPrefabs.ThunderTrapPath, TrapPreload, ThrowStart());
-            trap.Setup(data);
-            var angle = degrees * Mathf.Deg2Rad;
-            var lands = new Vector3(hero.X + MathF.Cos(angle) * reach, hero.Y + MathF.Sin(angle) * reach, 0f);
-            trap.Transform.TweenMove(lands, ThrowDuration).SetLink(trap.GameObject, LinkBehaviour.KillOnInactive);
-            yield return YieldInstructionCache.WaitForSeconds(ThrowInterval);
+            var routine = Spares.TryPop(out var spare) ? spare : new ThrowRoutine();
+            routine.owner = owner;
+            routine.data = data;
+            routine.thrown = 0;
+            return routine;
         }
+
+        public bool MoveNext()
+        {
+            if (thrown < MagicStatCalculator.GetCount(data!))
+            {
+                thrown++;
+                owner!.ThrowTrap(data!);
+                Current = YieldInstructionCache.WaitForSeconds(ThrowInterval);
+                return true;
+            }
+            Current = null;
+            owner = null;
+            data = null;
+            Spares.Push(this);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("a use runs once");
     }
 
     // From the hero's feet: its shadow, or the hero itself without a dressed model.

@@ -26,6 +26,83 @@ public sealed class CoroutineTests
     }
 
     [Fact]
+    public void A_routine_run_without_a_handle_waits_and_stops_like_any_other_and_its_bookkeeping_is_used_again()
+    {
+        var h = host.Spawn<Host>();
+        var routine = new CountingRoutine(log);
+        h.RunCoroutine(routine.Again(2));
+        Assert.Equal(["tick 1"], log);
+        host.Step();
+        host.Step();
+        Assert.Equal(["tick 1", "tick 2"], log);
+
+        // Once the first has ended, later ones run on its bookkeeping: the engine allocates nothing more
+        // (measured after enough runs for the runtime to have compiled the paths for good).
+        for (var i = 0; i < 200; i++)
+        {
+            h.RunCoroutine(routine.Again(1));
+            host.Step();
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            h.RunCoroutine(routine.Again(1));
+            host.Step();
+        }
+        var withRoutines = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+            host.Step();
+        Assert.Equal(GC.GetAllocatedBytesForCurrentThread() - before, withRoutines);
+
+        // One stopped with its behaviour never comes back, and a handed-out coroutine is never reused.
+        var kept = h.StartCoroutine(Forever());
+        h.RunCoroutine(routine.Again(5));
+        var ticks = routine.Done;
+        h.StopAllCoroutines();
+        host.Step();
+        h.RunCoroutine(routine.Again(1));
+        host.Step();
+        Assert.Equal(ticks + 1, routine.Done);
+        Assert.False(kept.IsRunning);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+                yield return null;
+        }
+    }
+
+    /// <summary>A hand-written routine that logs a tick a frame, reset for each run, as callers keep one to allocate nothing.</summary>
+    private sealed class CountingRoutine(List<string> log) : IEnumerator
+    {
+        private int left;
+
+        public int Done { get; private set; }
+
+        public object? Current => null;
+
+        public CountingRoutine Again(int ticks)
+        {
+            left = ticks;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (left == 0)
+                return false;
+            left--;
+            Done++;
+            if (log.Count < 2)
+                log.Add("tick " + Done);
+            return true;
+        }
+
+        public void Reset() => left = 0;
+    }
+
+    [Fact]
     public void Scaled_wait_holds_at_time_scale_zero_while_a_realtime_wait_goes_on()
     {
         var h = host.Spawn<Host>();
