@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -57,24 +56,19 @@ public abstract class MagicBall : Magic
     }
 
     /// <summary>
-    /// The volley as a routine: a ball, the interval, the next ball, and at the end the magic leaves.
-    /// Written out by hand and kept in spares once done, so that a volley allocates no routine and no
-    /// list of directions. A volley stopped halfway (its magic ended by another) is simply dropped.
+    /// The volley: a ball, the interval, the next ball, and at the end the magic leaves. Its list of
+    /// directions is kept with it, so that a volley allocates no list either.
     /// </summary>
-    private sealed class VolleyRoutine : IEnumerator
+    private sealed class VolleyRoutine : MagicRoutine<VolleyRoutine>
     {
-        private static readonly Stack<VolleyRoutine> Spares = new();
-
         public readonly List<Vector3> Directions = [];
         private MagicBall? owner;
         private MagicTable.Data? data;
         private int next;
 
-        public object? Current { get; private set; }
-
         public static VolleyRoutine Rent(MagicBall owner, MagicTable.Data data)
         {
-            var routine = Spares.TryPop(out var spare) ? spare : new VolleyRoutine();
+            var routine = RentSpare();
             routine.owner = owner;
             routine.data = data;
             routine.next = 0;
@@ -82,23 +76,24 @@ public abstract class MagicBall : Magic
             return routine;
         }
 
-        public bool MoveNext()
+        protected override bool Step(out object? wait)
         {
             var magic = owner!;
             if (next < Directions.Count)
             {
                 magic.Throw(Directions[next++], data!);
-                Current = YieldInstructionCache.WaitForSeconds(BallInterval);
+                wait = YieldInstructionCache.WaitForSeconds(BallInterval);
                 return true;
             }
-            Current = null;
-            owner = null;
-            data = null;
+            wait = null;
             magic.DestroyMagic();
-            Spares.Push(this);
             return false;
         }
 
-        public void Reset() => throw new NotSupportedException("a volley runs once");
+        protected override void Forget()
+        {
+            owner = null;
+            data = null;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -42,24 +41,17 @@ public sealed class MagicIceFragment : Magic
         fragment.Setup(data, new Vector2(direction.X, direction.Y));
     }
 
-    /// <summary>
-    /// One throw's fragments, written out by hand with its own list of directions and kept in spares
-    /// once done, so that a throw allocates nothing. One stopped halfway (its magic gone) is dropped.
-    /// </summary>
-    private sealed class ThrowRoutine : IEnumerator
+    /// <summary>One throw's fragments, with its own list of directions.</summary>
+    private sealed class ThrowRoutine : MagicRoutine<ThrowRoutine>
     {
-        private static readonly Stack<ThrowRoutine> Spares = new();
-
         public readonly List<Vector3> Directions = [];
         private MagicIceFragment? owner;
         private MagicTable.Data? data;
         private int next;
 
-        public object? Current { get; private set; }
-
         public static ThrowRoutine Rent(MagicIceFragment owner, MagicTable.Data data)
         {
-            var routine = Spares.TryPop(out var spare) ? spare : new ThrowRoutine();
+            var routine = RentSpare();
             routine.owner = owner;
             routine.data = data;
             routine.next = 0;
@@ -67,21 +59,20 @@ public sealed class MagicIceFragment : Magic
             return routine;
         }
 
-        public bool MoveNext()
+        protected override bool Step(out object? wait)
         {
-            if (next < Directions.Count)
-            {
-                owner!.ThrowFragment(Directions[next++], data!);
-                Current = YieldInstructionCache.WaitForSeconds(FragmentInterval);
-                return true;
-            }
-            Current = null;
-            owner = null;
-            data = null;
-            Spares.Push(this);
-            return false;
+            wait = null;
+            if (next >= Directions.Count)
+                return false;
+            owner!.ThrowFragment(Directions[next++], data!);
+            wait = YieldInstructionCache.WaitForSeconds(FragmentInterval);
+            return true;
         }
 
-        public void Reset() => throw new NotSupportedException("a throw runs once");
+        protected override void Forget()
+        {
+            owner = null;
+            data = null;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -34,47 +33,41 @@ public sealed class MagicLightningStrike : Magic
         return true;
     }
 
-    /// <summary>
-    /// The strikes of one use as a routine written out by hand and kept in spares once done, so that a
-    /// use allocates nothing. One stopped halfway (its magic gone) is simply dropped.
-    /// </summary>
-    private sealed class StrikeRoutine : IEnumerator
+    /// <summary>The strikes of one use.</summary>
+    private sealed class StrikeRoutine : MagicRoutine<StrikeRoutine>
     {
-        private static readonly Stack<StrikeRoutine> Spares = new();
-
         private MagicLightningStrike? owner;
         private MagicTable.Data? data;
         private int roundsLeft;
 
-        public object? Current { get; private set; }
-
         public static StrikeRoutine Rent(MagicLightningStrike owner, int count, MagicTable.Data data)
         {
-            var routine = Spares.TryPop(out var spare) ? spare : new StrikeRoutine();
+            var routine = RentSpare();
             routine.owner = owner;
             routine.data = data;
             routine.roundsLeft = count;
             return routine;
         }
 
-        public bool MoveNext()
+        protected override bool Step(out object? wait)
         {
             while (roundsLeft > 0)
             {
                 roundsLeft--;
                 if (!owner!.TryStrike(data!))
                     continue;
-                Current = YieldInstructionCache.WaitForSeconds(StrikeInterval);
+                wait = YieldInstructionCache.WaitForSeconds(StrikeInterval);
                 return true;
             }
-            Current = null;
-            owner = null;
-            data = null;
-            Spares.Push(this);
+            wait = null;
             return false;
         }
 
-        public void Reset() => throw new NotSupportedException("a use runs once");
+        protected override void Forget()
+        {
+            owner = null;
+            data = null;
+        }
     }
 
     /// <summary>A random enemy within half the camera's view of <paramref name="from"/>; none without a camera.</summary>

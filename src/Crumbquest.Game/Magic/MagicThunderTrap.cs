@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DataTables;
 
@@ -42,47 +41,38 @@ public sealed class MagicThunderTrap : Magic
         trap.Transform.TweenMove(lands, ThrowDuration).SetLink(trap.GameObject, LinkBehaviour.KillOnInactive);
     }
 
-    /// <summary>
-    /// The throws of one use, written out by hand and kept in spares once done, so that a use allocates
-    /// nothing. The count is asked anew before every throw: an upgrade taken meanwhile counts at once.
-    /// One stopped halfway (its magic gone) is simply dropped.
-    /// </summary>
-    private sealed class ThrowRoutine : IEnumerator
+    /// <summary>The throws of one use; the count is asked anew before every throw, so an upgrade taken meanwhile counts at once.</summary>
+    private sealed class ThrowRoutine : MagicRoutine<ThrowRoutine>
     {
-        private static readonly Stack<ThrowRoutine> Spares = new();
-
         private MagicThunderTrap? owner;
         private MagicTable.Data? data;
         private int thrown;
 
-        public object? Current { get; private set; }
-
         public static ThrowRoutine Rent(MagicThunderTrap owner, MagicTable.Data data)
         {
-            var routine = Spares.TryPop(out var spare) ? spare : new ThrowRoutine();
+            var routine = RentSpare();
             routine.owner = owner;
             routine.data = data;
             routine.thrown = 0;
             return routine;
         }
 
-        public bool MoveNext()
+        protected override bool Step(out object? wait)
         {
-            if (thrown < MagicStatCalculator.GetCount(data!))
-            {
-                thrown++;
-                owner!.ThrowTrap(data!);
-                Current = YieldInstructionCache.WaitForSeconds(ThrowInterval);
-                return true;
-            }
-            Current = null;
-            owner = null;
-            data = null;
-            Spares.Push(this);
-            return false;
+            wait = null;
+            if (thrown >= MagicStatCalculator.GetCount(data!))
+                return false;
+            thrown++;
+            owner!.ThrowTrap(data!);
+            wait = YieldInstructionCache.WaitForSeconds(ThrowInterval);
+            return true;
         }
 
-        public void Reset() => throw new NotSupportedException("a use runs once");
+        protected override void Forget()
+        {
+            owner = null;
+            data = null;
+        }
     }
 
     // From the hero's feet: its shadow, or the hero itself without a dressed model.
