@@ -8,7 +8,7 @@ namespace Game;
 /// little sideways; when the volley is done the magic leaves the manager and the hero. The three
 /// ball kinds differ only in the ball they throw.
 /// </summary>
-public abstract class MagicBall : Magic
+public abstract class MagicBall : Magic, IFanThrower
 {
     /// <summary>The farthest enemy a volley aims at.</summary>
     public const float MagicMinDistance = 30f;
@@ -33,12 +33,15 @@ public abstract class MagicBall : Magic
         var from = SourcePosition;
         if (!EnemyManager.HasInstance || !EnemyManager.Instance.TryFindNearestEnemy(from, MagicMinDistance, out var enemy))
             return;
-        var routine = VolleyRoutine.Rent(this, data);
+        // The volley: a ball, the interval, the next ball, and at the end the magic leaves.
+        var routine = FanRoutine.Rent(this, data, BallInterval);
         AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, MagicStatCalculator.GetCount(data), FanOption, routine.Directions);
         RunCoroutine(routine);
     }
 
-    private void Throw(Vector3 direction, MagicTable.Data data)
+    void IFanThrower.OnFanThrown() => DestroyMagic();
+
+    void IFanThrower.ThrowAlong(Vector3 direction, MagicTable.Data data)
     {
         var ball = InstancePool.Spawn<MagicObject>(BallPath, BallPreload);
         PlaceOnField(ball);
@@ -53,47 +56,5 @@ public abstract class MagicBall : Magic
     {
         if (Field.HasInstance)
             ball.Transform.SetParent(Field.Instance.Transform, worldPositionStays: false);
-    }
-
-    /// <summary>
-    /// The volley: a ball, the interval, the next ball, and at the end the magic leaves. Its list of
-    /// directions is kept with it, so that a volley allocates no list either.
-    /// </summary>
-    private sealed class VolleyRoutine : MagicRoutine<VolleyRoutine>
-    {
-        public readonly List<Vector3> Directions = [];
-        private MagicBall? owner;
-        private MagicTable.Data? data;
-        private int next;
-
-        public static VolleyRoutine Rent(MagicBall owner, MagicTable.Data data)
-        {
-            var routine = RentSpare();
-            routine.owner = owner;
-            routine.data = data;
-            routine.next = 0;
-            routine.Directions.Clear();
-            return routine;
-        }
-
-        protected override bool Step(out object? wait)
-        {
-            var magic = owner!;
-            if (next < Directions.Count)
-            {
-                magic.Throw(Directions[next++], data!);
-                wait = YieldInstructionCache.WaitForSeconds(BallInterval);
-                return true;
-            }
-            wait = null;
-            magic.DestroyMagic();
-            return false;
-        }
-
-        protected override void Forget()
-        {
-            owner = null;
-            data = null;
-        }
     }
 }

@@ -7,7 +7,7 @@ namespace Game;
 /// Ice fragments thrown in a narrow fan at the nearest enemy within the magic's range, 0.07 s apart:
 /// each scatters a little first, then flies along its fan direction.
 /// </summary>
-public sealed class MagicIceFragment : Magic
+public sealed class MagicIceFragment : Magic, IFanThrower
 {
     public const string FragmentPath = "Prefabs/Magics/IceFragment";
     public const int FragmentPreload = 5;
@@ -29,50 +29,19 @@ public sealed class MagicIceFragment : Magic
         if (!EnemyManager.HasInstance || !EnemyManager.Instance.TryFindNearestEnemy(SourcePosition, range, out var enemy))
             return;
         var count = MagicStatCalculator.GetCount(data);
-        var routine = ThrowRoutine.Rent(this, data);
+        var routine = FanRoutine.Rent(this, data, FragmentInterval);
         AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, FanOption, routine.Directions);
         RunCoroutine(routine);
     }
 
-    private void ThrowFragment(Vector3 direction, MagicTable.Data data)
+    void IFanThrower.OnFanThrown()
+    {
+    }
+
+    void IFanThrower.ThrowAlong(Vector3 direction, MagicTable.Data data)
     {
         AudioManager.Instance.PlaySfx(ThrowSound);
         var fragment = MagicFieldPlacement.Place(InstancePool.Spawn<IceFragmentObject>(FragmentPath, FragmentPreload), MagicCreatedPosition);
         fragment.Setup(data, new Vector2(direction.X, direction.Y));
-    }
-
-    /// <summary>One throw's fragments, with its own list of directions.</summary>
-    private sealed class ThrowRoutine : MagicRoutine<ThrowRoutine>
-    {
-        public readonly List<Vector3> Directions = [];
-        private MagicIceFragment? owner;
-        private MagicTable.Data? data;
-        private int next;
-
-        public static ThrowRoutine Rent(MagicIceFragment owner, MagicTable.Data data)
-        {
-            var routine = RentSpare();
-            routine.owner = owner;
-            routine.data = data;
-            routine.next = 0;
-            routine.Directions.Clear();
-            return routine;
-        }
-
-        protected override bool Step(out object? wait)
-        {
-            wait = null;
-            if (next >= Directions.Count)
-                return false;
-            owner!.ThrowFragment(Directions[next++], data!);
-            wait = YieldInstructionCache.WaitForSeconds(FragmentInterval);
-            return true;
-        }
-
-        protected override void Forget()
-        {
-            owner = null;
-            data = null;
-        }
     }
 }

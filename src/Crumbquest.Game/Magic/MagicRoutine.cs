@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 
 namespace Game;
@@ -37,4 +38,57 @@ internal abstract class MagicRoutine<TSelf> : IEnumerator where TSelf : MagicRou
     protected abstract void Forget();
 
     public void Reset() => throw new NotSupportedException("a magic's sequence runs once");
+}
+
+/// <summary>A magic that throws a fan of objects one after another (<see cref="FanRoutine"/>).</summary>
+internal interface IFanThrower
+{
+    /// <summary>Throws one object of the fan along <paramref name="direction"/>.</summary>
+    void ThrowAlong(Vector3 direction, DataTables.MagicTable.Data data);
+
+    /// <summary>The fan's last object is out.</summary>
+    void OnFanThrown();
+}
+
+/// <summary>A fan: one object along each direction, <see cref="Interval"/> seconds apart. Its list of directions is kept with it.</summary>
+internal sealed class FanRoutine : MagicRoutine<FanRoutine>
+{
+    public readonly List<Vector3> Directions = [];
+    private IFanThrower? owner;
+    private DataTables.MagicTable.Data? data;
+    private int next;
+
+    public float Interval { get; private set; }
+
+    /// <summary>A fan for <paramref name="owner"/>, its directions still to be filled in.</summary>
+    public static FanRoutine Rent(IFanThrower owner, DataTables.MagicTable.Data data, float interval)
+    {
+        var routine = RentSpare();
+        routine.owner = owner;
+        routine.data = data;
+        routine.Interval = interval;
+        routine.next = 0;
+        routine.Directions.Clear();
+        return routine;
+    }
+
+    protected override bool Step(out object? wait)
+    {
+        var thrower = owner!;
+        if (next < Directions.Count)
+        {
+            thrower.ThrowAlong(Directions[next++], data!);
+            wait = YieldInstructionCache.WaitForSeconds(Interval);
+            return true;
+        }
+        wait = null;
+        thrower.OnFanThrown();
+        return false;
+    }
+
+    protected override void Forget()
+    {
+        owner = null;
+        data = null;
+    }
 }
