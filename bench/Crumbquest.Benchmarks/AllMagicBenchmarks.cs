@@ -25,30 +25,10 @@ public class AllMagicBenchmarks
         foreach (var row in MagicUpgradeTable.Instance)
             UserData.UpgradeIngameMagic(row.Id);
 
-        var fieldObject = new GameObject(nameof(Field));
-        fieldObject.SetActive(false);
-        var field = fieldObject.AddComponent<Field>();
-        field.Enabled = false;
-        var hero = new GameObject("Hero").AddComponent<Player>();
-        hero.Enabled = false;
-        hero.Transform.SetParent(fieldObject.Transform, worldPositionStays: false);
-        field.Player = hero;
-        fieldObject.SetActive(true);
-        _ = Field.Instance;
+        var hero = MagicBenchWorld.PlaceIdleHero();
 
-        var enemies = EnemyManager.Place();
-        enemies.IsPause = true;
-        _ = EnemyManager.Instance;
+        MagicBenchWorld.PlaceStillCrowd(CrowdSize, 1.5f, 20f);
         _ = MagicManager.Instance;
-        var row0 = EnemyTable.Instance.GetDataById(0);
-        for (var i = 0; i < CrowdSize; i++)
-        {
-            var angle = GameRandom.Range(0f, MathF.Tau);
-            var radius = GameRandom.Range(1.5f, 20f);
-            var enemy = enemies.SpawnEnemy(row0, new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f));
-            enemy.MaxHP = enemy.HP = int.MaxValue / 2;
-            enemy.Freeze(float.MaxValue);
-        }
         foreach (var magic in MagicTable.Instance)
             MagicManager.Instance.AddMagicOnSystem(hero, null, magic.Id, repeat: true);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DataTables;
 using Game;
 using Game.Content.Effects;
@@ -31,5 +32,42 @@ internal static class MagicBenchWorld
         _ = EffectManager.Instance;
         _ = DamageManager.Instance;
         return clock;
+    }
+
+    /// <summary>A field that runs no frame of its own, holding a hero that neither moves nor casts by itself.</summary>
+    public static Player PlaceIdleHero()
+    {
+        var fieldObject = new GameObject(nameof(Field));
+        fieldObject.SetActive(false);
+        var field = fieldObject.AddComponent<Field>();
+        field.Enabled = false;
+        var hero = new GameObject("Hero").AddComponent<Player>();
+        hero.Enabled = false;
+        hero.Transform.SetParent(fieldObject.Transform, worldPositionStays: false);
+        field.Player = hero;
+        fieldObject.SetActive(true);
+        _ = Field.Instance;
+        return hero;
+    }
+
+    /// <summary>
+    /// The waves held and <paramref name="count"/> enemies of the first kind that neither move nor fall,
+    /// at random between <paramref name="minRadius"/> and <paramref name="maxRadius"/> of the origin.
+    /// </summary>
+    public static EnemyManager PlaceStillCrowd(int count, float minRadius, float maxRadius)
+    {
+        var enemies = EnemyManager.Place();
+        enemies.IsPause = true;
+        _ = EnemyManager.Instance;
+        var row = EnemyTable.Instance.GetDataById(0);
+        for (var i = 0; i < count; i++)
+        {
+            var angle = GameRandom.Range(0f, MathF.Tau);
+            var radius = GameRandom.Range(minRadius, maxRadius);
+            var enemy = enemies.SpawnEnemy(row, new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f));
+            enemy.MaxHP = enemy.HP = int.MaxValue / 2;
+            enemy.Freeze(float.MaxValue);
+        }
+        return enemies;
     }
 }

@@ -58,28 +58,9 @@ public class MagicBenchmarks
         UserData.InitBasicMagics(["MagicFireBall"]);
         UserData.UpgradeIngameMagic(7);
 
-        var fieldObject = new GameObject(nameof(Field));
-        fieldObject.SetActive(false);
-        var field = fieldObject.AddComponent<Field>();
-        field.Enabled = false;
-        var hero = new GameObject("Hero").AddComponent<Player>();
-        hero.Enabled = false;
-        field.Player = hero;
-        fieldObject.SetActive(true);
-        _ = Field.Instance;
+        MagicBenchWorld.PlaceIdleHero();
 
-        var enemies = EnemyManager.Place();
-        enemies.IsPause = true;
-        _ = EnemyManager.Instance;
-        var row = EnemyTable.Instance.GetDataById(0);
-        for (var i = 0; i < CrowdSize; i++)
-        {
-            var angle = GameRandom.Range(0f, MathF.Tau);
-            var radius = GameRandom.Range(10f, 30f);
-            var enemy = enemies.SpawnEnemy(row, new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f));
-            enemy.MaxHP = enemy.HP = int.MaxValue / 2;
-            enemy.Freeze(float.MaxValue);
-        }
+        MagicBenchWorld.PlaceStillCrowd(CrowdSize, 10f, 30f);
 
         thrower = new GameObject("Thrower").AddComponent<Thrower>();
         thrower.Data = MagicTable.Instance.GetDataById(0);

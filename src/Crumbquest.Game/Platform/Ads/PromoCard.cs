@@ -32,6 +32,7 @@ public sealed class PromoCard : Behaviour
     private Text countdown = null!;
     private Button closeButton = null!;
     private float remaining;
+    private int shownSeconds = -1;
     private Action? onEarned;
     private Action? onClosed;
 
@@ -112,6 +113,13 @@ public sealed class PromoCard : Behaviour
         closed?.Invoke();
     }
 
-    private void ShowCountdown() => countdown.Value =
-        Translation.GetFormat("PromoCard_RewardIn", MathF.Ceiling(remaining).ToString(CultureInfo.InvariantCulture));
+    // The label changes once a second, not every frame.
+    private void ShowCountdown()
+    {
+        var seconds = (int)MathF.Ceiling(remaining);
+        if (seconds == shownSeconds)
+            return;
+        shownSeconds = seconds;
+        countdown.Value = Translation.GetFormat("PromoCard_RewardIn", seconds.ToString(CultureInfo.InvariantCulture));
+    }
 }
