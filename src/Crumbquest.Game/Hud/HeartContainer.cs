@@ -98,8 +98,6 @@ public sealed class HeartContainer : Behaviour
         Layout();
     }
 
-    protected override void Update() => Layout();
-
     private void Layout()
     {
         var step = Padding.X;
