@@ -16,7 +16,7 @@ public class AllMagicRunFrameBenchmarks
     private readonly RunFrameBenchmarks run = new();
 
     /// <summary>Frames played after every magic is taken and before the measuring starts.</summary>
-    public int WarmUpFrames { get; set; } = 1800;
+    public int WarmUpFrames { get; set; } = 3000;
 
     [GlobalSetup]
     public void Setup()
