@@ -32,6 +32,10 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
+            // Managers are looked up many times a frame: a live one is returned without taking the lock.
+            var current = instance;
+            if (IsLive(current))
+                return current!;
             lock (syncobj)
             {
                 if (IsLive(instance))
