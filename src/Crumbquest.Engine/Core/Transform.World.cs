@@ -134,8 +134,8 @@ public sealed partial class Transform
             return;
         dirty = true;
         WorldChangeCount++;
-        foreach (var child in children)
-            child.MarkDirty();
+        for (var i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 
     private void Refresh()
