@@ -24,12 +24,34 @@ internal sealed class RaylibBackend : IPlatformBackend
     private bool windowOpen;
     private readonly FrameStats stats = new();
     private (int Width, int Height) windowedSize;
+    private bool overlapPresent;
+    private bool presentPending;
+    private bool inputPolled = true;
 
     /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
     public bool ShowStats { get; set; }
 
     /// <summary>The window's textures, for drawing beside the engine (the window benchmark).</summary>
     public TextureCache Textures => textures;
+
+    /// <summary>
+    /// Whether a frame is presented only after the next frame's simulation: the frame is drawn, handed
+    /// to the driver (glFlush) and left, the next frame polls its input and simulates while the renderer
+    /// rasterises, and its draw pass begins by swapping. On a renderer that fills pixels on threads of its
+    /// own (a software one) the simulation then costs no frame time, at one frame of latency more.
+    /// Input is still read once a frame, at its start. Turning it off presents a frame left waiting.
+    /// Stays off where glFlush cannot be reached.
+    /// </summary>
+    public bool OverlapPresent
+    {
+        get => overlapPresent;
+        set
+        {
+            if (!value)
+                PresentPending();
+            overlapPresent = value && GraphicsFlush.IsAvailable;
+        }
+    }
 
     /// <summary>The frame-time figures, kept whether the overlay shows or not.</summary>
     public FrameStats Stats => stats;
@@ -109,6 +131,10 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void BeginFrame()
     {
         stats.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
+        // Presenting polls raylib's input; a frame presented late polls it here instead, once a frame.
+        if (!inputPolled)
+            Raylib.PollInputEvents();
+        inputPolled = false;
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             ShowStats = !ShowStats;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -151,6 +177,12 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Render()
     {
         stats.BeginDraw(System.Diagnostics.Stopwatch.GetTimestamp());
+        if (presentPending)
+        {
+            var swap = System.Diagnostics.Stopwatch.GetTimestamp();
+            PresentPending();
+            stats.PresentedInDraw(System.Diagnostics.Stopwatch.GetTimestamp() - swap);
+        }
         sprites!.Counters = default;
         Raylib.BeginDrawing();
         var cameras = Camera.AllCameras;
@@ -184,9 +216,28 @@ internal sealed class RaylibBackend : IPlatformBackend
         postPasses.End();
     }
 
+    /// <summary>Swaps in the frame that was drawn and flushed but not yet presented, if there is one.</summary>
+    private void PresentPending()
+    {
+        if (!presentPending)
+            return;
+        presentPending = false;
+        Raylib.SwapScreenBuffer();
+    }
+
     public void EndFrame()
     {
-        Raylib.EndDrawing();
+        if (overlapPresent)
+        {
+            Rlgl.DrawRenderBatchActive(); // the overlay, drawn after the draw pass
+            GraphicsFlush.Flush();
+            presentPending = true;
+        }
+        else
+        {
+            Raylib.EndDrawing();
+            inputPolled = true;
+        }
         stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         temporaryTargets.EndFrame();
         audio?.Pump();
