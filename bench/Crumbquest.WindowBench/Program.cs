@@ -22,7 +22,7 @@ internal static class Program
         int? msaa = args.Contains("--msaa") ? Option(args, "--msaa", 0) : null;
         var enemies = Option(args, "--enemies", 2000);
         if (args.Contains("--run"))
-            return RunStressBench.Run(rounds, frames, msaa, Option(args, "--warm", 900), overlap: !args.Contains("--no-overlap"));
+            return RunStressBench.Run(rounds, frames, msaa, Option(args, "--warm", 900), overlap: !args.Contains("--no-overlap"), TextOption(args, "--pictures"));
 
         GameRandom.InitState(14);
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -102,6 +102,12 @@ internal static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"median of {frameRatios.Count} rounds: frame ratio {Samples.MedianOf(frameRatios):F3}, draw-pass ratio {Samples.MedianOf(drawRatios):F3} (engine / bare); frame {Samples.MedianOf(engineFrames):F2} ms engine, {Samples.MedianOf(bareFrames):F2} ms bare"));
         return 0;
+    }
+
+    private static string? TextOption(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int Option(string[] args, string name, int fallback)

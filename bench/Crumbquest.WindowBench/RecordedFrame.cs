@@ -80,17 +80,17 @@ internal sealed class RecordedFrame
         openRun = -1;
     }
 
-    /// <summary>Draws the recording once, the world's part moved a little further round its small circle.</summary>
-    public void Replay()
+    /// <summary>Draws the recording once, the world's part moved a little further round its small circle (or where it was recorded).</summary>
+    public void Replay(bool wander = true)
     {
         frame++;
-        var wander = new Vector2(MathF.Cos(frame * 0.1f), MathF.Sin(frame * 0.1f)) * Wander;
+        var offsetInWorld = wander ? new Vector2(MathF.Cos(frame * 0.1f), MathF.Sin(frame * 0.1f)) * Wander : Vector2.Zero;
         Raylib.ClearBackground(Background);
         Rlgl.DisableBackfaceCulling();
         for (var i = 0; i < drawArray.Length; i++)
         {
             ref readonly var d = ref drawArray[i];
-            var offset = d.InWorld ? wander : Vector2.Zero;
+            var offset = d.InWorld ? offsetInWorld : Vector2.Zero;
             if (d.Kind == Kind.Sprite)
             {
                 var dest = new Rectangle(d.Dest.X + offset.X, d.Dest.Y + offset.Y, d.Dest.Width, d.Dest.Height);
@@ -99,8 +99,9 @@ internal sealed class RecordedFrame
             }
             if (d.Additive)
                 Raylib.BeginBlendMode(BlendMode.Additive);
-            Rlgl.SetTexture(d.Texture.Id);
+            // A change of mode starts a draw with the default texture, so the texture comes after it.
             Rlgl.Begin(d.Kind == Kind.Quads ? DrawMode.Quads : DrawMode.Triangles);
+            Rlgl.SetTexture(d.Texture.Id);
             for (var v = d.First; v < d.First + d.Count; v++)
             {
                 ref readonly var vertex = ref vertexArray[v];

@@ -17,7 +17,7 @@ internal static class RunStressBench
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(int rounds, int frames, int? msaa, int warmFrames, bool overlap)
+    public static int Run(int rounds, int frames, int? msaa, int warmFrames, bool overlap, string? pictures)
     {
         var clock = new ManualClock();
         World.Reset(clock);
@@ -38,7 +38,7 @@ internal static class RunStressBench
             StartupHooks.RunAll(typeof(GameScene).Assembly);
             using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa));
             DevicePlatform.Current = new RaylibDevice();
-            return Measure(backend, clock, rounds, frames, warmFrames, overlap && GraphicsFlush.IsAvailable);
+            return Measure(backend, clock, rounds, frames, warmFrames, overlap && GraphicsFlush.IsAvailable, pictures);
         }
         finally
         {
@@ -47,7 +47,7 @@ internal static class RunStressBench
         }
     }
 
-    private static int Measure(RaylibBackend backend, ManualClock clock, int rounds, int frames, int warmFrames, bool overlap)
+    private static int Measure(RaylibBackend backend, ManualClock clock, int rounds, int frames, int warmFrames, bool overlap, string? pictures)
     {
         Player.FreshRunDelay = -1f;
         World.Current.SceneManager.LoadSceneImmediate(GameScene.Name);
@@ -70,6 +70,8 @@ internal static class RunStressBench
             {
                 backend.Render();
                 recording = recorder.Record();
+                if (pictures is not null)
+                    RaylibBackend.SaveScreenshot(Path.Combine(pictures, "engine.png"));
             });
         if (Field.Instance.Player is not { IsDead: false })
         {
@@ -79,70 +81,76 @@ internal static class RunStressBench
         Console.WriteLine($"run scene: {EnemyManager.Instance.Enemies.Count} enemies, {Field.Instance.ExpBallsOnField.Count} EXP balls, {DamageTextManager.Instance.UsingEntryCount} damage numbers; recorded {recording!.Sprites} sprites and {recording.VertexCount} vertices in {recording.DrawCount} draws");
         foreach (var (what, count) in recorder.Skipped)
             Console.WriteLine($"  not replayed as drawn: {count} × {what}");
+        if (pictures is not null)
+        {
+            // The recorded frame as the bare loop draws it, before it starts wandering, beside the engine's.
+            Raylib.BeginDrawing();
+            recording.Replay(wander: false);
+            RaylibBackend.SaveScreenshot(Path.Combine(pictures, "bare.png"));
+            Raylib.EndDrawing();
+            Console.WriteLine($"saved the recorded frame as the engine and the bare loop drew it into {pictures}");
+        }
         Console.WriteLine($"540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x; {rounds} rounds of {frames} frames each way{(overlap ? "; the overlapped side presents each frame after the next one's simulation" : "")}");
-        Console.WriteLine(overlap
-            ? "round  engine frame  overlapped  bare frame  ratio  overl. ratio   engine draw  bare draw  ratio   B/frame"
-            : "round  engine frame  bare frame  ratio   engine draw  bare draw  ratio   B/frame");
 
-        var sides = overlap ? 3 : 2;
-        var frameSamples = Enumerable.Range(0, sides).Select(_ => new Samples(frames)).ToArray();
-        var drawSamples = Enumerable.Range(0, sides).Select(_ => new Samples(frames)).ToArray();
+        var sides = new List<Side> { new("engine", frames) };
+        if (overlap)
+            sides.Add(new Side("overlapped", frames));
+        var bare = new Side("bare", frames);
+        sides.Add(bare);
         var frameRatios = new List<double>();
         var overlapRatios = new List<double>();
         var drawRatios = new List<double>();
-        var medians = Enumerable.Range(0, sides).Select(_ => new List<double>()).ToArray();
-        var bare = sides - 1;
         for (var round = 0; round <= rounds && !backend.QuitRequested; round++)
         {
-            long bytes = 0;
             // Each round starts with a different side, so that none always follows the same one.
-            for (var k = 0; k < sides; k++)
+            for (var k = 0; k < sides.Count; k++)
             {
-                var side = (round + k) % sides;
-                frameSamples[side].Clear();
-                drawSamples[side].Clear();
-                backend.OverlapPresent = side == 1 && overlap;
+                var side = sides[(round + k) % sides.Count];
+                side.Clear();
+                backend.OverlapPresent = side.Name == "overlapped";
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 for (var f = 0; f < frames; f++)
                 {
                     var start = Stopwatch.GetTimestamp();
-                    var draw = side == bare ? BareFrame(backend, recording) : EngineFrame(backend, clock, render);
-                    frameSamples[side].Add(Stopwatch.GetTimestamp() - start);
-                    drawSamples[side].Add(draw);
+                    if (side == bare)
+                        side.Draw.Add(BareFrame(backend, recording));
+                    else
+                    {
+                        EngineFrame(backend, clock, render);
+                        side.Simulation.Add(backend.Stats.LastSimulationTicks);
+                        side.Draw.Add(backend.Stats.LastDrawTicks);
+                    }
+                    side.Frame.Add(Stopwatch.GetTimestamp() - start);
                 }
-                if (side == 0)
-                    bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
+                side.Bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
             }
             backend.OverlapPresent = false;
             if (round == 0)
                 continue; // round 0 warms every side up and is not reported
-            for (var side = 0; side < sides; side++)
-                medians[side].Add(frameSamples[side].Median);
-            var bareFrame = frameSamples[bare].Median;
-            frameRatios.Add(frameSamples[0].Median / bareFrame);
+            foreach (var side in sides)
+                side.Keep();
+            frameRatios.Add(sides[0].Frame.Median / bare.Frame.Median);
+            drawRatios.Add(sides[0].Draw.Median / bare.Draw.Median);
             if (overlap)
-                overlapRatios.Add(frameSamples[1].Median / bareFrame);
-            drawRatios.Add(drawSamples[0].Median / drawSamples[bare].Median);
-            if (round % Math.Max(1, rounds / 8) != 0)
-                continue;
-            Console.WriteLine(overlap
-                ? Invariant($"{round,5}  {frameSamples[0].Median,9:F2} ms  {frameSamples[1].Median,7:F2} ms  {bareFrame,7:F2} ms  {frameRatios[^1],5:F2}  {overlapRatios[^1],11:F2}   {drawSamples[0].Median,8:F2} ms  {drawSamples[bare].Median,6:F2} ms  {drawRatios[^1],5:F2}   {bytes,7}")
-                : Invariant($"{round,5}  {frameSamples[0].Median,9:F2} ms  {bareFrame,7:F2} ms  {frameRatios[^1],5:F2}   {drawSamples[0].Median,8:F2} ms  {drawSamples[bare].Median,6:F2} ms  {drawRatios[^1],5:F2}   {bytes,7}"));
+                overlapRatios.Add(sides[1].Frame.Median / bare.Frame.Median);
+            if (round % Math.Max(1, rounds / 8) == 0)
+                Console.WriteLine(Invariant($"round {round,3}: {string.Join("  ", sides)}; frame ratio {frameRatios[^1]:F2}{(overlap ? Invariant($", overlapped {overlapRatios[^1]:F2}") : "")}, draw-pass ratio {drawRatios[^1]:F2}"));
         }
-        Console.WriteLine(Invariant($"median of {frameRatios.Count} rounds: frame ratio {Samples.MedianOf(frameRatios):F3}, draw-pass ratio {Samples.MedianOf(drawRatios):F3} (engine / bare); frame {Samples.MedianOf(medians[0]):F2} ms engine, {Samples.MedianOf(medians[bare]):F2} ms bare"));
+        Console.WriteLine(Invariant($"median of {frameRatios.Count} rounds: frame ratio {Samples.MedianOf(frameRatios):F3}, draw-pass ratio {Samples.MedianOf(drawRatios):F3} (engine / bare)"));
         if (overlap)
-            Console.WriteLine(Invariant($"overlapped present: frame ratio {Samples.MedianOf(overlapRatios):F3} (engine / bare), frame {Samples.MedianOf(medians[1]):F2} ms"));
+            Console.WriteLine(Invariant($"  presented after the next simulation: frame ratio {Samples.MedianOf(overlapRatios):F3}"));
+        foreach (var side in sides)
+            Console.WriteLine($"  {side.Name}: {side.Summary()}");
         return 0;
     }
 
-    /// <summary>One engine frame, one fixed step of the run drawn by <paramref name="render"/>; returns its draw pass in stopwatch ticks.</summary>
-    private static long EngineFrame(RaylibBackend backend, ManualClock clock, Action render)
+    /// <summary>One engine frame, one fixed step of the run drawn by <paramref name="render"/>; its timings are in the backend's figures.</summary>
+    private static void EngineFrame(RaylibBackend backend, ManualClock clock, Action render)
     {
         clock.Advance(FrameSeconds);
         backend.BeginFrame();
         World.Current.Step(render);
         backend.EndFrame();
-        return backend.Stats.LastDrawTicks;
     }
 
     /// <summary>One frame of the bare loop replaying the recording; returns its draw pass in stopwatch ticks.</summary>
@@ -158,4 +166,45 @@ internal static class RunStressBench
     }
 
     private static string Invariant(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>One way of drawing the frame: its timings in the current round, and each round's medians.</summary>
+    private sealed class Side(string name, int frames)
+    {
+        private readonly List<double> frameMedians = [], simulationMedians = [], drawMedians = [];
+
+        public string Name { get; } = name;
+
+        public Samples Frame { get; } = new(frames);
+
+        public Samples Simulation { get; } = new(frames);
+
+        public Samples Draw { get; } = new(frames);
+
+        /// <summary>Bytes allocated a frame on the main thread in the latest round.</summary>
+        public long Bytes { get; set; }
+
+        public void Clear()
+        {
+            Frame.Clear();
+            Simulation.Clear();
+            Draw.Clear();
+        }
+
+        /// <summary>Keeps this round's medians for the summary.</summary>
+        public void Keep()
+        {
+            frameMedians.Add(Frame.Median);
+            drawMedians.Add(Draw.Median);
+            if (Simulation.Count > 0)
+                simulationMedians.Add(Simulation.Median);
+        }
+
+        public override string ToString() => Simulation.Count > 0
+            ? Invariant($"{Name} {Frame.Median:F2} ms (sim {Simulation.Median:F2}, draw {Draw.Median:F2}, {Bytes} B)")
+            : Invariant($"{Name} {Frame.Median:F2} ms (draw {Draw.Median:F2})");
+
+        public string Summary() => simulationMedians.Count > 0
+            ? Invariant($"frame {Samples.MedianOf(frameMedians):F2} ms, sim {Samples.MedianOf(simulationMedians):F2} ms, draw {Samples.MedianOf(drawMedians):F2} ms (medians of the rounds)")
+            : Invariant($"frame {Samples.MedianOf(frameMedians):F2} ms, draw {Samples.MedianOf(drawMedians):F2} ms (medians of the rounds)");
+    }
 }

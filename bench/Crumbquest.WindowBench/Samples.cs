@@ -8,6 +8,9 @@ internal sealed class Samples(int capacity)
     private readonly long[] ticks = new long[capacity];
     private int count;
 
+    /// <summary>Timings added since the last <see cref="Clear"/>.</summary>
+    public int Count => count;
+
     public void Clear() => count = 0;
 
     public void Add(long value) => ticks[count++] = value;

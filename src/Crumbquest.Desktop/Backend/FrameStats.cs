@@ -64,11 +64,15 @@ internal sealed class FrameStats
     {
         simulationEnd = now;
         allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
-        simulationTicks += now - frameStart;
+        LastSimulationTicks = now - frameStart;
+        simulationTicks += LastSimulationTicks;
     }
 
     /// <summary>The previous frame was presented inside this one's draw pass, taking <paramref name="ticks"/>: present time, not draw time.</summary>
     public void PresentedInDraw(long ticks) => deferredPresent += ticks;
+
+    /// <summary>The last frame's simulation (from its start to its draw pass), in stopwatch ticks.</summary>
+    public long LastSimulationTicks { get; private set; }
 
     /// <summary>The last frame's draw pass, in stopwatch ticks, without a present made inside it.</summary>
     public long LastDrawTicks { get; private set; }
