@@ -32,7 +32,7 @@ internal static class Program
             Console.Error.WriteLine("window-bench: no atlases beside the build; build the game's content first");
             return 1;
         }
-        using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark", Msaa: msaa));
+        using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark", Msaa: msaa, Overlap: false));
         var load = new StressLoad(enemies, expBalls: enemies, magic: enemies / 10);
         load.BuildWorld();
         Console.WriteLine($"{load.Count} sprites at 540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x; {rounds} rounds of {frames} frames each way");

@@ -36,7 +36,7 @@ internal static class RunStressBench
                 return 1;
             }
             StartupHooks.RunAll(typeof(GameScene).Assembly);
-            using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa));
+            using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa, Overlap: false));
             DevicePlatform.Current = new RaylibDevice();
             return Measure(backend, clock, rounds, frames, warmFrames, overlap && GraphicsFlush.IsAvailable, pictures);
         }

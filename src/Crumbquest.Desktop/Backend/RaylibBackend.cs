@@ -93,6 +93,9 @@ internal sealed class RaylibBackend : IPlatformBackend
         if (options.Fullscreen)
             backend.ToggleFullscreen();
         backend.ShowStats = options.ShowStats;
+        // A graphics card queues frames by itself; a software renderer fills the pixels of a frame when
+        // it is presented, which the next frame's simulation can overlap.
+        backend.OverlapPresent = options.Overlap ?? Multisampling.IsSoftwareRenderer(backend.GraphicsRenderer);
         Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
         backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders);
@@ -167,6 +170,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public void ToggleFullscreen()
     {
+        PresentPending(); // at the size it was drawn for
         if (!IsFullscreen)
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ToggleBorderlessWindowed();
@@ -284,8 +288,9 @@ internal sealed class RaylibBackend : IPlatformBackend
     }
 }
 
-/// <summary>How to open the window; <paramref name="Msaa"/> null lets the renderer choose.</summary>
-internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false, bool Fullscreen = false);
+/// <summary>How to open the window; <paramref name="Msaa"/> and <paramref name="Overlap"/> null let the renderer choose.</summary>
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false, bool Fullscreen = false,
+    bool? Overlap = null);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);
