@@ -35,12 +35,13 @@ internal sealed class RaylibBackend : IPlatformBackend
     public TextureCache Textures => textures;
 
     /// <summary>
-    /// Whether a frame is presented only after the next frame's simulation: the frame is drawn, handed
-    /// to the driver (glFlush) and left, the next frame polls its input and simulates while the renderer
-    /// rasterises, and its draw pass begins by swapping. On a renderer that fills pixels on threads of its
-    /// own (a software one) the simulation then costs no frame time, at one frame of latency more.
-    /// Input is still read once a frame, at its start. Turning it off presents a frame left waiting.
-    /// Stays off where glFlush cannot be reached.
+    /// Whether a frame is presented only after the next frame's simulation: the frame is drawn and handed
+    /// to the driver (glFlush) at the end of its draw pass, and left; the rest of the frame and the next
+    /// one's input and simulation run while the renderer rasterises, and the next draw pass begins by
+    /// swapping. On a renderer that fills pixels on threads of its own (a software one) the simulation
+    /// then costs no frame time, at up to one frame of latency more. Input is still read once a frame,
+    /// at its start. Set it between frames; turning it off presents a frame left waiting. Stays off
+    /// where glFlush cannot be reached.
     /// </summary>
     public bool OverlapPresent
     {
@@ -199,6 +200,14 @@ internal sealed class RaylibBackend : IPlatformBackend
         stats.EndDraw(System.Diagnostics.Stopwatch.GetTimestamp(), sprites.Counters);
         if (ShowStats)
             DrawStats();
+        if (overlapPresent)
+        {
+            // The renderer starts on the frame now, while the frame's end (its last coroutines, the
+            // objects destroyed) and the next simulation run.
+            Rlgl.DrawRenderBatchActive();
+            GraphicsFlush.Flush();
+            presentPending = true;
+        }
     }
 
     private unsafe void DrawStats()
@@ -231,13 +240,7 @@ internal sealed class RaylibBackend : IPlatformBackend
 
     public void EndFrame()
     {
-        if (overlapPresent)
-        {
-            Rlgl.DrawRenderBatchActive(); // the overlay, drawn after the draw pass
-            GraphicsFlush.Flush();
-            presentPending = true;
-        }
-        else
+        if (!presentPending)
         {
             Raylib.EndDrawing();
             inputPolled = true;
