@@ -24,9 +24,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     private bool windowOpen;
     private readonly FrameStats stats = new();
     private (int Width, int Height) windowedSize;
-    private bool overlapPresent;
-    private bool presentPending;
-    private bool inputPolled = true;
+    private readonly PresentSchedule presenting = new();
 
     /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
     public bool ShowStats { get; set; }
@@ -45,12 +43,12 @@ internal sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public bool OverlapPresent
     {
-        get => overlapPresent;
+        get => presenting.Overlap;
         set
         {
             if (!value)
                 PresentPending();
-            overlapPresent = value && GraphicsFlush.IsAvailable;
+            presenting.Overlap = value && GraphicsFlush.IsAvailable;
         }
     }
 
@@ -136,9 +134,8 @@ internal sealed class RaylibBackend : IPlatformBackend
     {
         stats.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         // Presenting polls raylib's input; a frame presented late polls it here instead, once a frame.
-        if (!inputPolled)
+        if (presenting.BeginFrame())
             Raylib.PollInputEvents();
-        inputPolled = false;
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             ShowStats = !ShowStats;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -182,7 +179,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Render()
     {
         stats.BeginDraw(System.Diagnostics.Stopwatch.GetTimestamp());
-        if (presentPending)
+        if (presenting.Pending)
         {
             var swap = System.Diagnostics.Stopwatch.GetTimestamp();
             PresentPending();
@@ -200,13 +197,12 @@ internal sealed class RaylibBackend : IPlatformBackend
         stats.EndDraw(System.Diagnostics.Stopwatch.GetTimestamp(), sprites.Counters);
         if (ShowStats)
             DrawStats();
-        if (overlapPresent)
+        if (presenting.EndDraw())
         {
             // The renderer starts on the frame now, while the frame's end (its last coroutines, the
             // objects destroyed) and the next simulation run.
             Rlgl.DrawRenderBatchActive();
             GraphicsFlush.Flush();
-            presentPending = true;
         }
     }
 
@@ -232,19 +228,14 @@ internal sealed class RaylibBackend : IPlatformBackend
     /// <summary>Swaps in the frame that was drawn and flushed but not yet presented, if there is one.</summary>
     private void PresentPending()
     {
-        if (!presentPending)
-            return;
-        presentPending = false;
-        Raylib.SwapScreenBuffer();
+        if (presenting.TakePending())
+            Raylib.SwapScreenBuffer();
     }
 
     public void EndFrame()
     {
-        if (!presentPending)
-        {
+        if (presenting.EndFrame())
             Raylib.EndDrawing();
-            inputPolled = true;
-        }
         stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         temporaryTargets.EndFrame();
         audio?.Pump();
