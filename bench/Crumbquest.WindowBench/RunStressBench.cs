@@ -73,9 +73,9 @@ internal static class RunStressBench
                 if (pictures is not null)
                     RaylibBackend.SaveScreenshot(Path.Combine(pictures, "engine.png"));
             });
-        if (Field.Instance.Player is not { IsDead: false })
+        if (LoadProblem() is { } problem)
         {
-            Console.Error.WriteLine("window-bench: the hero fell during the warm-up");
+            Console.Error.WriteLine($"window-bench: after the warm-up {problem}");
             return 1;
         }
         Console.WriteLine($"run scene: {EnemyManager.Instance.Enemies.Count} enemies, {Field.Instance.ExpBallsOnField.Count} EXP balls, {DamageTextManager.Instance.UsingEntryCount} damage numbers; recorded {recording!.Sprites} sprites and {recording.VertexCount} vertices in {recording.DrawCount} draws");
@@ -141,7 +141,27 @@ internal static class RunStressBench
             Console.WriteLine(Invariant($"  presented after the next simulation: frame ratio {Samples.MedianOf(overlapRatios):F3}"));
         foreach (var side in sides)
             Console.WriteLine($"  {side.Name}: {side.Summary()}");
+        if (LoadProblem() is { } drifted)
+        {
+            Console.Error.WriteLine($"window-bench: by the last round {drifted}; the figures are not of the stress load");
+            return 1;
+        }
         return 0;
+    }
+
+    /// <summary>Why the run is not at the load the figures claim, or null when it is.</summary>
+    private static string? LoadProblem()
+    {
+        if (Field.Instance.Player is not { IsDead: false })
+            return "the hero fell";
+        if (Time.TimeScale == 0f)
+            return "the run is stopped (a popup is open)";
+        // The load tops itself up once a frame; kills and pick-ups after that leave it a little short.
+        var enemies = EnemyManager.Instance.Enemies.Count;
+        var balls = Field.Instance.ExpBallsOnField.Count;
+        return enemies < RunStress.EnemyCount * 0.95 || balls < RunStress.ExpBallCount * 0.95
+            ? $"meant {RunStress.EnemyCount} enemies and {RunStress.ExpBallCount} EXP balls, have {enemies} and {balls}"
+            : null;
     }
 
     /// <summary>One engine frame, one fixed step of the run drawn by <paramref name="render"/>; its timings are in the backend's figures.</summary>
