@@ -4,10 +4,11 @@ using System.Runtime.InteropServices;
 namespace Crumbquest.Benchmarks;
 
 /// <summary>
-/// The run frame timed in short batches after the benchmark's own warm-up. On a busy machine the
-/// fastest batch is the wall-clock figure that holds; on Linux the frame's CPU time on its own thread
-/// is printed too, which other processes on the machine disturb far less. Two builds are compared by
-/// alternating their runs.
+/// The run frame timed in short batches after the benchmark's own warm-up: the fastest and median
+/// batch, and on Linux the CPU time of the frame's own thread (its mean over every batch too). The
+/// load is seeded, so batch k is the same work in every run of a build that keeps the game's
+/// behaviour; batches within one run differ (the crowd closes in, then churns), so two builds are
+/// compared run against run, alternated or run at once on one core.
 /// </summary>
 public static class RunFrameTiming
 {
