@@ -54,13 +54,26 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
     // Room for the clock of any run time (hours beyond two digits included).
     private const int ClockLength = 32;
 
-    /// <summary><see cref="FormatTime(double)"/> written into <paramref name="into"/>; returns the characters written.</summary>
+    /// <summary>
+    /// <see cref="FormatTime(double)"/> written into <paramref name="into"/> (at least 32 characters);
+    /// returns the characters written. Each field is formatted on its own, so nothing is boxed.
+    /// </summary>
     public static int FormatTime(double seconds, Span<char> into)
     {
+        if (into.Length < ClockLength)
+            throw new ArgumentException($"the clock needs room for {ClockLength} characters", nameof(into));
         var whole = WholeSeconds(seconds);
-        return into.TryWrite(CultureInfo.InvariantCulture, $"{whole / 3600:00}:{whole / 60 % 60:00}:{whole % 60:00}", out var written)
-            ? written
-            : throw new ArgumentException("the buffer is too short for the clock", nameof(into));
+        var at = TwoDigits(whole / 3600, into, 0);
+        into[at++] = ':';
+        at = TwoDigits(whole / 60 % 60, into, at);
+        into[at++] = ':';
+        return TwoDigits(whole % 60, into, at);
+    }
+
+    private static int TwoDigits(long value, Span<char> into, int at)
+    {
+        value.TryFormat(into[at..], out var written, "00", CultureInfo.InvariantCulture);
+        return at + written;
     }
 
     private static long WholeSeconds(double seconds) => (long)Math.Floor(Math.Max(0, seconds));
