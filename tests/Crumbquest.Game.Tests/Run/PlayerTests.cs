@@ -76,6 +76,25 @@ public sealed class PlayerTests : RunFixture
         }
     }
 
+    [Fact]
+    public void A_hit_after_an_ended_blink_leaves_the_tweens_of_others_playing()
+    {
+        WaitUntilHittable();
+        Hero.Hit(1);
+        WaitUntilHittable(); // the blink has ended long before the hero can be hit again
+        // Sequences made now take whatever the tween pools were given back, the ended blinks included.
+        var holder = new GameObject("Other tweens");
+        var others = Enumerable.Range(0, Hero.CharacterModel!.SpriteRenderers.Count + 4)
+            .Select(_ => Tween.Sequence().AppendInterval(5f).SetLink(holder))
+            .ToArray();
+        Step();
+
+        Hero.Hit(1);
+        Step();
+
+        Assert.All(others, other => Assert.True(other.IsPlaying));
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 3)]
