@@ -68,7 +68,7 @@ internal sealed partial class PhysicsSystem
                 var cell = grid.Cell(x, y);
                 for (var k = 0; k < cell.Length; k++)
                 {
-                    ref var p = ref proxies[cell[k]];
+                    ref var p = ref proxies[cell[k].Id];
                     if (!p.Has(ProxyFlags.Changed) && CellRange.IsFirstCommonCell(range, p.Cells, x, y))
                         TestCircle(p, point, radius, bounds, layerMask, hits);
                 }

@@ -33,6 +33,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     private ColliderProxy[] proxies = new ColliderProxy[256];
     private int slotCount;
     private readonly Stack<int> freeSlots = new();
+    // Slots of colliders that left, and the step count when they did: freed once their exits are out.
+    private readonly List<(int Id, int Step)> retired = [];
+    private int stepCount;
     private int colliderCount;
     // Colliders enabled or reshaped since the last grid build (id and serial, so a reused slot is told apart).
     private readonly List<(int Id, long Serial)> changed = [];
@@ -80,18 +83,28 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     /// <summary>One physics step; the world runs it in every fixed step.</summary>
     internal void Step()
     {
+        stepCount++;
         ApplyPendingMoves();
-        SyncTransforms();
+        for (var id = 0; id < slotCount; id++)
+        {
+            if (proxies[id].Has(ProxyFlags.Used))
+            {
+                Sync(id, force: false);
+                proxies[id].NoteBodyObjectFoundIn(stepCount);
+            }
+        }
+        RebuildGrid();
         FindContacts();
         DeliverContacts();
+        ReleaseRetired();
     }
 
     /// <summary>Brings every enabled collider's shape and grid cells up to date with its transform now.</summary>
     public void SyncTransforms()
     {
         for (var id = 0; id < slotCount; id++)
-            if (proxies[id].Collider is { } c)
-                Sync(id, c, force: false);
+            if (proxies[id].Has(ProxyFlags.Used))
+                Sync(id, force: false);
         RebuildGrid();
     }
 
@@ -119,7 +132,14 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             id = slotCount++;
         }
         var serial = ++nextSerial;
-        proxies[id] = new ColliderProxy { Collider = collider, Serial = serial, Flags = ProxyFlags.Used };
+        proxies[id] = new ColliderProxy
+        {
+            Collider = collider,
+            Object = collider.GameObject,
+            Transform = collider.Transform,
+            Serial = serial,
+            Flags = ProxyFlags.Used,
+        };
         collider.System = this;
         collider.ProxyId = id;
         collider.Serial = serial;
@@ -132,19 +152,45 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         if (collider.System != this)
             return;
         var id = collider.ProxyId;
-        proxies[id] = default; // the grid's stale listing is skipped: the slot no longer takes part
-        freeSlots.Push(id);
+        // The slot keeps its collider until the contacts it was in have had their exits; the grid's
+        // stale listing is skipped, as the slot no longer takes part.
+        proxies[id].Flags = ProxyFlags.None;
+        retired.Add((id, stepCount));
         colliderCount--;
         collider.System = null;
         collider.ProxyId = -1;
         collider.Serial = 0;
     }
 
+    /// <summary>
+    /// Frees the slots of colliders that left before this step's delivery began: their last exits
+    /// have gone out. Slots left during the delivery wait for the next step's exits.
+    /// </summary>
+    private void ReleaseRetired()
+    {
+        var kept = 0;
+        for (var i = 0; i < retired.Count; i++)
+        {
+            var (id, step) = retired[i];
+            if (step < stepCount)
+            {
+                proxies[id] = default;
+                freeSlots.Push(id);
+            }
+            else
+                retired[kept++] = retired[i];
+        }
+        retired.RemoveRange(kept, retired.Count - kept);
+    }
+
+    internal void NoteTrigger(Collider2D collider) =>
+        proxies[collider.ProxyId].Set(ProxyFlags.Trigger, collider.IsTrigger);
+
     /// <summary>Brings one collider up to date between steps; queries see it at once.</summary>
     internal void Resync(Collider2D collider)
     {
         var id = collider.ProxyId;
-        Sync(id, collider, force: true);
+        Sync(id, force: true);
         ref var p = ref proxies[id];
         if (!p.Has(ProxyFlags.Changed))
         {
@@ -157,29 +203,45 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     /// Reads everything the step needs from the scene: shape, body, layer, flags. The shape is read
     /// again only when the transform moved (or <paramref name="force"/>: the collider itself changed).
     /// </summary>
-    private void Sync(int id, Collider2D collider, bool force)
+    private void Sync(int id, bool force)
     {
         ref var p = ref proxies[id];
-        var transform = collider.Transform;
-        if (force || !p.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != transform.WorldChangeCount)
+        var collider = p.Collider!;
+        var go = p.Object!;
+        if (force || !p.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != p.Transform!.WorldChangeCount)
         {
             collider.UpdateWorldShape();
             p.Bounds = collider.WorldBounds;
-            p.SeenTransformChange = transform.WorldChangeCount;
+            p.SeenTransformChange = p.Transform!.WorldChangeCount;
             p.Set(ProxyFlags.ShapeRead, true);
+            var circle = collider as CircleCollider2D;
+            p.Set(ProxyFlags.Circle, circle is not null);
+            if (circle is not null)
+            {
+                p.Center = circle.WorldCenter;
+                p.Radius = circle.WorldRadius;
+            }
         }
         // A body on the collider's own object stays its body while it lives; anything else (no body
         // among them) may have changed with the hierarchy, so look again when it did.
         var body = p.Body;
-        if (body is null ? force || p.SeenHierarchy != GameObject.HierarchyVersion
-            : body.IsDestroyed || (body.GameObject != collider.GameObject && p.SeenHierarchy != GameObject.HierarchyVersion))
+        var hierarchy = GameObject.HierarchyVersion;
+        if (body is null ? force || p.SeenHierarchy != hierarchy
+            : body.IsDestroyed || (body.GameObject != go && p.SeenHierarchy != hierarchy))
         {
-            p.Body = collider.FindAttachedBody();
-            p.SeenHierarchy = GameObject.HierarchyVersion;
+            p.Body = body = collider.FindAttachedBody();
+            p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
+            p.SeenHierarchy = hierarchy;
+            p.SeenReceivers = hierarchy - 1; // read again below, with the new body's object
         }
-        p.Layer = collider.GameObject.Layer;
+        if (force || p.SeenReceivers != hierarchy)
+        {
+            p.Receivers = go.TriggerReceivers | (p.BodyObject?.TriggerReceivers ?? TriggerReceivers.None);
+            p.SeenReceivers = hierarchy;
+        }
+        p.Layer = go.Layer;
         p.Set(ProxyFlags.Trigger, collider.IsTrigger);
-        p.Set(ProxyFlags.Participates, (p.Body is null || p.Body.Simulated) && p.Bounds.IsFinite);
+        p.Set(ProxyFlags.Participates, (body is null || body.Simulated) && p.Bounds.IsFinite);
     }
 
     internal void QueueMove(Rigidbody2D body)
@@ -199,7 +261,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     {
         for (var id = 0; id < slotCount; id++)
         {
-            if (proxies[id].Collider is { } c)
+            if (proxies[id].Has(ProxyFlags.Used) && proxies[id].Collider is { } c)
             {
                 c.System = null;
                 c.ProxyId = -1;
@@ -209,6 +271,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         Array.Clear(proxies, 0, slotCount);
         slotCount = 0;
         freeSlots.Clear();
+        retired.Clear();
         colliderCount = 0;
         changed.Clear();
         grid.Clear();

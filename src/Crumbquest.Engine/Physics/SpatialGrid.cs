@@ -2,8 +2,9 @@ namespace Crumbquest.Engine.Physics;
 
 /// <summary>
 /// A uniform grid over the unbounded plane, rebuilt from the proxies at every physics step. The cells
-/// in use sit in an open-addressing table, and the proxy ids of each cell lie side by side in one flat
-/// array, so a search touches a few contiguous arrays instead of one list object per cell. A proxy is
+/// in use sit in an open-addressing table, and the listings of each cell (proxy id, bounds, layer) lie
+/// side by side in one flat array, so a search reads a few contiguous arrays instead of one list object
+/// per cell and the proxies themselves only for the candidates whose bounds meet. A proxy is
 /// listed in every cell its bounds cover; one that would cover too many cells goes in the oversized
 /// list, which every search visits. Arrays only grow, so steady play allocates nothing.
 /// </summary>
@@ -25,10 +26,10 @@ internal sealed class SpatialGrid
     private int[] usedSlots = new int[MinimumTableSize];
     private int usedCount;
     private int stamp = 1; // slots start at stamp 0: free
-    private int[] items = new int[MinimumTableSize];
-    // Per listing, in build order: its cell's slot and its proxy.
+    private CellEntry[] items = new CellEntry[MinimumTableSize];
+    // Per listing, in build order: its cell's slot and the listing.
     private int[] entrySlots = new int[MinimumTableSize];
-    private int[] entryIds = new int[MinimumTableSize];
+    private CellEntry[] staged = new CellEntry[MinimumTableSize];
     private readonly List<int> oversized = [];
     private int[] byLayer = new int[MinimumTableSize];
 
@@ -59,8 +60,8 @@ internal sealed class SpatialGrid
     private int Cell(float coordinate) =>
         (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
-    /// <summary>The proxy ids listed in one cell by the last build.</summary>
-    public ReadOnlySpan<int> Cell(int x, int y)
+    /// <summary>The proxies listed in one cell by the last build.</summary>
+    public ReadOnlySpan<CellEntry> Cell(int x, int y)
     {
         var slot = Find(new CellKey(x, y));
         return slot < 0 ? default : items.AsSpan(slots[slot].Start, slots[slot].Count);
@@ -69,8 +70,8 @@ internal sealed class SpatialGrid
     /// <summary>Cells with at least one proxy in the last build.</summary>
     public int UsedCellCount => usedCount;
 
-    /// <summary>The proxy ids of the <paramref name="index"/>-th used cell, and that cell's coordinates.</summary>
-    public ReadOnlySpan<int> UsedCell(int index, out int x, out int y)
+    /// <summary>The listings of the <paramref name="index"/>-th used cell, and that cell's coordinates.</summary>
+    public ReadOnlySpan<CellEntry> UsedCell(int index, out int x, out int y)
     {
         ref readonly var slot = ref slots[usedSlots[index]];
         x = slot.Key.X;
@@ -116,6 +117,7 @@ internal sealed class SpatialGrid
         {
             ref readonly var p = ref proxies[id];
             var r = p.Cells;
+            var entry = new CellEntry(p.Bounds, r, id, p.Layer);
             for (var x = r.X0; x <= r.X1; x++)
             {
                 for (var y = r.Y0; y <= r.Y1; y++)
@@ -123,7 +125,7 @@ internal sealed class SpatialGrid
                     var slot = FindOrAdd(new CellKey(x, y));
                     slots[slot].Count++;
                     entrySlots[e] = slot;
-                    entryIds[e++] = id;
+                    staged[e++] = entry;
                 }
             }
         }
@@ -138,7 +140,7 @@ internal sealed class SpatialGrid
         for (var i = 0; i < entries; i++)
         {
             ref var slot = ref slots[entrySlots[i]];
-            items[slot.Start + slot.Count++] = entryIds[i];
+            items[slot.Start + slot.Count++] = staged[i];
         }
     }
 
@@ -183,9 +185,9 @@ internal sealed class SpatialGrid
         if (items.Length < entries)
         {
             var length = Math.Max(entries, items.Length * 2);
-            items = new int[length];
+            items = new CellEntry[length];
             entrySlots = new int[length];
-            entryIds = new int[length];
+            staged = new CellEntry[length];
         }
         if (slots.Length >= entries * 2)
             return;

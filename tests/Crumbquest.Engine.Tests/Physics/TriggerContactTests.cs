@@ -162,6 +162,28 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_contact_ends_with_the_body_it_was_found_with_when_its_collider_moves_to_another()
+    {
+        var first = Shapes.Place("first", 0, 0);
+        first.AddComponent<Rigidbody2D>();
+        TriggerLog.On(first, journal, "first");
+        var second = Shapes.Place("second", 20, 0);
+        second.AddComponent<Rigidbody2D>();
+        TriggerLog.On(second, journal, "second");
+        var child = new GameObject("child");
+        child.Transform.SetParent(first.Transform, worldPositionStays: false);
+        child.AddComponent<CircleCollider2D>().IsTrigger = true;
+        TriggerLog.On(child, journal, "child");
+        Make("rock", 0.5f, log: false);   // a still solid: it meets only colliders with a body
+
+        Steps(1);
+        child.Transform.SetParent(second.Transform, worldPositionStays: false);   // away from the rock, on another body
+        Steps(1);
+
+        Assert.Equal(Lines("child.Enter(rock)@1 first.Enter(rock)@1 child.Exit(rock)@2 first.Exit(rock)@2"), journal);
+    }
+
+    [Fact]
     public void Within_a_step_exits_come_first_then_enters_then_stays_each_in_enable_order()
     {
         Hero();
