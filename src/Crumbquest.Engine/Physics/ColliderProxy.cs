@@ -1,16 +1,11 @@
-using System.Numerics;
-
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>
-/// What the broadphase knows of one enabled collider, packed into one array so that the pair search
-/// and the delivery of callbacks read a few cache lines instead of chasing every collider object.
+/// The rest of what the physics knows of one collider slot: the objects behind it, and what was last
+/// read of them, so that a step reads the scene only where something may have changed.
 /// </summary>
 internal struct ColliderProxy
 {
-    public Aabb Bounds;
-    public CellRange Cells;
-    public long Serial;
     public Rigidbody2D? Body;
     public Collider2D? Collider;
     // The collider's object and transform, and the body's object when it is another one (it gets the
@@ -22,17 +17,12 @@ internal struct ColliderProxy
     // contact's callbacks go to the objects it was found with, even if the hierarchy changed since.
     public GameObject? BodyObjectFoundEven;
     public GameObject? BodyObjectFoundOdd;
-    // A circle's world disc, so that two circles are tested without a look at either collider.
-    public Vector2 Center;
-    public float Radius;
-    public int Layer;
     // The transform's change count and the hierarchy version when the shape and the body were last read.
     public int SeenTransformChange;
     public int SeenHierarchy;
     // The callbacks the collider's object and its body's object took when the hierarchy was at SeenReceivers.
     public int SeenReceivers;
     public TriggerReceivers Receivers;
-    public ProxyFlags Flags;
 
     public readonly GameObject? BodyObjectFoundIn(int step) => (step & 1) == 0 ? BodyObjectFoundEven : BodyObjectFoundOdd;
 
@@ -43,10 +33,6 @@ internal struct ColliderProxy
         else
             BodyObjectFoundOdd = BodyObject;
     }
-
-    public readonly bool Has(ProxyFlags flag) => (Flags & flag) != 0;
-
-    public void Set(ProxyFlags flag, bool on) => Flags = on ? Flags | flag : Flags & ~flag;
 
     /// <summary>
     /// Whether the object side of this proxy may take a callback of the kind: only components added
@@ -78,6 +64,6 @@ internal enum ProxyFlags : byte
     /// <summary>The world shape was read since the slot was filled (until then nothing is skipped).</summary>
     ShapeRead = 32,
 
-    /// <summary>The shape is a disc, kept in <see cref="ColliderProxy.Center"/> and <see cref="ColliderProxy.Radius"/>.</summary>
+    /// <summary>The shape is a disc, kept in <see cref="ProxyShape.Center"/> and <see cref="ProxyShape.Radius"/>.</summary>
     Circle = 64,
 }

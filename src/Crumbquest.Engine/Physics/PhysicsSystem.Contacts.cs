@@ -88,9 +88,9 @@ internal sealed partial class PhysicsSystem
 
     /// <summary>Both colliders are still the enabled colliders the contact was found with.</summary>
     private bool IsLive(in TriggerContact contact) =>
-        IsEnabledAs(proxies[contact.ProxyA], contact.SerialA) && IsEnabledAs(proxies[contact.ProxyB], contact.SerialB);
+        IsEnabledAs(shapes[contact.ProxyA], contact.SerialA) && IsEnabledAs(shapes[contact.ProxyB], contact.SerialB);
 
-    private static bool IsEnabledAs(in ColliderProxy p, long serial) => p.Serial == serial && p.Has(ProxyFlags.Used);
+    private static bool IsEnabledAs(in ProxyShape p, long serial) => p.Serial == serial && p.Has(ProxyFlags.Used);
 
     /// <summary>Both sides hear of the pair: the first-enabled collider's side first.</summary>
     private void Deliver(TriggerEvent kind, in TriggerContact contact)

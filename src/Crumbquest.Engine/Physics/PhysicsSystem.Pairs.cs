@@ -41,15 +41,15 @@ internal sealed partial class PhysicsSystem
         for (var k = 0; k < oversized.Count; k++)
         {
             var big = oversized[k];
-            ref readonly var bounds = ref proxies[big].Bounds;
+            ref readonly var bounds = ref shapes[big].Bounds;
             for (var id = 0; id < slotCount; id++)
             {
-                ref readonly var b = ref proxies[id];
+                ref readonly var b = ref shapes[id];
                 if (b.Has(ProxyFlags.Participates) && !b.Has(ProxyFlags.Oversized) && bounds.Overlaps(b.Bounds))
                     Consider(big, id);
             }
             for (var m = k + 1; m < oversized.Count; m++)
-                if (bounds.Overlaps(proxies[oversized[m]].Bounds))
+                if (bounds.Overlaps(shapes[oversized[m]].Bounds))
                     Consider(big, oversized[m]);
         }
         contactSort.Sort(ref current, ref sorted, currentCount, nextSerial);
@@ -77,16 +77,16 @@ internal sealed partial class PhysicsSystem
     /// <summary>Tests one candidate pair of proxies that both take part in this step and whose bounds meet.</summary>
     private void Consider(int idA, int idB)
     {
-        ref readonly var a = ref proxies[idA];
-        ref readonly var b = ref proxies[idB];
-        // A pair needs a body; colliders of one body never meet.
-        if (a.Body == b.Body)
-            return;
+        ref readonly var a = ref shapes[idA];
+        ref readonly var b = ref shapes[idB];
         if (((a.Flags | b.Flags) & ProxyFlags.Trigger) == 0 || !layerMatrix.Meets(a.Layer, b.Layer))
+            return;
+        // A pair needs a body; colliders of one body never meet.
+        if (proxies[idA].Body == proxies[idB].Body)
             return;
         var overlap = (a.Flags & b.Flags & ProxyFlags.Circle) != 0
             ? Geometry2D.DiscsOverlap(a.Center, a.Radius, b.Center, b.Radius)
-            : ShapeOverlap.Test(a.Collider!, b.Collider!);
+            : ShapeOverlap.Test(proxies[idA].Collider!, proxies[idB].Collider!);
         if (overlap)
             AddCurrent(idA, idB);
     }
@@ -108,8 +108,8 @@ internal sealed partial class PhysicsSystem
     /// <summary>Adds a found pair to this step's contacts, the first-enabled collider as side A.</summary>
     private void AddCurrent(int idA, int idB)
     {
-        var serialA = proxies[idA].Serial;
-        var serialB = proxies[idB].Serial;
+        var serialA = shapes[idA].Serial;
+        var serialB = shapes[idB].Serial;
         if (serialB < serialA)
         {
             (idA, idB) = (idB, idA);

@@ -29,7 +29,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
 
     private const ProxyFlags TakesPart = ProxyFlags.Used | ProxyFlags.Participates;
 
-    // Proxy slots are reused through the free stack; a slot keeps its id while its collider stays enabled.
+    // Proxy slots, in two parallel arrays (what the search reads, and the rest), are reused through the
+    // free stack; a slot keeps its id while its collider stays enabled.
+    private ProxyShape[] shapes = new ProxyShape[256];
     private ColliderProxy[] proxies = new ColliderProxy[256];
     private int slotCount;
     private readonly Stack<int> freeSlots = new();
@@ -87,7 +89,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         ApplyPendingMoves();
         for (var id = 0; id < slotCount; id++)
         {
-            if (proxies[id].Has(ProxyFlags.Used))
+            if (shapes[id].Has(ProxyFlags.Used))
             {
                 Sync(id, force: false);
                 proxies[id].NoteBodyObjectFoundIn(stepCount);
@@ -103,17 +105,17 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     public void SyncTransforms()
     {
         for (var id = 0; id < slotCount; id++)
-            if (proxies[id].Has(ProxyFlags.Used))
+            if (shapes[id].Has(ProxyFlags.Used))
                 Sync(id, force: false);
         RebuildGrid();
     }
 
     private void RebuildGrid()
     {
-        grid.Build(proxies, slotCount);
+        grid.Build(shapes, slotCount);
         foreach (var (id, serial) in changed)
-            if (proxies[id].Serial == serial)
-                proxies[id].Set(ProxyFlags.Changed, false);
+            if (shapes[id].Serial == serial)
+                shapes[id].Set(ProxyFlags.Changed, false);
         changed.Clear();
     }
 
@@ -128,18 +130,15 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         else
         {
             if (slotCount == proxies.Length)
+            {
                 Array.Resize(ref proxies, proxies.Length * 2);
+                Array.Resize(ref shapes, proxies.Length);
+            }
             id = slotCount++;
         }
         var serial = ++nextSerial;
-        proxies[id] = new ColliderProxy
-        {
-            Collider = collider,
-            Object = collider.GameObject,
-            Transform = collider.Transform,
-            Serial = serial,
-            Flags = ProxyFlags.Used,
-        };
+        proxies[id] = new ColliderProxy { Collider = collider, Object = collider.GameObject, Transform = collider.Transform };
+        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used };
         collider.System = this;
         collider.ProxyId = id;
         collider.Serial = serial;
@@ -154,7 +153,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         var id = collider.ProxyId;
         // The slot keeps its collider until the contacts it was in have had their exits; the grid's
         // stale listing is skipped, as the slot no longer takes part.
-        proxies[id].Flags = ProxyFlags.None;
+        shapes[id].Flags = ProxyFlags.None;
         retired.Add((id, stepCount));
         colliderCount--;
         collider.System = null;
@@ -175,6 +174,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             if (step < stepCount)
             {
                 proxies[id] = default;
+                shapes[id] = default;
                 freeSlots.Push(id);
             }
             else
@@ -184,18 +184,18 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     }
 
     internal void NoteTrigger(Collider2D collider) =>
-        proxies[collider.ProxyId].Set(ProxyFlags.Trigger, collider.IsTrigger);
+        shapes[collider.ProxyId].Set(ProxyFlags.Trigger, collider.IsTrigger);
 
     /// <summary>Brings one collider up to date between steps; queries see it at once.</summary>
     internal void Resync(Collider2D collider)
     {
         var id = collider.ProxyId;
         Sync(id, force: true);
-        ref var p = ref proxies[id];
-        if (!p.Has(ProxyFlags.Changed))
+        ref var shape = ref shapes[id];
+        if (!shape.Has(ProxyFlags.Changed))
         {
-            p.Set(ProxyFlags.Changed, true);
-            changed.Add((id, p.Serial));
+            shape.Set(ProxyFlags.Changed, true);
+            changed.Add((id, shape.Serial));
         }
     }
 
@@ -206,20 +206,21 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     private void Sync(int id, bool force)
     {
         ref var p = ref proxies[id];
+        ref var shape = ref shapes[id];
         var collider = p.Collider!;
         var go = p.Object!;
-        if (force || !p.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != p.Transform!.WorldChangeCount)
+        if (force || !shape.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != p.Transform!.WorldChangeCount)
         {
             collider.UpdateWorldShape();
-            p.Bounds = collider.WorldBounds;
+            shape.Bounds = collider.WorldBounds;
             p.SeenTransformChange = p.Transform!.WorldChangeCount;
-            p.Set(ProxyFlags.ShapeRead, true);
+            shape.Set(ProxyFlags.ShapeRead, true);
             var circle = collider as CircleCollider2D;
-            p.Set(ProxyFlags.Circle, circle is not null);
+            shape.Set(ProxyFlags.Circle, circle is not null);
             if (circle is not null)
             {
-                p.Center = circle.WorldCenter;
-                p.Radius = circle.WorldRadius;
+                shape.Center = circle.WorldCenter;
+                shape.Radius = circle.WorldRadius;
             }
         }
         // A body on the collider's own object stays its body while it lives; anything else (no body
@@ -239,9 +240,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             p.Receivers = go.TriggerReceivers | (p.BodyObject?.TriggerReceivers ?? TriggerReceivers.None);
             p.SeenReceivers = hierarchy;
         }
-        p.Layer = go.Layer;
-        p.Set(ProxyFlags.Trigger, collider.IsTrigger);
-        p.Set(ProxyFlags.Participates, (body is null || body.Simulated) && p.Bounds.IsFinite);
+        shape.Layer = go.Layer;
+        shape.Set(ProxyFlags.Trigger, collider.IsTrigger);
+        shape.Set(ProxyFlags.Participates, (body is null || body.Simulated) && shape.Bounds.IsFinite);
     }
 
     internal void QueueMove(Rigidbody2D body)
@@ -261,7 +262,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     {
         for (var id = 0; id < slotCount; id++)
         {
-            if (proxies[id].Has(ProxyFlags.Used) && proxies[id].Collider is { } c)
+            if (shapes[id].Has(ProxyFlags.Used) && proxies[id].Collider is { } c)
             {
                 c.System = null;
                 c.ProxyId = -1;
@@ -269,6 +270,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             }
         }
         Array.Clear(proxies, 0, slotCount);
+        Array.Clear(shapes, 0, slotCount);
         slotCount = 0;
         freeSlots.Clear();
         retired.Clear();

@@ -85,7 +85,7 @@ internal sealed class SpatialGrid
     /// Proxies are placed layer by layer, so within every cell the ids run grouped by layer, in
     /// ascending layer order: a pair search can skip whole groups whose layers never meet.
     /// </summary>
-    public void Build(ColliderProxy[] proxies, int slotCount)
+    public void Build(ProxyShape[] proxies, int slotCount)
     {
         NextStamp();
         usedCount = 0;
@@ -145,7 +145,7 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>The ids of the proxies listed in cells, sorted by layer (counting sort; stable by id).</summary>
-    private ReadOnlySpan<int> PlaceByLayer(ColliderProxy[] proxies, int slotCount, Span<int> perLayer)
+    private ReadOnlySpan<int> PlaceByLayer(ProxyShape[] proxies, int slotCount, Span<int> perLayer)
     {
         for (var layer = 1; layer < perLayer.Length; layer++)
             perLayer[layer] += perLayer[layer - 1];
