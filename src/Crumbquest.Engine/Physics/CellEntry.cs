@@ -1,21 +1,27 @@
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>
-/// One listing of a proxy in a grid cell, with what the pair search needs to turn most candidates
-/// away (the bounds, the first cell they cover, the layer) without a look at the proxy itself.
+/// One listing of a proxy in a grid cell, with what the pair search needs to turn most candidates away
+/// (the bounds and the layer) without a look at the proxy itself; 20 bytes, so a crowded cell is a few
+/// cache lines.
 /// </summary>
-internal readonly struct CellEntry(in Aabb bounds, in CellRange cells, int id, int layer)
+internal readonly struct CellEntry
 {
-    public readonly Aabb Bounds = bounds;
-    public readonly int X0 = cells.X0;
-    public readonly int Y0 = cells.Y0;
-    public readonly int Id = id;
-    public readonly int Layer = layer;
+    /// <summary>Proxy ids below this fit beside the layer.</summary>
+    public const int IdLimit = 1 << LayerShift;
 
-    /// <summary>
-    /// Whether (<paramref name="x"/>, <paramref name="y"/>) is the first cell (lowest x, then lowest y)
-    /// the two listings share: a pair found in several common cells is handled only there.
-    /// </summary>
-    public bool IsFirstCommonCell(in CellEntry other, int x, int y) =>
-        x == Math.Max(X0, other.X0) && y == Math.Max(Y0, other.Y0);
+    private const int LayerShift = 27;
+
+    public readonly Aabb Bounds;
+    private readonly uint idAndLayer;
+
+    public CellEntry(in Aabb bounds, int id, int layer)
+    {
+        Bounds = bounds;
+        idAndLayer = (uint)id | ((uint)layer << LayerShift);
+    }
+
+    public int Id => (int)(idAndLayer & (IdLimit - 1));
+
+    public int Layer => (int)(idAndLayer >> LayerShift);
 }

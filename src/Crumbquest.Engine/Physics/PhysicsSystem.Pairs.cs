@@ -68,11 +68,19 @@ internal sealed partial class PhysicsSystem
             for (var j = same ? i + 1 : b0; j < b1; j++)
             {
                 ref readonly var b = ref entries[j];
-                if (a.Bounds.Overlaps(b.Bounds) && a.IsFirstCommonCell(b, x, y))
+                if (a.Bounds.Overlaps(b.Bounds) && IsFirstCommonCell(a.Bounds, b.Bounds, x, y))
                     Consider(a.Id, b.Id);
             }
         }
     }
+
+    /// <summary>
+    /// Whether (<paramref name="x"/>, <paramref name="y"/>) is the first cell (lowest x, then lowest y)
+    /// two listings share: a pair found in several common cells is handled only there. The cells are
+    /// those of the larger minimum corner, as a cell coordinate only grows with the world one.
+    /// </summary>
+    private bool IsFirstCommonCell(in Aabb a, in Aabb b, int x, int y) =>
+        x == grid.Cell(MathF.Max(a.Min.X, b.Min.X)) && y == grid.Cell(MathF.Max(a.Min.Y, b.Min.Y));
 
     /// <summary>Tests one candidate pair of proxies that both take part in this step and whose bounds meet.</summary>
     private void Consider(int idA, int idB)

@@ -241,7 +241,8 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             p.SeenReceivers = hierarchy;
         }
         shape.Layer = go.Layer;
-        shape.Set(ProxyFlags.Trigger, collider.IsTrigger);
+        if (force)
+            shape.Set(ProxyFlags.Trigger, collider.IsTrigger); // later changes come through NoteTrigger
         shape.Set(ProxyFlags.Participates, (body is null || body.Simulated) && shape.Bounds.IsFinite);
     }
 

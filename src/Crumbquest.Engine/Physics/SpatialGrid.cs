@@ -16,6 +16,7 @@ internal sealed class SpatialGrid
     // Cell coordinates are clamped so far-away (or huge) shapes cannot overflow.
     private const float CoordinateLimit = 1 << 29;
     private const int MinimumTableSize = 1024;
+    private const byte Unlisted = byte.MaxValue;
 
     private float cellSize;
     private float inverseCellSize;
@@ -26,12 +27,16 @@ internal sealed class SpatialGrid
     private int[] usedSlots = new int[MinimumTableSize];
     private int usedCount;
     private int stamp = 1; // slots start at stamp 0: free
+    // The part of the table this build hashes into: sized to the cells it can have, so that a
+    // crowd on a few hundred cells probes a few kilobytes, not a table sized for every listing.
+    private int mask = MinimumTableSize - 1;
     private CellEntry[] items = new CellEntry[MinimumTableSize];
-    // Per listing, in build order: its cell's slot and the listing.
+    // Per listing, in build order: its cell's slot.
     private int[] entrySlots = new int[MinimumTableSize];
-    private CellEntry[] staged = new CellEntry[MinimumTableSize];
     private readonly List<int> oversized = [];
     private int[] byLayer = new int[MinimumTableSize];
+    // Per proxy slot in the last build: the layer it is listed under in cells, or Unlisted.
+    private byte[] listedLayer = new byte[MinimumTableSize];
 
     public SpatialGrid(float cellSize) => CellSize = cellSize;
 
@@ -50,15 +55,16 @@ internal sealed class SpatialGrid
     /// <summary>Proxies listed outside the cells in the last build.</summary>
     public List<int> Oversized => oversized;
 
+    /// <summary>The cell column or row a world coordinate falls in.</summary>
+    public int Cell(float coordinate) =>
+        (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CoordinateLimit, CoordinateLimit));
+
     public CellRange RangeOf(in Aabb bounds)
     {
         if (!bounds.IsFinite)
             return CellRange.Empty;
         return new CellRange(Cell(bounds.Min.X), Cell(bounds.Min.Y), Cell(bounds.Max.X), Cell(bounds.Max.Y));
     }
-
-    private int Cell(float coordinate) =>
-        (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
     /// <summary>The proxies listed in one cell by the last build.</summary>
     public ReadOnlySpan<CellEntry> Cell(int x, int y)
@@ -81,21 +87,27 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// Lists every proxy that takes part, writing each one's cells (and its oversized flag) into it:
-    /// one pass counts the listings per cell (noting each listing's cell), a flat pass places them.
+    /// one pass counts the listings per cell (noting each listing's cell), a second places them.
     /// Proxies are placed layer by layer, so within every cell the ids run grouped by layer, in
     /// ascending layer order: a pair search can skip whole groups whose layers never meet.
     /// </summary>
     public void Build(ProxyShape[] proxies, int slotCount)
     {
+        if (slotCount > CellEntry.IdLimit)
+            throw new InvalidOperationException($"the grid lists at most {CellEntry.IdLimit} colliders");
         NextStamp();
         usedCount = 0;
         oversized.Clear();
         var entries = 0;
+        int x0 = int.MaxValue, y0 = int.MaxValue, x1 = int.MinValue, y1 = int.MinValue;
         Span<int> perLayer = stackalloc int[Layers.Count + 1];
         perLayer.Clear();
+        if (listedLayer.Length < slotCount)
+            listedLayer = new byte[Math.Max(slotCount, listedLayer.Length * 2)];
         for (var id = 0; id < slotCount; id++)
         {
             ref var p = ref proxies[id];
+            listedLayer[id] = Unlisted;
             if (!p.Has(ProxyFlags.Participates))
                 continue;
             p.Cells = RangeOf(p.Bounds);
@@ -107,25 +119,27 @@ internal sealed class SpatialGrid
             {
                 entries += (int)cellCount;
                 perLayer[p.Layer + 1]++;
+                listedLayer[id] = (byte)p.Layer;
+                x0 = Math.Min(x0, p.Cells.X0);
+                y0 = Math.Min(y0, p.Cells.Y0);
+                x1 = Math.Max(x1, p.Cells.X1);
+                y1 = Math.Max(y1, p.Cells.Y1);
             }
         }
-        EnsureCapacity(entries);
-        var placed = PlaceByLayer(proxies, slotCount, perLayer);
+        EnsureCapacity(entries, (int)Math.Min(entries, new CellRange(x0, y0, x1, y1).CellCount));
+        var placed = PlaceByLayer(slotCount, perLayer);
 
         var e = 0;
         foreach (var id in placed)
         {
-            ref readonly var p = ref proxies[id];
-            var r = p.Cells;
-            var entry = new CellEntry(p.Bounds, r, id, p.Layer);
+            var r = proxies[id].Cells;
             for (var x = r.X0; x <= r.X1; x++)
             {
                 for (var y = r.Y0; y <= r.Y1; y++)
                 {
                     var slot = FindOrAdd(new CellKey(x, y));
                     slots[slot].Count++;
-                    entrySlots[e] = slot;
-                    staged[e++] = entry;
+                    entrySlots[e++] = slot;
                 }
             }
         }
@@ -137,15 +151,22 @@ internal sealed class SpatialGrid
             offset += slot.Count;
             slot.Count = 0; // refilled below as the write cursor
         }
-        for (var i = 0; i < entries; i++)
+        // The same walk again: each proxy's listings are its next cells' slots in the first pass's order.
+        e = 0;
+        foreach (var id in placed)
         {
-            ref var slot = ref slots[entrySlots[i]];
-            items[slot.Start + slot.Count++] = staged[i];
+            ref readonly var p = ref proxies[id];
+            var entry = new CellEntry(p.Bounds, id, p.Layer);
+            for (var n = (int)p.Cells.CellCount; n > 0; n--)
+            {
+                ref var slot = ref slots[entrySlots[e++]];
+                items[slot.Start + slot.Count++] = entry;
+            }
         }
     }
 
     /// <summary>The ids of the proxies listed in cells, sorted by layer (counting sort; stable by id).</summary>
-    private ReadOnlySpan<int> PlaceByLayer(ProxyShape[] proxies, int slotCount, Span<int> perLayer)
+    private ReadOnlySpan<int> PlaceByLayer(int slotCount, Span<int> perLayer)
     {
         for (var layer = 1; layer < perLayer.Length; layer++)
             perLayer[layer] += perLayer[layer - 1];
@@ -154,9 +175,9 @@ internal sealed class SpatialGrid
             byLayer = new int[Math.Max(total, byLayer.Length * 2)];
         for (var id = 0; id < slotCount; id++)
         {
-            ref readonly var p = ref proxies[id];
-            if (p.Has(ProxyFlags.Participates) && !p.Has(ProxyFlags.Oversized))
-                byLayer[perLayer[p.Layer]++] = id;
+            var layer = listedLayer[id];
+            if (layer != Unlisted)
+                byLayer[perLayer[layer]++] = id;
         }
         return byLayer.AsSpan(0, total);
     }
@@ -179,21 +200,21 @@ internal sealed class SpatialGrid
         stamp++;
     }
 
-    /// <summary>Room for this many listings, with the cell table at most half full.</summary>
-    private void EnsureCapacity(int entries)
+    /// <summary>Room for this many listings on at most this many cells, with the part of the cell table in use at most half full.</summary>
+    private void EnsureCapacity(int entries, int cells)
     {
         if (items.Length < entries)
         {
             var length = Math.Max(entries, items.Length * 2);
             items = new CellEntry[length];
             entrySlots = new int[length];
-            staged = new CellEntry[length];
         }
-        if (slots.Length >= entries * 2)
-            return;
-        var size = slots.Length;
-        while (size < entries * 2)
+        var size = MinimumTableSize;
+        while (size < cells * 2)
             size *= 2;
+        mask = size - 1;
+        if (slots.Length >= size)
+            return;
         slots = new CellSlot[size];
         usedSlots = new int[size];
         stamp = 1;
@@ -201,7 +222,6 @@ internal sealed class SpatialGrid
 
     private int Find(CellKey key)
     {
-        var mask = slots.Length - 1;
         for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
         {
             ref readonly var slot = ref slots[i];
@@ -214,7 +234,6 @@ internal sealed class SpatialGrid
 
     private int FindOrAdd(CellKey key)
     {
-        var mask = slots.Length - 1;
         for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
         {
             ref var slot = ref slots[i];
