@@ -20,26 +20,24 @@ internal struct ColliderProxy
     // The transform's change count and the hierarchy version when the shape and the body were last read.
     public int SeenTransformChange;
     public int SeenHierarchy;
-    // The callbacks the collider's object and its body's object took when the hierarchy was at SeenReceivers.
-    public int SeenReceivers;
-    public TriggerReceivers Receivers;
 
     public readonly GameObject? BodyObjectFoundIn(int step) => (step & 1) == 0 ? BodyObjectFoundEven : BodyObjectFoundOdd;
 
-    public void NoteBodyObjectFoundIn(int step)
+    /// <summary>Notes the body's object for this step's search; true when that changed what the step's parity held.</summary>
+    public bool NoteBodyObjectFoundIn(int step)
     {
-        if ((step & 1) == 0)
-            BodyObjectFoundEven = BodyObject;
-        else
-            BodyObjectFoundOdd = BodyObject;
+        ref var found = ref (step & 1) == 0 ? ref BodyObjectFoundEven : ref BodyObjectFoundOdd;
+        if (found == BodyObject)
+            return false; // no store, so a still crowd costs no write barriers
+        found = BodyObject;
+        return true;
     }
 
-    /// <summary>
-    /// Whether the object side of this proxy may take a callback of the kind: only components added
-    /// since the receivers were read (which moves the hierarchy version) could make a "no" wrong.
-    /// </summary>
-    public readonly bool MayReceive(TriggerReceivers kind) =>
-        SeenReceivers != GameObject.HierarchyVersion || (Receivers & kind) != 0;
+    /// <summary>The callbacks the collider's object and the body objects the last two searches found take.</summary>
+    public readonly TriggerReceivers ReadReceivers() =>
+        Object!.TriggerReceivers
+        | (BodyObjectFoundEven?.TriggerReceivers ?? TriggerReceivers.None)
+        | (BodyObjectFoundOdd?.TriggerReceivers ?? TriggerReceivers.None);
 }
 
 [Flags]

@@ -104,11 +104,11 @@ internal sealed partial class PhysicsSystem
     /// <summary>One side's callbacks: its collider's object, then its body's object if that is another one.</summary>
     private void DeliverSide(TriggerEvent kind, int id, int found, Collider2D other)
     {
+        if (!shapes[id].MayReceive(ReceiverOf(kind)))
+            return;
         ref readonly var p = ref proxies[id];
         var self = p.Object!;
         var bodyObject = p.BodyObjectFoundIn(found);
-        if (bodyObject == p.BodyObject && !p.MayReceive(ReceiverOf(kind)))
-            return;
         // Gather first: a callback may add behaviours or toggle others on the same object (and enable
         // colliders, which can move the proxy array: p is not read past this point).
         var start = recipients.Count;

@@ -92,7 +92,12 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             if (shapes[id].Has(ProxyFlags.Used))
             {
                 Sync(id, force: false);
-                proxies[id].NoteBodyObjectFoundIn(stepCount);
+                ref var shape = ref shapes[id];
+                if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.HierarchyVersion)
+                {
+                    shape.Receivers = proxies[id].ReadReceivers();
+                    shape.SeenReceivers = GameObject.HierarchyVersion;
+                }
             }
         }
         RebuildGrid();
@@ -138,7 +143,8 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         }
         var serial = ++nextSerial;
         proxies[id] = new ColliderProxy { Collider = collider, Object = collider.GameObject, Transform = collider.Transform };
-        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used };
+        // The receivers are read at the collider's first step, before it can be in a contact.
+        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.HierarchyVersion - 1 };
         collider.System = this;
         collider.ProxyId = id;
         collider.Serial = serial;
@@ -233,12 +239,6 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             p.Body = body = collider.FindAttachedBody();
             p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
             p.SeenHierarchy = hierarchy;
-            p.SeenReceivers = hierarchy - 1; // read again below, with the new body's object
-        }
-        if (force || p.SeenReceivers != hierarchy)
-        {
-            p.Receivers = go.TriggerReceivers | (p.BodyObject?.TriggerReceivers ?? TriggerReceivers.None);
-            p.SeenReceivers = hierarchy;
         }
         shape.Layer = go.Layer;
         if (force)

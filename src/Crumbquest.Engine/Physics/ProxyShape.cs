@@ -16,9 +16,20 @@ internal struct ProxyShape
     public float Radius;
     public int Layer;
     public long Serial;
+    // The callbacks the collider's object and the objects of its body (as the last two searches found
+    // them) took when the hierarchy was at SeenReceivers.
+    public int SeenReceivers;
+    public TriggerReceivers Receivers;
     public ProxyFlags Flags;
 
     public readonly bool Has(ProxyFlags flag) => (Flags & flag) != 0;
 
     public void Set(ProxyFlags flag, bool on) => Flags = on ? Flags | flag : Flags & ~flag;
+
+    /// <summary>
+    /// Whether the objects behind this slot may take a callback of the kind: only components added
+    /// since the receivers were read (which moves the hierarchy version) could make a "no" wrong.
+    /// </summary>
+    public readonly bool MayReceive(TriggerReceivers kind) =>
+        SeenReceivers != GameObject.HierarchyVersion || (Receivers & kind) != 0;
 }

@@ -161,6 +161,23 @@ public sealed class TriggerContactTests
         Assert.Same(parent.GetComponent<Rigidbody2D>(), child.GetComponent<Collider2D>()!.AttachedRigidbody);
     }
 
+    [Theory]
+    [InlineData(false, "h.Enter(p)@1 h.Stay(p)@2 p.Stay(h)@2")]                  // added between the steps
+    [InlineData(true, "h.Enter(p)@1 p.Enter(h)@1 h.Stay(p)@2 p.Stay(h)@2")]      // added by the hero's enter, before p's side is told
+    public void An_object_that_took_no_callbacks_hears_them_once_a_behaviour_that_takes_them_is_added(bool fromCallback, string expected)
+    {
+        var hero = Hero();
+        var other = Make("p", 0.5f, log: false);
+        if (fromCallback)
+            hero.GetComponent<TriggerLog>()!.AfterEnter = _ => TriggerLog.On(other, journal, "p");
+        Steps(1);
+        if (!fromCallback)
+            TriggerLog.On(other, journal, "p");
+        Steps(1);
+
+        Assert.Equal(Lines(expected), journal);
+    }
+
     [Fact]
     public void A_contact_ends_with_the_body_it_was_found_with_when_its_collider_moves_to_another()
     {
