@@ -22,14 +22,15 @@ internal sealed class SpatialGrid
     private float inverseCellSize;
 
     // Cell table: a slot is in use in this build when its stamp equals the build's stamp. One struct
-    // per slot, so a probe reads one cache line.
+    // per slot, so a probe reads one cache line. When the listed cells fill a box not much larger than
+    // the listings, the table is that box, row by row (no hashing); otherwise it is hashed.
     private CellSlot[] slots = new CellSlot[MinimumTableSize];
     private int[] usedSlots = new int[MinimumTableSize];
     private int usedCount;
     private int stamp = 1; // slots start at stamp 0: free
-    // The part of the table this build hashes into: sized to the cells it can have, so that a
-    // crowd on a few hundred cells probes a few kilobytes, not a table sized for every listing.
     private int mask = MinimumTableSize - 1;
+    private CellRange box = CellRange.Empty;
+    private bool dense;
     private CellEntry[] items = new CellEntry[MinimumTableSize];
     // Per listing, in build order: its cell's slot.
     private int[] entrySlots = new int[MinimumTableSize];
@@ -126,7 +127,7 @@ internal sealed class SpatialGrid
                 y1 = Math.Max(y1, p.Cells.Y1);
             }
         }
-        EnsureCapacity(entries, (int)Math.Min(entries, new CellRange(x0, y0, x1, y1).CellCount));
+        EnsureCapacity(entries, new CellRange(x0, y0, x1, y1));
         var placed = PlaceByLayer(slotCount, perLayer);
 
         var e = 0;
@@ -200,8 +201,11 @@ internal sealed class SpatialGrid
         stamp++;
     }
 
-    /// <summary>Room for this many listings on at most this many cells, with the part of the cell table in use at most half full.</summary>
-    private void EnsureCapacity(int entries, int cells)
+    /// <summary>
+    /// Room for this many listings within the box of cells, and the table's form for this build: the
+    /// box itself when it is small enough, else a hash table at most half full.
+    /// </summary>
+    private void EnsureCapacity(int entries, CellRange cells)
     {
         if (items.Length < entries)
         {
@@ -209,8 +213,11 @@ internal sealed class SpatialGrid
             items = new CellEntry[length];
             entrySlots = new int[length];
         }
+        box = cells;
+        var area = cells.CellCount;
+        dense = area <= Math.Max(MinimumTableSize, 2L * entries);
         var size = MinimumTableSize;
-        while (size < cells * 2)
+        while (size < (dense ? area : entries * 2L))
             size *= 2;
         mask = size - 1;
         if (slots.Length >= size)
@@ -220,8 +227,19 @@ internal sealed class SpatialGrid
         stamp = 1;
     }
 
+    /// <summary>A cell's place in the table as a box, row by row; -1 outside the box.</summary>
+    private int BoxIndex(CellKey key) =>
+        key.X < box.X0 || key.X > box.X1 || key.Y < box.Y0 || key.Y > box.Y1
+            ? -1
+            : (key.X - box.X0) * (box.Y1 - box.Y0 + 1) + (key.Y - box.Y0);
+
     private int Find(CellKey key)
     {
+        if (dense)
+        {
+            var at = BoxIndex(key);
+            return at >= 0 && slots[at].Stamp == stamp ? at : -1;
+        }
         for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
         {
             ref readonly var slot = ref slots[i];
@@ -234,6 +252,16 @@ internal sealed class SpatialGrid
 
     private int FindOrAdd(CellKey key)
     {
+        if (dense)
+        {
+            var at = BoxIndex(key);
+            if (slots[at].Stamp != stamp)
+            {
+                slots[at] = new CellSlot { Key = key, Stamp = stamp };
+                usedSlots[usedCount++] = at;
+            }
+            return at;
+        }
         for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
         {
             ref var slot = ref slots[i];
