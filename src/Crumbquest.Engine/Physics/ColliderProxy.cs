@@ -64,4 +64,7 @@ internal enum ProxyFlags : byte
 
     /// <summary>The shape is a disc, kept in <see cref="ProxyShape.Center"/> and <see cref="ProxyShape.Radius"/>.</summary>
     Circle = 64,
+
+    /// <summary>In a contact the last pair search found: its slot must outlive it until the contact's exit.</summary>
+    InContact = 128,
 }

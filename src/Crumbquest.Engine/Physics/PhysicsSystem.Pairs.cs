@@ -123,6 +123,8 @@ internal sealed partial class PhysicsSystem
             (idA, idB) = (idB, idA);
             (serialA, serialB) = (serialB, serialA);
         }
+        shapes[idA].Set(ProxyFlags.InContact, true);
+        shapes[idB].Set(ProxyFlags.InContact, true);
         if (currentCount == current.Length)
             GrowContacts();
         current[currentCount++] = new TriggerContact

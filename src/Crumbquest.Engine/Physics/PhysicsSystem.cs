@@ -38,6 +38,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     // Slots of colliders that left, and the step count when they did: freed once their exits are out.
     private readonly List<(int Id, int Step)> retired = [];
     private int stepCount;
+    private bool delivering;
     private int colliderCount;
     // Colliders enabled or reshaped since the last grid build (id and serial, so a reused slot is told apart).
     private readonly List<(int Id, long Serial)> changed = [];
@@ -63,6 +64,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
 
     /// <summary>Colliders enabled on active objects.</summary>
     public int ColliderCount => colliderCount;
+
+    /// <summary>Proxy slots holding a collider, or a collider that left and whose exits are still to come.</summary>
+    internal int HeldSlotCount => slotCount - freeSlots.Count;
 
     /// <summary>Overlapping pairs found in the last step.</summary>
     public int ContactCount => previousCount;
@@ -93,6 +97,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             {
                 Sync(id, force: false);
                 ref var shape = ref shapes[id];
+                shape.Set(ProxyFlags.InContact, false);
                 if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.HierarchyVersion)
                 {
                     shape.Receivers = proxies[id].ReadReceivers();
@@ -102,7 +107,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         }
         RebuildGrid();
         FindContacts();
+        delivering = true;
         DeliverContacts();
+        delivering = false;
         ReleaseRetired();
     }
 
@@ -157,10 +164,15 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         if (collider.System != this)
             return;
         var id = collider.ProxyId;
-        // The slot keeps its collider until the contacts it was in have had their exits; the grid's
-        // stale listing is skipped, as the slot no longer takes part.
-        shapes[id].Flags = ProxyFlags.None;
-        retired.Add((id, stepCount));
+        // A slot in last step's contacts (or in any during the callbacks) keeps its collider until those
+        // have had their exits; the grid's stale listing is skipped, as the slot no longer takes part.
+        if (delivering || shapes[id].Has(ProxyFlags.InContact))
+        {
+            shapes[id].Flags = ProxyFlags.None;
+            retired.Add((id, stepCount));
+        }
+        else
+            Free(id);
         colliderCount--;
         collider.System = null;
         collider.ProxyId = -1;
@@ -178,15 +190,18 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         {
             var (id, step) = retired[i];
             if (step < stepCount)
-            {
-                proxies[id] = default;
-                shapes[id] = default;
-                freeSlots.Push(id);
-            }
+                Free(id);
             else
                 retired[kept++] = retired[i];
         }
         retired.RemoveRange(kept, retired.Count - kept);
+    }
+
+    private void Free(int id)
+    {
+        proxies[id] = default;
+        shapes[id] = default;
+        freeSlots.Push(id);
     }
 
     internal void NoteTrigger(Collider2D collider) =>

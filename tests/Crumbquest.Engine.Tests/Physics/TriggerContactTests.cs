@@ -105,6 +105,28 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_slot_is_held_past_its_colliders_leaving_only_while_an_exit_waits_for_it()
+    {
+        Hero();
+        var partner = Make("p", 0.5f, log: false);
+        var lone = Make("lone", 20f, log: false);
+        var physics = World.Current.GetSystem<PhysicsSystem>()!;
+        Steps(1);
+        for (var i = 0; i < 50; i++)
+        {
+            ColliderOf(lone).Enabled = false;       // in no contact: its slot is free again at once
+            ColliderOf(lone).Enabled = true;
+        }
+        ColliderOf(partner).Enabled = false;        // its exit comes at the next step
+        ColliderOf(partner).Enabled = true;
+        Assert.Equal(4, physics.HeldSlotCount);
+        Steps(1);
+
+        Assert.Equal(3, physics.HeldSlotCount);
+        Assert.Equal(Lines("h.Enter(p)@1 h.Exit(p)@2 h.Enter(p)@2"), journal);
+    }
+
+    [Fact]
     public void A_collider_that_is_off_reports_nothing_until_it_is_on_at_a_step()
     {
         Hero();
