@@ -90,7 +90,7 @@ internal sealed partial class PhysicsSystem
         if (((a.Flags | b.Flags) & ProxyFlags.Trigger) == 0 || !layerMatrix.Meets(a.Layer, b.Layer))
             return;
         // A pair needs a body; colliders of one body never meet.
-        if (proxies[idA].Body == proxies[idB].Body)
+        if (a.BodyKey == b.BodyKey)
             return;
         var overlap = (a.Flags & b.Flags & ProxyFlags.Circle) != 0
             ? Geometry2D.DiscsOverlap(a.Center, a.Radius, b.Center, b.Radius)

@@ -70,7 +70,7 @@ internal sealed partial class PhysicsSystem
                 {
                     var id = cell[k].Id;
                     ref readonly var p = ref shapes[id];
-                    if (!p.Has(ProxyFlags.Changed) && CellRange.IsFirstCommonCell(range, p.Cells, x, y))
+                    if (!p.Has(ProxyFlags.Changed) && CellRange.IsFirstCommonCell(range, grid.RangeOf(p.Bounds), x, y))
                         TestCircle(id, point, radius, bounds, layerMask, hits);
                 }
             }

@@ -252,6 +252,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             : body.IsDestroyed || (body.GameObject != go && p.SeenHierarchy != hierarchy))
         {
             p.Body = body = collider.FindAttachedBody();
+            shape.BodyKey = body?.Key ?? 0;
             p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
             p.SeenHierarchy = hierarchy;
         }

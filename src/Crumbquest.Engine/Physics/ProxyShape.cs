@@ -5,12 +5,14 @@ namespace Crumbquest.Engine.Physics;
 /// <summary>
 /// What the step and the pair search read of one enabled collider, a cache line of it: the grid is
 /// built, the pairs are searched and the contacts' colliders checked from these alone, so in a large
-/// crowd they stream through a compact array. The rest of what a slot knows is in <see cref="ColliderProxy"/>.
+/// crowd they stream through a compact array. The cells a slot covers are worked out again from its
+/// bounds where they are needed, which costs less than carrying them. The rest of what a slot knows is in <see cref="ColliderProxy"/>.
 /// </summary>
 internal struct ProxyShape
 {
     public Aabb Bounds;
-    public CellRange Cells;
+    // The body's key (0 for none): colliders of one body never meet.
+    public long BodyKey;
     // A circle's world disc, so that two circles are tested without a look at either collider.
     public Vector2 Center;
     public float Radius;

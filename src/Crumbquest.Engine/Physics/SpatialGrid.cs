@@ -87,8 +87,8 @@ internal sealed class SpatialGrid
     }
 
     /// <summary>
-    /// Lists every proxy that takes part, writing each one's cells (and its oversized flag) into it:
-    /// one pass counts the listings per cell (noting each listing's cell), a second places them.
+    /// Lists every proxy that takes part in the cells its bounds cover, writing its oversized flag into
+    /// it: one pass counts the listings per cell (noting each listing's cell), a second places them.
     /// Proxies are placed layer by layer, so within every cell the ids run grouped by layer, in
     /// ascending layer order: a pair search can skip whole groups whose layers never meet.
     /// </summary>
@@ -111,8 +111,8 @@ internal sealed class SpatialGrid
             listedLayer[id] = Unlisted;
             if (!p.Has(ProxyFlags.Participates))
                 continue;
-            p.Cells = RangeOf(p.Bounds);
-            var cellCount = p.Cells.CellCount;
+            var cells = RangeOf(p.Bounds);
+            var cellCount = cells.CellCount;
             p.Set(ProxyFlags.Oversized, cellCount > MaxCellsPerProxy);
             if (p.Has(ProxyFlags.Oversized))
                 oversized.Add(id);
@@ -121,10 +121,10 @@ internal sealed class SpatialGrid
                 entries += (int)cellCount;
                 perLayer[p.Layer + 1]++;
                 listedLayer[id] = (byte)p.Layer;
-                x0 = Math.Min(x0, p.Cells.X0);
-                y0 = Math.Min(y0, p.Cells.Y0);
-                x1 = Math.Max(x1, p.Cells.X1);
-                y1 = Math.Max(y1, p.Cells.Y1);
+                x0 = Math.Min(x0, cells.X0);
+                y0 = Math.Min(y0, cells.Y0);
+                x1 = Math.Max(x1, cells.X1);
+                y1 = Math.Max(y1, cells.Y1);
             }
         }
         EnsureCapacity(entries, new CellRange(x0, y0, x1, y1));
@@ -133,7 +133,7 @@ internal sealed class SpatialGrid
         var e = 0;
         foreach (var id in placed)
         {
-            var r = proxies[id].Cells;
+            var r = RangeOf(proxies[id].Bounds);
             for (var x = r.X0; x <= r.X1; x++)
             {
                 for (var y = r.Y0; y <= r.Y1; y++)
@@ -158,7 +158,7 @@ internal sealed class SpatialGrid
         {
             ref readonly var p = ref proxies[id];
             var entry = new CellEntry(p.Bounds, id, p.Layer);
-            for (var n = (int)p.Cells.CellCount; n > 0; n--)
+            for (var n = (int)RangeOf(p.Bounds).CellCount; n > 0; n--)
             {
                 ref var slot = ref slots[entrySlots[e++]];
                 items[slot.Start + slot.Count++] = entry;
