@@ -8,7 +8,7 @@ namespace Crumbquest.Engine.Physics;
 /// listed in every cell its bounds cover; one that would cover too many cells goes in the oversized
 /// list, which every search visits. Arrays only grow, so steady play allocates nothing.
 /// </summary>
-internal sealed class SpatialGrid
+internal sealed partial class SpatialGrid
 {
     /// <summary>A proxy covering more cells than this is kept in the oversized list instead.</summary>
     public const int MaxCellsPerProxy = 64;
@@ -130,20 +130,7 @@ internal sealed class SpatialGrid
         EnsureCapacity(entries, new CellRange(x0, y0, x1, y1));
         var placed = PlaceByLayer(slotCount, perLayer);
 
-        var e = 0;
-        foreach (var id in placed)
-        {
-            var r = RangeOf(proxies[id].Bounds);
-            for (var x = r.X0; x <= r.X1; x++)
-            {
-                for (var y = r.Y0; y <= r.Y1; y++)
-                {
-                    var slot = FindOrAdd(new CellKey(x, y));
-                    slots[slot].Count++;
-                    entrySlots[e++] = slot;
-                }
-            }
-        }
+        CountListings(proxies, placed);
         var offset = 0;
         for (var i = 0; i < usedCount; i++)
         {
@@ -152,16 +139,64 @@ internal sealed class SpatialGrid
             offset += slot.Count;
             slot.Count = 0; // refilled below as the write cursor
         }
-        // The same walk again: each proxy's listings are its next cells' slots in the first pass's order.
-        e = 0;
+        PlaceListings(proxies, placed);
+    }
+
+    /// <summary>Counts each cell's listings, noting each listing's cell where the table is hashed.</summary>
+    private void CountListings(ProxyShape[] proxies, ReadOnlySpan<int> placed)
+    {
+        var e = 0;
+        var asBox = dense;
+        var height = box.Y1 - box.Y0 + 1;
+        foreach (var id in placed)
+        {
+            var r = RangeOf(proxies[id].Bounds);
+            for (var x = r.X0; x <= r.X1; x++)
+            {
+                // As a box, a cell's slot follows from its coordinates, and a column's cells lie side by side.
+                var column = (x - box.X0) * height - box.Y0;
+                for (var y = r.Y0; y <= r.Y1; y++)
+                {
+                    if (asBox)
+                    {
+                        ref var slot = ref slots[column + y];
+                        if (slot.Stamp != stamp)
+                        {
+                            slot = new CellSlot { Key = new CellKey(x, y), Stamp = stamp };
+                            usedSlots[usedCount++] = column + y;
+                        }
+                        slot.Count++;
+                    }
+                    else
+                    {
+                        var at = FindOrAdd(new CellKey(x, y));
+                        slots[at].Count++;
+                        entrySlots[e++] = at;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>The same walk again, writing each proxy's listing into its cells in the counting's order.</summary>
+    private void PlaceListings(ProxyShape[] proxies, ReadOnlySpan<int> placed)
+    {
+        var e = 0;
+        var asBox = dense;
+        var height = box.Y1 - box.Y0 + 1;
         foreach (var id in placed)
         {
             ref readonly var p = ref proxies[id];
             var entry = new CellEntry(p.Bounds, id, p.Layer);
-            for (var n = (int)RangeOf(p.Bounds).CellCount; n > 0; n--)
+            var r = RangeOf(p.Bounds);
+            for (var x = r.X0; x <= r.X1; x++)
             {
-                ref var slot = ref slots[entrySlots[e++]];
-                items[slot.Start + slot.Count++] = entry;
+                var column = (x - box.X0) * height - box.Y0;
+                for (var y = r.Y0; y <= r.Y1; y++)
+                {
+                    ref var slot = ref slots[asBox ? column + y : entrySlots[e++]];
+                    items[slot.Start + slot.Count++] = entry;
+                }
             }
         }
     }
@@ -199,88 +234,5 @@ internal sealed class SpatialGrid
             stamp = 0;
         }
         stamp++;
-    }
-
-    /// <summary>
-    /// Room for this many listings within the box of cells, and the table's form for this build: the
-    /// box itself when it is small enough, else a hash table at most half full.
-    /// </summary>
-    private void EnsureCapacity(int entries, CellRange cells)
-    {
-        if (items.Length < entries)
-        {
-            var length = Math.Max(entries, items.Length * 2);
-            items = new CellEntry[length];
-            entrySlots = new int[length];
-        }
-        box = cells;
-        var area = cells.CellCount;
-        dense = area <= Math.Max(MinimumTableSize, 2L * entries);
-        var size = MinimumTableSize;
-        while (size < (dense ? area : entries * 2L))
-            size *= 2;
-        mask = size - 1;
-        if (slots.Length >= size)
-            return;
-        slots = new CellSlot[size];
-        usedSlots = new int[size];
-        stamp = 1;
-    }
-
-    /// <summary>A cell's place in the table as a box, row by row; -1 outside the box.</summary>
-    private int BoxIndex(CellKey key) =>
-        key.X < box.X0 || key.X > box.X1 || key.Y < box.Y0 || key.Y > box.Y1
-            ? -1
-            : (key.X - box.X0) * (box.Y1 - box.Y0 + 1) + (key.Y - box.Y0);
-
-    private int Find(CellKey key)
-    {
-        if (dense)
-        {
-            var at = BoxIndex(key);
-            return at >= 0 && slots[at].Stamp == stamp ? at : -1;
-        }
-        for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
-        {
-            ref readonly var slot = ref slots[i];
-            if (slot.Stamp != stamp)
-                return -1;
-            if (slot.Key == key)
-                return i;
-        }
-    }
-
-    private int FindOrAdd(CellKey key)
-    {
-        if (dense)
-        {
-            var at = BoxIndex(key);
-            if (slots[at].Stamp != stamp)
-            {
-                slots[at] = new CellSlot { Key = key, Stamp = stamp };
-                usedSlots[usedCount++] = at;
-            }
-            return at;
-        }
-        for (var i = key.GetHashCode() & mask; ; i = (i + 1) & mask)
-        {
-            ref var slot = ref slots[i];
-            if (slot.Stamp != stamp)
-            {
-                slot = new CellSlot { Key = key, Stamp = stamp };
-                usedSlots[usedCount++] = i;
-                return i;
-            }
-            if (slot.Key == key)
-                return i;
-        }
-    }
-
-    private struct CellSlot
-    {
-        public CellKey Key;
-        public int Stamp;
-        public int Start;
-        public int Count;
     }
 }
