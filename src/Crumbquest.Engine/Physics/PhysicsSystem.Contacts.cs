@@ -107,7 +107,8 @@ internal sealed partial class PhysicsSystem
         if (!shapes[id].MayReceive(ReceiverOf(kind)))
             return;
         ref readonly var p = ref proxies[id];
-        var self = p.Object!;
+        if (p.Object is not { } self)
+            return; // the first side's callbacks reset the world: its slots are gone, and so is everyone to tell
         var bodyObject = p.BodyObjectFoundIn(found);
         // Gather first: a callback may add behaviours or toggle others on the same object (and enable
         // colliders, which can move the proxy array: p is not read past this point).

@@ -253,6 +253,25 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_world_reset_by_a_callback_ends_the_steps_callbacks_without_a_failure()
+    {
+        var hero = Hero();
+        Make("p", 0.5f);
+        Make("q", -0.5f);
+        using var errors = new StringWriter();
+        hero.GetComponent<TriggerLog>()!.AfterEnter = _ =>
+        {
+            World.Reset(new ManualClock());
+            Debug.Sink = errors;
+            new GameObject("first of the next scene").AddComponent<CircleCollider2D>();
+        };
+        Steps(1);
+
+        Assert.Equal(Lines("h.Enter(p)@1"), journal);
+        Assert.Equal("", errors.ToString());
+    }
+
+    [Fact]
     public void A_failing_callback_is_logged_and_the_other_behaviours_still_hear()
     {
         var hero = Hero();
