@@ -49,19 +49,14 @@ public class AllMagicRunFrameBenchmarks
 
     /// <summary>
     /// Keeps the load what it is while the magics kill by the hundred: the coins and gems the kills
-    /// drop are taken off the field as they fall (the load's balls stay); the run's scripted
-    /// stampedes, rings and bosses and its delivery boxes stay away, as its waves do; and the enemies
-    /// keep the strength they have, instead of growing stronger every two minutes of the run.
+    /// drop are taken off the field as they fall (the load's balls stay), and the enemies keep the
+    /// strength they have, instead of growing stronger every two minutes of the run.
     /// </summary>
     private sealed class SteadyLoad : Behaviour
     {
         public static void Keep()
         {
-            if (EnemyManager.Instance.GetComponent<EnemyPatternScheduler>() is { } scheduler)
-                scheduler.Enabled = false;
-            var field = Field.Instance;
-            field.StopLoopDeliveryBox();
-            field.NextForcedEnemyTime = double.MaxValue;
+            Field.Instance.NextForcedEnemyTime = double.MaxValue;
             new GameObject(nameof(SteadyLoad)).AddComponent<SteadyLoad>();
         }
 
