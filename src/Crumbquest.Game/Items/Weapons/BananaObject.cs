@@ -48,7 +48,7 @@ public sealed class BananaObject : FadingItemObject
     /// <summary>Called by the sliding animation when the peel lands.</summary>
     public void OnAnimationGround()
     {
-        GroundWeaponKit.PlaySound("chipmunk_landing");
+        WeaponItemActions.PlaySound("chipmunk_landing");
         if (CapsuleCollider2D is not null)
             CapsuleCollider2D.Enabled = true;
     }

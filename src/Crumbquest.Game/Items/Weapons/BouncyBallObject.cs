@@ -70,8 +70,8 @@ public sealed class BouncyBallObject : FadingItemObject
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            GroundWeaponKit.Push(enemy, PushPower);
-            GroundWeaponKit.Hit(enemy, row);
+            WeaponItemActions.Push(enemy, PushPower);
+            WeaponItemActions.Hit(enemy, row);
         }
     }
 }

@@ -55,7 +55,7 @@ public sealed class ChipmunkThunderObject : ItemObject, IPoolable
     /// <summary>Called by the sitting animation when the chipmunk touches down.</summary>
     public void OnAnimationSitGround()
     {
-        GroundWeaponKit.PlaySound("chipmunk_landing");
+        WeaponItemActions.PlaySound("chipmunk_landing");
         var at = (Shadow is not null ? Shadow.Transform.Position : Transform.Position).ToXY();
         GroundWeaponKit.PlayEffect("SmokePuff_Hit", at, new Vector3(2f, 1f, 0f));
         GroundWeaponKit.PlayEffect("ElectricityBall", at, new Vector3(3f, 3f, 0f));
@@ -91,9 +91,9 @@ public sealed class ChipmunkThunderObject : ItemObject, IPoolable
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            GroundWeaponKit.Hit(enemy, row);
+            WeaponItemActions.Hit(enemy, row);
             GroundWeaponKit.PlayEffect("ElectricBall_Hit_Blue", enemy.Transform.Position.ToXY(), new Vector3(0.5f, 0.5f, 0.5f));
-            GroundWeaponKit.PlaySound("hit_electric");
+            WeaponItemActions.PlaySound("hit_electric");
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class CymbalMonkeyDollObject : ItemObject, IPoolable
     public override void Setup(Player source, ItemTable.Data data)
     {
         base.Setup(source, data);
-        GroundWeaponKit.PlaySound("clockwork_toy", loop: true);
+        WeaponItemActions.PlaySound("clockwork_toy", loop: true);
         var hero = source.Transform.Position;
         direction = GroundWeaponKit.TryFindNearest(source, ItemCymbalMonkeyDoll.ItemRange, out var enemy)
             ? hero.DirectionTo(enemy!.Transform.Position)
@@ -150,16 +150,16 @@ public sealed class CymbalMonkeyDollObject : ItemObject, IPoolable
             for (var i = 0; i < enemies.Count; i++)
             {
                 var enemy = enemies[i];
-                GroundWeaponKit.Push(enemy, PushPower);
-                GroundWeaponKit.Hit(enemy, row);
+                WeaponItemActions.Push(enemy, PushPower);
+                WeaponItemActions.Hit(enemy, row);
                 GroundWeaponKit.PlayEffect(EffectId.ElectricBall_Hit, at, 1f);
-                GroundWeaponKit.PlaySound("hit_fire");
-                GroundWeaponKit.PlaySound("cymbal");
+                WeaponItemActions.PlaySound("hit_fire");
+                WeaponItemActions.PlaySound("cymbal");
             }
             GroundWeaponKit.PlayEffect("Explosion", at, Vector3.One);
         }
-        GroundWeaponKit.PlaySound("explosion");
-        GroundWeaponKit.StopSound("clockwork_toy");
+        WeaponItemActions.PlaySound("explosion");
+        WeaponItemActions.StopSound("clockwork_toy");
         InstancePool.Despawn(GameObject);
     }
 
@@ -185,7 +185,7 @@ public sealed class CymbalMonkeyDollObject : ItemObject, IPoolable
     public void OnDespawned()
     {
         if (armed)
-            GroundWeaponKit.StopSound("clockwork_toy");
+            WeaponItemActions.StopSound("clockwork_toy");
         armed = false;
     }
 }

@@ -4,14 +4,12 @@ using DataTables;
 namespace Game;
 
 /// <summary>
-/// What the weapons that strike the ground share: a spawn onto the field, the item sound, the search
-/// around a spot into one reused list, and the hit with its push.
+/// What the weapons that strike the ground share beyond <see cref="WeaponItemActions"/>: a scaled spawn
+/// onto the field, the hero's feet, the search around a spot into one reused list, and effects on a
+/// chosen layer.
 /// </summary>
 public static class GroundWeaponKit
 {
-    /// <summary>The volume of an item's sound unless it says otherwise.</summary>
-    public const float SoundVolume = 0.5f;
-
     // Every area strike fills this list and is done with it before the next one starts.
     private static readonly List<Enemy> struck = [];
 
@@ -27,19 +25,6 @@ public static class GroundWeaponKit
         spawned.Transform.Position = new Vector3(position, 0f);
         spawned.Transform.LocalScale = scale;
         return spawned;
-    }
-
-    /// <summary>Plays an item's sound: once, with automatic volume control.</summary>
-    public static void PlaySound(string audioName, float volume = SoundVolume, bool loop = false)
-    {
-        if (AudioManager.HasInstance)
-            AudioManager.Instance.PlaySfx(audioName, volume, loop, autoVolumeControl: true);
-    }
-
-    public static void StopSound(string audioName)
-    {
-        if (AudioManager.HasInstance)
-            AudioManager.Instance.StopAudio(audioName);
     }
 
     /// <summary>The hero's feet: its model's shadow, or the hero itself when undressed.</summary>
@@ -64,16 +49,6 @@ public static class GroundWeaponKit
             EnemyManager.Instance.GetEnemiesFromDistance(position, distance, struck);
         return struck;
     }
-
-    /// <summary>The item's damage on <paramref name="enemy"/>, dealt through the enemy's item hit.</summary>
-    public static void Hit(Enemy enemy, ItemTable.Data row)
-    {
-        var damage = ItemStatCalculator.GetDamage(row, enemy);
-        enemy.OnHitItem(damage, row);
-    }
-
-    /// <summary>Pushes the enemy back with <paramref name="power"/>, which the enemy lets fade.</summary>
-    public static void Push(Enemy enemy, float power) => enemy.AddKnockBack(power);
 
     public static void PlayEffect(string effectName, Vector2 at, Vector3 scale, SortingLayerName layer = SortingLayerName.Effect) =>
         EffectManager.Instance.PlayEffect(effectName, at, scale, layer);

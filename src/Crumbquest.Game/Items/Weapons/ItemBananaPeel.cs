@@ -53,7 +53,7 @@ public sealed class ItemBananaPeel : Item
             throwing = null;
             return;
         }
-        GroundWeaponKit.PlaySound("throwing");
+        WeaponItemActions.PlaySound("throwing");
         var angle = GameRandom.Range(0, 360);
         var reach = GameRandom.Range(MinSlideDistance, MaxSlideDistance);
         var offset = Utils.GetPositionByAngleDistance(angle, reach);

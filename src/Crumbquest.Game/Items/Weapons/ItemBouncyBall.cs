@@ -24,8 +24,8 @@ public sealed class ItemBouncyBall : Item
         base.OnUse(data, source);
         if (!GroundWeaponKit.TryFindNearest(source, ItemRange, out var target))
             return;
-        GroundWeaponKit.PlaySound("throwing");
-        GroundWeaponKit.PlaySound("ball_boing", 0.3f);
+        WeaponItemActions.PlaySound("throwing");
+        WeaponItemActions.PlaySound("ball_boing", 0.3f);
         var hero = source.Transform.Position.ToXY();
         var angle = hero.DirectionTo(target!.Transform.Position.ToXY()).GetAngleTo();
         var end = hero + Utils.GetPositionByAngleDistance(angle, RollDistance);

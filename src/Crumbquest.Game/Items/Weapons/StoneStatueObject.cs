@@ -54,13 +54,13 @@ public abstract class StoneStatueObject : FadingItemObject
         if (enemies.Count == 0)
             return;
         GroundWeaponKit.PlayEffect("Hit_Crash", at, new Vector3(1.4f, 0.7f, 0f), SortingLayerName.Tile);
-        GroundWeaponKit.PlaySound("moai_attack");
+        WeaponItemActions.PlaySound("moai_attack");
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            GroundWeaponKit.PlaySound("hit_enemy_normal");
-            GroundWeaponKit.Push(enemy, PushPower);
-            GroundWeaponKit.Hit(enemy, row);
+            WeaponItemActions.PlaySound("hit_enemy_normal");
+            WeaponItemActions.Push(enemy, PushPower);
+            WeaponItemActions.Hit(enemy, row);
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed class WatermelonObject : ItemObject
 
     private void Impact()
     {
-        GroundWeaponKit.PlaySound("water_impact");
+        WeaponItemActions.PlaySound("water_impact");
         if (ItemData is not { } row)
             return;
         var at = Transform.Position.ToXY();
@@ -51,10 +51,10 @@ public sealed class WatermelonObject : ItemObject
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            GroundWeaponKit.Push(enemy, PushPower);
-            GroundWeaponKit.Hit(enemy, row);
+            WeaponItemActions.Push(enemy, PushPower);
+            WeaponItemActions.Hit(enemy, row);
             GroundWeaponKit.PlayEffect(EffectId.IceBall_Hit, at, 1f);
-            GroundWeaponKit.PlaySound("bottle_hit");
+            WeaponItemActions.PlaySound("bottle_hit");
         }
     }
 

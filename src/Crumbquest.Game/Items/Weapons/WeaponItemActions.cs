@@ -42,11 +42,21 @@ public static class WeaponItemActions
         return direction != Vector2.Zero ? direction : Vector2.UnitX;
     }
 
-    /// <summary>An item's sound: half volume, once, with automatic volume control.</summary>
-    public static void PlaySound(string audioName)
+    /// <summary>The volume of an item's sound unless it says otherwise.</summary>
+    public const float SoundVolume = 0.5f;
+
+    /// <summary>An item's sound, at half volume unless it says otherwise, with automatic volume control.</summary>
+    public static void PlaySound(string audioName, float volume = SoundVolume, bool loop = false)
     {
         if (AudioManager.HasInstance)
-            AudioManager.Instance.PlaySfx(audioName, 0.5f, loop: false, autoVolumeControl: true);
+            AudioManager.Instance.PlaySfx(audioName, volume, loop, autoVolumeControl: true);
+    }
+
+    /// <summary>Stops an item's looping sound.</summary>
+    public static void StopSound(string audioName)
+    {
+        if (AudioManager.HasInstance)
+            AudioManager.Instance.StopAudio(audioName);
     }
 
     /// <summary>The effect template <paramref name="effectName"/> at an enemy, over the field.</summary>
