@@ -221,6 +221,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Dispose()
     {
         ui?.Dispose();
+        sprites?.Dispose();
         temporaryTargets.Dispose();
         shaders.Dispose();
         textures.Dispose();

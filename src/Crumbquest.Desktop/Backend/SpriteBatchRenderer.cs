@@ -15,15 +15,19 @@ namespace Crumbquest.Desktop.Backend;
 /// over the survivors only, switching on each one's kind. Consecutive sprites or glyphs from one
 /// texture and material go out in one batch inside raylib.
 /// </summary>
-internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders)
+internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders) : IDisposable
 {
     private readonly DamageNumberBatchRenderer meshes = new(textures);
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
+    private readonly SpriteQuadBatch quads = new();
+    private const float DegreesToRadians = MathF.PI / 180f;
     // What the cull pass kept, with each sprite's world placement read once.
     private Shown[] visible = new Shown[256];
     private int visibleCount;
     private Material? material;
+    // The shader the material binds (null: raylib's plain one), which the sprite quads draw with.
+    private CompiledShader? shader;
     private uint lastTexture;
     // The last sprite's texture and tint, so runs of one atlas and one colour skip the look-ups.
     private Engine.Rendering.Texture2D? lastSource;
@@ -44,6 +48,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         // Mirrored sprites and sharp line joins may wind either way: draw both faces.
         Rlgl.DisableBackfaceCulling();
         material = null;
+        shader = null;
         lastTexture = 0;
         lastSource = null;
         lastColor = Engine.Mathematics.Color.White;
@@ -53,15 +58,31 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         pixelsPerUnit = 1f / camera.UnitsPerPixel;
         originX = size.X / 2f - center.X * pixelsPerUnit;
         originY = size.Y / 2f + center.Y * pixelsPerUnit;
+        // Sprites go into our own quads, everything else through raylib's batch: at each change from
+        // one to the other, what the other holds is drawn first, so the order holds.
+        var inRaylibBatch = true;
         for (var i = 0; i < visibleCount; i++)
         {
             ref readonly var shown = ref visible[i];
             var r = all[shown.Index];
-            switch (r.Kind)
+            var kind = r.Kind;
+            if (kind == RendererKind.Sprite)
             {
-                case RendererKind.Sprite:
-                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
-                    break;
+                if (inRaylibBatch)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    inRaylibBatch = false;
+                }
+                DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
+                continue;
+            }
+            if (!inRaylibBatch)
+            {
+                quads.Flush(shader);
+                inRaylibBatch = true;
+            }
+            switch (kind)
+            {
                 case RendererKind.Text:
                     Counters.DrawCalls += texts.Draw(camera, Unsafe.As<TextRenderer>(r));
                     lastTexture = 0;
@@ -82,11 +103,15 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                     break;
             }
         }
+        quads.Flush(shader);
         if (material is not null)
             shaders.Bind(null, default);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>Gives the sprite quads' GPU buffers back; the window must still be open.</summary>
+    public void Dispose() => quads.Dispose();
 
     /// <summary>The renderers this camera shows, into <see cref="visible"/>; the rest are counted as culled.</summary>
     private void Cull(Camera camera, ReadOnlySpan<Renderer> renderers)
@@ -152,8 +177,9 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         var sprite = sr.Sprite!;
         if (sr.Material != material)
         {
+            quads.Flush(shader);
             material = sr.Material;
-            shaders.Bind(material, camera.PixelSize);
+            shader = shaders.Bind(material, camera.PixelSize);
             lastTexture = 0;
         }
         if (sprite.Texture != lastSource)
@@ -162,31 +188,67 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             lastGpu = textures.Get(sprite.Texture);
         }
         var texture = lastGpu;
+        if (texture.Id == 0)
+            return;
         if (texture.Id != lastTexture)
         {
             Counters.DrawCalls++;
             lastTexture = texture.Id;
         }
-        var scale = placement.Scale;
-        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var flipX = sr.FlipX ^ (scale.X < 0f);
-        var flipY = sr.FlipY ^ (scale.Y < 0f);
-        var src = sprite.PixelRect;
-        var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
-        var position = placement.Position;
-        var dest = new Rectangle(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit,
-            size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
-        var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
-        var origin = new Vector2(pivot * dest.Width, (1f - pivotY) * dest.Height);
-        // The world turns counter-clockwise with y up; the screen has y down.
         var color = sr.Color;
         if (color != lastColor)
         {
             lastColor = color;
             lastTint = RaylibBackend.ToRaylib(color);
         }
-        Raylib.DrawTexturePro(texture, source, dest, origin, -placement.Rotation, lastTint);
+        var scale = placement.Scale;
+        var flipX = sr.FlipX ^ (scale.X < 0f);
+        var flipY = sr.FlipY ^ (scale.Y < 0f);
+
+        // Texture coordinates as raylib works them out for a source rectangle whose height is negated
+        // to mirror it top to bottom; mirroring left to right swaps the two edges.
+        float width = texture.Width, height = texture.Height;
+        var src = sprite.PixelRect;
+        float sx = src.X, sy = src.Y, sw = src.Width, sh = src.Height;
+        if (flipY)
+        {
+            sh = -sh;
+            sy -= sh;
+        }
+        float left = sx / width, right = (sx + sw) / width;
+        float top = sy / height, bottom = (sy + sh) / height;
+        if (flipX)
+            (left, right) = (right, left);
+
+        // The corners in target pixels about the pivot, y down; the world turns counter-clockwise with y
+        // up, the screen the other way.
+        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+        var position = placement.Position;
+        var x = originX + position.X * pixelsPerUnit;
+        var y = originY - position.Y * pixelsPerUnit;
+        var w = size.X * pixelsPerUnit;
+        var h = size.Y * pixelsPerUnit;
+        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        var dx = -(pivotX * w);
+        var dy = -((1f - pivotY) * h);
+        var rotation = -placement.Rotation;
+        if (rotation == 0f)
+        {
+            x += dx;
+            y += dy;
+            quads.Add(texture.Id, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
+                left, top, right, bottom, lastTint);
+            return;
+        }
+        var sin = MathF.Sin(rotation * DegreesToRadians);
+        var cos = MathF.Cos(rotation * DegreesToRadians);
+        quads.Add(texture.Id,
+            new Vector2(x + dx * cos - dy * sin, y + dx * sin + dy * cos),
+            new Vector2(x + dx * cos - (dy + h) * sin, y + dx * sin + (dy + h) * cos),
+            new Vector2(x + (dx + w) * cos - (dy + h) * sin, y + (dx + w) * sin + (dy + h) * cos),
+            new Vector2(x + (dx + w) * cos - dy * sin, y + (dx + w) * sin + dy * cos),
+            left, top, right, bottom, lastTint);
     }
 
     /// <summary>

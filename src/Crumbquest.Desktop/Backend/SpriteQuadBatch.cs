@@ -1,0 +1,170 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Crumbquest.Desktop.Backend;
+
+/// <summary>
+/// Sprite quads written straight into vertex memory of our own and drawn in one indexed call per run of
+/// one texture, instead of one trip into raylib per sprite. The quads are the ones raylib's own
+/// textured-quad drawing would batch (corners top-left, bottom-left, bottom-right, top-right, split
+/// into the same two triangles, drawn through the current shader with the same matrix and uniforms), so
+/// the picture is the same to the pixel. Whatever raylib has batched must be drawn before quads are
+/// added, and the quads drawn (<see cref="Flush"/>) before anything else goes to GL or the shader changes.
+/// </summary>
+internal sealed unsafe class SpriteQuadBatch : IDisposable
+{
+    /// <summary>Quads per upload: four vertices each, indexed with 16 bits.</summary>
+    public const int Capacity = 8192;
+
+    // raylib's vertex attribute slots, fixed for every shader it links.
+    private const uint PositionSlot = 0;
+    private const uint TexCoordSlot = 1;
+    private const uint ColorSlot = 3;
+    private const int GlFloat = 0x1406;
+    private const int GlUnsignedByte = 0x1401;
+
+    /// <summary>Inside the 2D projection's depth range (0 to -1); depth testing is off, so it plays no part.</summary>
+    private const float FlatDepth = -0.5f;
+
+    private readonly Vertex[] vertices = GC.AllocateArray<Vertex>(Capacity * 4, pinned: true);
+    // One run per change of texture: its texture and where its quads end.
+    private Run[] runs = new Run[64];
+    private int runCount;
+    private int quadCount;
+    private uint vertexArray;
+    private uint vertexBuffer;
+    private uint indexBuffer;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Vertex
+    {
+        public float X, Y, Z;
+        public float U, V;
+        public Raylib_cs.Color Color;
+    }
+
+    private struct Run
+    {
+        public uint Texture;
+        public int End;
+    }
+
+    /// <summary>Quads added and not drawn yet.</summary>
+    public int Pending => quadCount;
+
+    /// <summary>
+    /// One quad with its corners in target pixels, its texture coordinates (<paramref name="u0"/> at the
+    /// left edge, <paramref name="v0"/> at the top) and its tint; drawn with <paramref name="texture"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
+        float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
+    {
+        if (quadCount == Capacity)
+            Flush();
+        if (runCount == 0 || runs[runCount - 1].Texture != texture)
+        {
+            if (runCount == runs.Length)
+                Array.Resize(ref runs, runs.Length * 2);
+            runs[runCount++].Texture = texture;
+        }
+        ref var v = ref vertices[quadCount * 4];
+        Set(ref v, topLeft, u0, v0, tint);
+        Set(ref Unsafe.Add(ref v, 1), bottomLeft, u0, v1, tint);
+        Set(ref Unsafe.Add(ref v, 2), bottomRight, u1, v1, tint);
+        Set(ref Unsafe.Add(ref v, 3), topRight, u1, v0, tint);
+        quadCount++;
+        runs[runCount - 1].End = quadCount;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Set(ref Vertex v, Vector2 p, float u, float t, Raylib_cs.Color tint)
+    {
+        v.X = p.X;
+        v.Y = p.Y;
+        v.Z = FlatDepth;
+        v.U = u;
+        v.V = t;
+        v.Color = tint;
+    }
+
+    /// <summary>
+    /// Draws the quads added so far through <paramref name="shader"/> (null: raylib's plain shader), with
+    /// raylib's current matrices, then forgets them.
+    /// </summary>
+    public void Flush(CompiledShader? shader = null)
+    {
+        if (quadCount == 0)
+            return;
+        if (vertexArray == 0)
+            Create();
+        var program = shader is null ? Rlgl.GetShaderIdDefault() : shader.Shader.Id;
+        var locations = shader is null ? Rlgl.GetShaderLocsDefault() : shader.Shader.Locs;
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (Vertex* data = vertices)
+            Rlgl.UpdateVertexBuffer(vertexBuffer, data, quadCount * 4 * sizeof(Vertex), 0);
+        Rlgl.EnableShader(program);
+        // The uniforms raylib's own batch sets before it draws.
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp],
+            Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        var unit = 0;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        var start = 0;
+        for (var i = 0; i < runCount; i++)
+        {
+            Rlgl.EnableTexture(runs[i].Texture);
+            Rlgl.DrawVertexArrayElements(start * 6, (runs[i].End - start) * 6, null);
+            start = runs[i].End;
+        }
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        Rlgl.DisableVertexArray();
+        quadCount = 0;
+        runCount = 0;
+    }
+
+    /// <summary>The vertex array, its vertex buffer and the fixed indices of every quad.</summary>
+    private void Create()
+    {
+        vertexArray = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vertexArray);
+        fixed (Vertex* data = vertices)
+            vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(Vertex), true);
+        var stride = sizeof(Vertex);
+        Rlgl.SetVertexAttribute(PositionSlot, 3, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(PositionSlot);
+        Rlgl.SetVertexAttribute(TexCoordSlot, 2, GlFloat, false, stride, 3 * sizeof(float));
+        Rlgl.EnableVertexAttribute(TexCoordSlot);
+        Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, stride, 5 * sizeof(float));
+        Rlgl.EnableVertexAttribute(ColorSlot);
+        var indices = new ushort[Capacity * 6];
+        for (var q = 0; q < Capacity; q++)
+        {
+            var first = (ushort)(q * 4);
+            indices[q * 6] = first;
+            indices[q * 6 + 1] = (ushort)(first + 1);
+            indices[q * 6 + 2] = (ushort)(first + 2);
+            indices[q * 6 + 3] = first;
+            indices[q * 6 + 4] = (ushort)(first + 2);
+            indices[q * 6 + 5] = (ushort)(first + 3);
+        }
+        fixed (ushort* data = indices)
+            indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose()
+    {
+        if (vertexArray == 0)
+            return;
+        Rlgl.UnloadVertexBuffer(vertexBuffer);
+        Rlgl.UnloadVertexBuffer(indexBuffer);
+        Rlgl.UnloadVertexArray(vertexArray);
+        vertexArray = 0;
+    }
+}
