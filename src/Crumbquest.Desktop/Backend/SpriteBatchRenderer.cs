@@ -12,8 +12,9 @@ namespace Crumbquest.Desktop.Backend;
 /// and effects (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so
 /// the sorting holds across all of them. One pass over the render list keeps only what the camera sees (its layers,
 /// inside its view), laying texts out and building effect quads on the way; the draw pass then goes
-/// over the survivors only, switching on each one's kind. Consecutive sprites or glyphs from one
-/// texture and material go out in one batch inside raylib.
+/// over the survivors only, switching on each one's kind. Sprites go out as quads of our own
+/// (<see cref="SpriteQuadBatch"/>), one draw call per run of one texture and material; glyphs, effects and
+/// tiles through raylib's batch.
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders) : IDisposable
 {
@@ -21,13 +22,10 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
     private readonly SpriteQuadBatch quads = new();
-    private const float DegreesToRadians = MathF.PI / 180f;
     // What the cull pass kept, with each sprite's world placement read once.
     private Shown[] visible = new Shown[256];
     private int visibleCount;
     private Material? material;
-    // The shader the material binds (null: raylib's plain one), which the sprite quads draw with.
-    private CompiledShader? shader;
     private uint lastTexture;
     // The last sprite's texture and tint, so runs of one atlas and one colour skip the look-ups.
     private Engine.Rendering.Texture2D? lastSource;
@@ -48,7 +46,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         // Mirrored sprites and sharp line joins may wind either way: draw both faces.
         Rlgl.DisableBackfaceCulling();
         material = null;
-        shader = null;
+        quads.UseShader(null);
         lastTexture = 0;
         lastSource = null;
         lastColor = Engine.Mathematics.Color.White;
@@ -78,7 +76,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             }
             if (!inRaylibBatch)
             {
-                quads.Flush(shader);
+                quads.Flush();
                 inRaylibBatch = true;
             }
             switch (kind)
@@ -103,7 +101,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                     break;
             }
         }
-        quads.Flush(shader);
+        quads.Flush();
         if (material is not null)
             shaders.Bind(null, default);
         Rlgl.DrawRenderBatchActive();
@@ -177,9 +175,9 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         var sprite = sr.Sprite!;
         if (sr.Material != material)
         {
-            quads.Flush(shader);
             material = sr.Material;
-            shader = shaders.Bind(material, camera.PixelSize);
+            quads.Flush(); // before binding: two materials may share a shader and set its uniforms differently
+            quads.UseShader(shaders.Bind(material, camera.PixelSize));
             lastTexture = 0;
         }
         if (sprite.Texture != lastSource)
@@ -201,54 +199,10 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             lastColor = color;
             lastTint = RaylibBackend.ToRaylib(color);
         }
-        var scale = placement.Scale;
-        var flipX = sr.FlipX ^ (scale.X < 0f);
-        var flipY = sr.FlipY ^ (scale.Y < 0f);
-
-        // Texture coordinates as raylib works them out for a source rectangle whose height is negated
-        // to mirror it top to bottom; mirroring left to right swaps the two edges.
-        float width = texture.Width, height = texture.Height;
-        var src = sprite.PixelRect;
-        float sx = src.X, sy = src.Y, sw = src.Width, sh = src.Height;
-        if (flipY)
-        {
-            sh = -sh;
-            sy -= sh;
-        }
-        float left = sx / width, right = (sx + sw) / width;
-        float top = sy / height, bottom = (sy + sh) / height;
-        if (flipX)
-            (left, right) = (right, left);
-
-        // The corners in target pixels about the pivot, y down; the world turns counter-clockwise with y
-        // up, the screen the other way.
-        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
         var position = placement.Position;
-        var x = originX + position.X * pixelsPerUnit;
-        var y = originY - position.Y * pixelsPerUnit;
-        var w = size.X * pixelsPerUnit;
-        var h = size.Y * pixelsPerUnit;
-        var pivotX = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
-        var dx = -(pivotX * w);
-        var dy = -((1f - pivotY) * h);
-        var rotation = -placement.Rotation;
-        if (rotation == 0f)
-        {
-            x += dx;
-            y += dy;
-            quads.Add(texture.Id, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y),
-                left, top, right, bottom, lastTint);
-            return;
-        }
-        var sin = MathF.Sin(rotation * DegreesToRadians);
-        var cos = MathF.Cos(rotation * DegreesToRadians);
-        quads.Add(texture.Id,
-            new Vector2(x + dx * cos - dy * sin, y + dx * sin + dy * cos),
-            new Vector2(x + dx * cos - (dy + h) * sin, y + dx * sin + (dy + h) * cos),
-            new Vector2(x + (dx + w) * cos - (dy + h) * sin, y + (dx + w) * sin + (dy + h) * cos),
-            new Vector2(x + (dx + w) * cos - dy * sin, y + (dx + w) * sin + dy * cos),
-            left, top, right, bottom, lastTint);
+        var pivot = new Vector2(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit);
+        SpriteQuad.Place(out var quad, sprite, texture.Width, texture.Height, pivot, pixelsPerUnit, placement.Scale, placement.Rotation, sr.FlipX, sr.FlipY);
+        quads.Add(texture.Id, quad, lastTint);
     }
 
     /// <summary>

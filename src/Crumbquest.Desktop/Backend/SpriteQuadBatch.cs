@@ -33,6 +33,7 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     private Run[] runs = new Run[64];
     private int runCount;
     private int quadCount;
+    private CompiledShader? shader;
     private uint vertexArray;
     private uint vertexBuffer;
     private uint indexBuffer;
@@ -54,13 +55,9 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     /// <summary>Quads added and not drawn yet.</summary>
     public int Pending => quadCount;
 
-    /// <summary>
-    /// One quad with its corners in target pixels, its texture coordinates (<paramref name="u0"/> at the
-    /// left edge, <paramref name="v0"/> at the top) and its tint; drawn with <paramref name="texture"/>.
-    /// </summary>
+    /// <summary>One quad, tinted by <paramref name="tint"/>, drawn with <paramref name="texture"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Add(uint texture, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight,
-        float u0, float v0, float u1, float v1, Raylib_cs.Color tint)
+    public void Add(uint texture, in SpriteQuad quad, Raylib_cs.Color tint)
     {
         if (quadCount == Capacity)
             Flush();
@@ -71,10 +68,10 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
             runs[runCount++].Texture = texture;
         }
         ref var v = ref vertices[quadCount * 4];
-        Set(ref v, topLeft, u0, v0, tint);
-        Set(ref Unsafe.Add(ref v, 1), bottomLeft, u0, v1, tint);
-        Set(ref Unsafe.Add(ref v, 2), bottomRight, u1, v1, tint);
-        Set(ref Unsafe.Add(ref v, 3), topRight, u1, v0, tint);
+        Set(ref v, quad.TopLeft, quad.Left, quad.Top, tint);
+        Set(ref Unsafe.Add(ref v, 1), quad.BottomLeft, quad.Left, quad.Bottom, tint);
+        Set(ref Unsafe.Add(ref v, 2), quad.BottomRight, quad.Right, quad.Bottom, tint);
+        Set(ref Unsafe.Add(ref v, 3), quad.TopRight, quad.Right, quad.Top, tint);
         quadCount++;
         runs[runCount - 1].End = quadCount;
     }
@@ -90,11 +87,15 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
         v.Color = tint;
     }
 
-    /// <summary>
-    /// Draws the quads added so far through <paramref name="shader"/> (null: raylib's plain shader), with
-    /// raylib's current matrices, then forgets them.
-    /// </summary>
-    public void Flush(CompiledShader? shader = null)
+    /// <summary>Draws what is pending, then draws what comes next through <paramref name="next"/> (null: raylib's plain shader).</summary>
+    public void UseShader(CompiledShader? next)
+    {
+        Flush();
+        shader = next;
+    }
+
+    /// <summary>Draws the quads added so far through the shader in use, with raylib's current matrices, then forgets them.</summary>
+    public void Flush()
     {
         if (quadCount == 0)
             return;
