@@ -75,21 +75,10 @@ public sealed class CostumeContainer : Behaviour
             if (parent.GetChild(i).GameObject.GetComponent<CostumeListItem>() is { } existing)
                 items.Add(existing);
         }
-        Utils.EachCounting(rows, items.Count, (_, step) =>
-        {
-            if (step > 0)
-                items.Add(InstancePool.Spawn<CostumeListItem>(ListItemPath, 0));
-            else if (step < 0)
-            {
-                InstancePool.Despawn(items[^1]);
-                items.RemoveAt(items.Count - 1);
-            }
-        });
+        InstancePool.MatchListItems(items, rows.Count, ListItemPath, parent);
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            item.Transform.SetParent(parent, worldPositionStays: false);
-            item.Transform.LocalScale = System.Numerics.Vector3.One;
             item.Setup(rows[i], type);
             var id = item.Id;
             item.Button.OnClick.RemoveAllListeners();

@@ -63,6 +63,9 @@ public sealed class RandomCostumePopup : PopupBase
         closeButtonTimer = StartCoroutine(ShowCloseButtonLater());
     }
 
+    /// <summary>The back key closes the box only once its close button shows, as a tap would.</summary>
+    public override bool ClosesOnBack => CloseButton.GameObject.ActiveSelf;
+
     protected override void Start() => CloseButton.OnClick.AddListener(Close);
 
     // A closed box's timer stopped with it.

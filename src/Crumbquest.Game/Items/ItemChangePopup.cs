@@ -33,21 +33,10 @@ public sealed class ItemChangePopup : PopupBase
         ChangeButton.OnClick.RemoveAllListeners();
         ChangeButton.OnClick.AddListener(OnClickChange);
         var held = UserData.Items;
-        Utils.EachCounting(held, listItems.Count, (index, step) =>
-        {
-            if (step > 0)
-                listItems.Add(InstancePool.Spawn<ItemChangeListItem>(ListItemPath, 0));
-            else if (step < 0)
-            {
-                InstancePool.Despawn(listItems[^1]);
-                listItems.RemoveAt(listItems.Count - 1);
-            }
-        });
+        InstancePool.MatchListItems(listItems, held.Count, ListItemPath, Content.Transform);
         for (var i = 0; i < listItems.Count; i++)
         {
             var item = listItems[i];
-            item.Transform.SetParent(Content.Transform, worldPositionStays: false);
-            item.Transform.LocalScale = System.Numerics.Vector3.One;
             item.Setup(ItemTable.Instance.GetDataById(held[i]));
             var id = held[i];
             item.ItemIcon.Button?.OnClick.RemoveAllListeners();

@@ -50,21 +50,10 @@ public sealed class ItemDictionaryPopup : CommonPopup
     public void Setup()
     {
         var rows = ItemTable.Instance;
-        Utils.EachCounting(rows, listItems.Count, (_, step) =>
-        {
-            if (step > 0)
-                listItems.Add(InstancePool.Spawn<ItemDictionaryListItem>(ListItemPath, 0));
-            else if (step < 0)
-            {
-                InstancePool.Despawn(listItems[^1]);
-                listItems.RemoveAt(listItems.Count - 1);
-            }
-        });
+        InstancePool.MatchListItems(listItems, rows.Count, ListItemPath, Content.Transform);
         for (var i = 0; i < listItems.Count; i++)
         {
             var item = listItems[i];
-            item.Transform.SetParent(Content.Transform, worldPositionStays: false);
-            item.Transform.LocalScale = System.Numerics.Vector3.One;
             item.Setup(rows[i]);
             var id = rows[i].Id;
             item.ItemIcon.Button?.OnClick.RemoveAllListeners();

@@ -15,15 +15,21 @@ public sealed class LobbyManager : Singleton<LobbyManager>
             CloseTopmostPopup(PopupManager.Instance);
     }
 
-    /// <summary>Closes the newest open popup, the one drawn on top; returns whether there was one.</summary>
+    /// <summary>
+    /// Closes the newest open popup, the one drawn on top, when it lets the back key close it; returns
+    /// whether one closed. A popup that does not let it keeps the ones below it open too.
+    /// </summary>
     public static bool CloseTopmostPopup(PopupManager popups)
     {
         ArgumentNullException.ThrowIfNull(popups);
         for (var i = popups.Popups.Count - 1; i >= 0; i--)
         {
-            if (!popups.Popups[i].IsOpen)
+            var popup = popups.Popups[i];
+            if (!popup.IsOpen)
                 continue;
-            popups.Popups[i].Close();
+            if (!popup.ClosesOnBack)
+                return false;
+            popup.Close();
             return true;
         }
         return false;

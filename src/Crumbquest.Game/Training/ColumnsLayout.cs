@@ -4,17 +4,12 @@ namespace Game;
 
 /// <summary>
 /// Lays a list popup out for the screen's shape: a tall panel with one column of items on a tall
-/// screen, a wide panel with two columns on a wide one, and has the panel's fit to the screen
-/// measure the new size.
+/// screen, a wide panel with two columns on a wide one.
 /// </summary>
-public sealed class ColumnsLayout : Behaviour
+public sealed class ColumnsLayout : ScreenShapeLayout
 {
     /// <summary>The frame's content insets on the left and right together.</summary>
     private const float ContentInsets = 112f;
-
-    private bool? wide;
-
-    public RectTransform Panel { get; set; } = null!;
 
     public GridLayoutGroup Grid { get; set; } = null!;
 
@@ -29,30 +24,13 @@ public sealed class ColumnsLayout : Behaviour
 
     public Vector2 WidePosition { get; set; } = new(0, -70);
 
-    /// <summary>Whether the wide layout is the one in place.</summary>
-    public bool IsWide => wide == true;
-
-    protected override void OnEnable() => wide = null;
-
-    protected override void Update()
+    protected override void LayOut(bool isWide)
     {
-        if (Panel.ParentRect is not { } room)
-            return;
-        var isWide = room.Size.X > room.Size.Y;
-        if (wide == isWide)
-            return;
-        wide = isWide;
         var size = isWide ? WideSize : TallSize;
         Panel.SizeDelta = size;
         Panel.AnchoredPosition = isWide ? WidePosition : TallPosition;
         var columns = isWide ? 2 : 1;
         var inner = size.X - ContentInsets - Grid.Padding.Left - Grid.Padding.Right - (columns - 1) * Grid.Spacing.X;
         Grid.CellSize = new Vector2(MathF.Floor(inner / columns), ItemHeight);
-        // The panel's fit to the screen measured the old size: have it measure again.
-        if (Panel.GetComponent<FitToCanvas>() is { } fit)
-        {
-            fit.Enabled = false;
-            fit.Enabled = true;
-        }
     }
 }

@@ -88,6 +88,31 @@ public sealed class CostumeBoxTests : IDisposable
     }
 
     [Fact]
+    public void Esc_leaves_an_opening_box_and_what_is_under_it_open_until_the_close_button_shows()
+    {
+        var under = PopupManager.Instance.OpenPopup<NoticePopup>();
+        UserData.ReceiveRewardItem(RewardItemType.Costume, 1);
+        var popup = OpenBox();
+        var feed = new InputFeed();
+        void PressEsc()
+        {
+            feed.SetKey(Key.Escape, true);
+            feed.Commit();
+            world.Host.Step();
+            feed.SetKey(Key.Escape, false);
+            feed.Commit();
+            world.Host.Step();
+        }
+
+        PressEsc();
+        Assert.Equal((true, true), (popup.IsOpen, under.IsOpen));
+
+        world.Host.StepSeconds(RandomCostumePopup.CloseButtonDelay);
+        PressEsc();
+        Assert.Equal((false, true), (popup.IsOpen, under.IsOpen));
+    }
+
+    [Fact]
     public void The_sparkles_burst_outwards_from_the_prize_and_fade_away()
     {
         UserData.ReceiveRewardItem(RewardItemType.Costume, 1);

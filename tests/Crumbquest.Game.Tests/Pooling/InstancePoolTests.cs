@@ -126,4 +126,26 @@ public sealed class InstancePoolTests
         Assert.Equal("after", InstancePool.GetCachedResource("Sprites/Icons/old"));
         Assert.Same(hit, InstancePool.GetCachedResource("Prefabs/Effects/Hit")); // by path: loaded again
     }
+
+    [Fact]
+    public void A_list_of_pooled_items_grows_and_shrinks_to_its_rows_keeping_the_items_it_has()
+    {
+        var content = new GameObject("Content").Transform;
+        var items = new List<Ball>();
+
+        InstancePool.MatchListItems(items, 3, BallPath, content);
+        var kept = items[..2];
+        InstancePool.MatchListItems(items, 2, BallPath, content);
+
+        Assert.Equal(kept, items);
+        Assert.All(items, item => Assert.Same(content, item.Transform.Parent));
+        var pool = PoolManager.GetPool(ball);
+        Assert.Equal((2, 1), (pool.SpawnedCount, pool.ReadyCount));
+
+        InstancePool.MatchListItems(items, 4, BallPath, content);
+
+        Assert.Equal(4, items.Count);
+        Assert.Equal(4, built); // the returned copy came back, and only the fourth was new
+        Assert.Equal(4, content.ChildCount);
+    }
 }

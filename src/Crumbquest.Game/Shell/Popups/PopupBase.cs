@@ -27,6 +27,12 @@ public abstract class PopupBase : Behaviour
     public bool IsOpen { get; private set; }
 
     /// <summary>
+    /// Whether the back key (Esc) may close the popup now. A popup that has to be seen through before
+    /// it can be closed, such as a box still opening, says no until its close button shows.
+    /// </summary>
+    public virtual bool ClosesOnBack => true;
+
+    /// <summary>
     /// Shows the popup and counts it as open. A given callback replaces the stored one; an absent one
     /// keeps what was stored before.
     /// </summary>
