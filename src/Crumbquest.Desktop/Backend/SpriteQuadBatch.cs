@@ -52,9 +52,6 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
         public int End;
     }
 
-    /// <summary>Quads added and not drawn yet.</summary>
-    public int Pending => quadCount;
-
     /// <summary>One quad, tinted by <paramref name="tint"/>, drawn with <paramref name="texture"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(uint texture, in SpriteQuad quad, Raylib_cs.Color tint)
@@ -133,6 +130,8 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     private void Create()
     {
         vertexArray = Rlgl.LoadVertexArray();
+        if (vertexArray == 0)
+            throw new NotSupportedException("the GL context has no vertex array objects, which drawing sprites needs (OpenGL 3.3 or later)");
         Rlgl.EnableVertexArray(vertexArray);
         fixed (Vertex* data = vertices)
             vertexBuffer = Rlgl.LoadVertexBuffer(data, vertices.Length * sizeof(Vertex), true);
