@@ -29,8 +29,9 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     private const float FlatDepth = -0.5f;
 
     private readonly Vertex[] vertices = GC.AllocateArray<Vertex>(Capacity * 4, pinned: true);
-    // One run per change of texture: its texture and where its quads end.
-    private Run[] runs = new Run[64];
+    // One run per change of texture: its texture and where its quads end. As many as raylib's own batch
+    // holds before it draws; more grow the array once.
+    private Run[] runs = new Run[256];
     private int runCount;
     private int quadCount;
     private CompiledShader? shader;
@@ -142,19 +143,28 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
         Rlgl.EnableVertexAttribute(TexCoordSlot);
         Rlgl.SetVertexAttribute(ColorSlot, 4, GlUnsignedByte, true, stride, 5 * sizeof(float));
         Rlgl.EnableVertexAttribute(ColorSlot);
-        var indices = new ushort[Capacity * 6];
-        for (var q = 0; q < Capacity; q++)
+        // Out of the managed heap: they are needed only until they are uploaded.
+        var count = Capacity * 6;
+        var indices = (ushort*)NativeMemory.Alloc((nuint)count, sizeof(ushort));
+        try
         {
-            var first = (ushort)(q * 4);
-            indices[q * 6] = first;
-            indices[q * 6 + 1] = (ushort)(first + 1);
-            indices[q * 6 + 2] = (ushort)(first + 2);
-            indices[q * 6 + 3] = first;
-            indices[q * 6 + 4] = (ushort)(first + 2);
-            indices[q * 6 + 5] = (ushort)(first + 3);
+            for (var q = 0; q < Capacity; q++)
+            {
+                var first = (ushort)(q * 4);
+                var at = indices + q * 6;
+                at[0] = first;
+                at[1] = (ushort)(first + 1);
+                at[2] = (ushort)(first + 2);
+                at[3] = first;
+                at[4] = (ushort)(first + 2);
+                at[5] = (ushort)(first + 3);
+            }
+            indexBuffer = Rlgl.LoadVertexBufferElement(indices, count * sizeof(ushort), false);
         }
-        fixed (ushort* data = indices)
-            indexBuffer = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+        finally
+        {
+            NativeMemory.Free(indices);
+        }
         Rlgl.DisableVertexArray();
     }
 
