@@ -12,9 +12,9 @@ namespace Crumbquest.Desktop.Backend;
 /// and effects (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so
 /// the sorting holds across all of them. One pass over the render list keeps only what the camera sees (its layers,
 /// inside its view), laying texts out and building effect quads on the way; the draw pass then goes
-/// over the survivors only, switching on each one's kind. Sprites go out as quads of our own
-/// (<see cref="SpriteQuadBatch"/>), one draw call per run of one texture and material; glyphs, effects and
-/// tiles through raylib's batch.
+/// over the survivors only, switching on each one's kind. Sprites and effect quads go out as quads of
+/// our own (<see cref="SpriteQuadBatch"/>), one draw call per run of one texture and material; glyphs,
+/// meshes and tiles through raylib.
 /// </summary>
 internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders) : IDisposable
 {
@@ -56,22 +56,29 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         pixelsPerUnit = 1f / camera.UnitsPerPixel;
         originX = size.X / 2f - center.X * pixelsPerUnit;
         originY = size.Y / 2f + center.Y * pixelsPerUnit;
-        // Sprites go into our own quads, everything else through raylib's batch: at each change from
-        // one to the other, what the other holds is drawn first, so the order holds.
+        // Sprites and effects go into our own quads, everything else through raylib's batch: at each
+        // change from one to the other, what the other holds is drawn first, so the order holds.
         var inRaylibBatch = true;
         for (var i = 0; i < visibleCount; i++)
         {
             ref readonly var shown = ref visible[i];
             var r = all[shown.Index];
             var kind = r.Kind;
-            if (kind == RendererKind.Sprite)
+            if (kind is RendererKind.Sprite or RendererKind.Effect)
             {
                 if (inRaylibBatch)
                 {
                     Rlgl.DrawRenderBatchActive();
                     inRaylibBatch = false;
                 }
-                DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
+                if (kind == RendererKind.Sprite)
+                    DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
+                else
+                {
+                    effects.Draw(quads, Unsafe.As<EffectRenderer>(r).Mesh, originX, originY, pixelsPerUnit);
+                    Counters.DrawCalls++;
+                    lastTexture = 0;
+                }
                 continue;
             }
             if (!inRaylibBatch)
@@ -87,11 +94,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                     break;
                 case RendererKind.Mesh:
                     meshes.Draw(camera, Unsafe.As<MeshRenderer>(r));
-                    Counters.DrawCalls++;
-                    lastTexture = 0;
-                    break;
-                case RendererKind.Effect:
-                    effects.Draw(camera, Unsafe.As<EffectRenderer>(r).Mesh);
                     Counters.DrawCalls++;
                     lastTexture = 0;
                     break;

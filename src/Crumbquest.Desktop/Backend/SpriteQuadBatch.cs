@@ -47,6 +47,14 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
         public Raylib_cs.Color Color;
     }
 
+    /// <summary>A quad's corner in target pixels, with its texture coordinates and colour.</summary>
+    public struct Corner
+    {
+        public Vector2 Position;
+        public Vector2 Uv;
+        public Raylib_cs.Color Color;
+    }
+
     private struct Run
     {
         public uint Texture;
@@ -57,6 +65,31 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Add(uint texture, in SpriteQuad quad, Raylib_cs.Color tint)
     {
+        ref var v = ref Next(texture);
+        Set(ref v, quad.TopLeft, quad.Left, quad.Top, tint);
+        Set(ref Unsafe.Add(ref v, 1), quad.BottomLeft, quad.Left, quad.Bottom, tint);
+        Set(ref Unsafe.Add(ref v, 2), quad.BottomRight, quad.Right, quad.Bottom, tint);
+        Set(ref Unsafe.Add(ref v, 3), quad.TopRight, quad.Right, quad.Top, tint);
+    }
+
+    /// <summary>
+    /// One quad with a colour at each corner, its corners in raylib's quad order (the triangles are the
+    /// first three corners and the first with the last two), drawn with <paramref name="texture"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Add(uint texture, in Corner a, in Corner b, in Corner c, in Corner d)
+    {
+        ref var v = ref Next(texture);
+        Set(ref v, a.Position, a.Uv.X, a.Uv.Y, a.Color);
+        Set(ref Unsafe.Add(ref v, 1), b.Position, b.Uv.X, b.Uv.Y, b.Color);
+        Set(ref Unsafe.Add(ref v, 2), c.Position, c.Uv.X, c.Uv.Y, c.Color);
+        Set(ref Unsafe.Add(ref v, 3), d.Position, d.Uv.X, d.Uv.Y, d.Color);
+    }
+
+    /// <summary>The first of four vertices for one more quad with <paramref name="texture"/>, counted as added.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ref Vertex Next(uint texture)
+    {
         if (quadCount == Capacity)
             Flush();
         if (runCount == 0 || runs[runCount - 1].Texture != texture)
@@ -66,12 +99,9 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
             runs[runCount++].Texture = texture;
         }
         ref var v = ref vertices[quadCount * 4];
-        Set(ref v, quad.TopLeft, quad.Left, quad.Top, tint);
-        Set(ref Unsafe.Add(ref v, 1), quad.BottomLeft, quad.Left, quad.Bottom, tint);
-        Set(ref Unsafe.Add(ref v, 2), quad.BottomRight, quad.Right, quad.Bottom, tint);
-        Set(ref Unsafe.Add(ref v, 3), quad.TopRight, quad.Right, quad.Top, tint);
         quadCount++;
         runs[runCount - 1].End = quadCount;
+        return ref v;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
