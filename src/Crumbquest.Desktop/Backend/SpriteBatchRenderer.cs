@@ -16,12 +16,11 @@ namespace Crumbquest.Desktop.Backend;
 /// our own (<see cref="SpriteQuadBatch"/>), one draw call per run of one texture and material; glyphs,
 /// meshes and tiles through raylib.
 /// </summary>
-internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders) : IDisposable
+internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders, SpriteQuadBatch quads)
 {
     private readonly DamageNumberBatchRenderer meshes = new(textures);
     private readonly TextBatchRenderer texts = new(textures);
     private readonly EffectBatchRenderer effects = new(textures);
-    private readonly SpriteQuadBatch quads = new();
     // What the cull pass kept, with each sprite's world placement read once.
     private Shown[] visible = new Shown[256];
     private int visibleCount;
@@ -109,9 +108,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
-
-    /// <summary>Gives the sprite quads' GPU buffers back; the window must still be open.</summary>
-    public void Dispose() => quads.Dispose();
 
     /// <summary>The renderers this camera shows, into <see cref="visible"/>; the rest are counted as culled.</summary>
     private void Cull(Camera camera, ReadOnlySpan<Renderer> renderers)
