@@ -6,7 +6,8 @@ using Raylib_cs;
 namespace Crumbquest.WindowBench;
 
 /// <summary>
-/// Opens one window and alternates, round by round, the engine drawing the stress load and a bare
+/// With <c>--run</c>, measures the real run scene at the stress load against a bare loop replaying
+/// its frame (<see cref="RunStressBench"/>). Otherwise it opens one window and alternates, round by round, the engine drawing the stress load and a bare
 /// raylib loop drawing the same sprites from the same atlas, then prints each round's medians and the
 /// median of the rounds' ratios. On a shared machine only the ratios hold; the absolute times wander.
 /// </summary>
@@ -20,6 +21,8 @@ internal static class Program
         var frames = Option(args, "--frames", 15);
         int? msaa = args.Contains("--msaa") ? Option(args, "--msaa", 0) : null;
         var enemies = Option(args, "--enemies", 2000);
+        if (args.Contains("--run"))
+            return RunStressBench.Run(rounds, frames, msaa, Option(args, "--warm", 900), overlap: !args.Contains("--no-overlap"), TextOption(args, "--pictures"));
 
         GameRandom.InitState(14);
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -29,7 +32,7 @@ internal static class Program
             Console.Error.WriteLine("window-bench: no atlases beside the build; build the game's content first");
             return 1;
         }
-        using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark", Msaa: msaa));
+        using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark", Msaa: msaa, Overlap: false));
         var load = new StressLoad(enemies, expBalls: enemies, magic: enemies / 10);
         load.BuildWorld();
         Console.WriteLine($"{load.Count} sprites at 540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x; {rounds} rounds of {frames} frames each way");
@@ -97,41 +100,19 @@ internal static class Program
                 $"{round,5}  {engineFrame.Median,9:F2} ms  {bareFrame.Median,7:F2} ms  {frameRatio,5:F2}   {engineDraw.Median,8:F2} ms  {bareDraw.Median,6:F2} ms  {drawRatio,5:F2}   {bytes,8}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"median of {frameRatios.Count} rounds: frame ratio {Median(frameRatios):F3}, draw-pass ratio {Median(drawRatios):F3} (engine / bare); frame {Median(engineFrames):F2} ms engine, {Median(bareFrames):F2} ms bare"));
+            $"median of {frameRatios.Count} rounds: frame ratio {Samples.MedianOf(frameRatios):F3}, draw-pass ratio {Samples.MedianOf(drawRatios):F3} (engine / bare); frame {Samples.MedianOf(engineFrames):F2} ms engine, {Samples.MedianOf(bareFrames):F2} ms bare"));
         return 0;
+    }
+
+    private static string? TextOption(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static int Option(string[] args, string name, int fallback)
     {
         var i = Array.IndexOf(args, name);
         return i >= 0 && i + 1 < args.Length ? int.Parse(args[i + 1], CultureInfo.InvariantCulture) : fallback;
-    }
-
-    private static double Median(List<double> values)
-    {
-        if (values.Count == 0)
-            return double.NaN;
-        var sorted = values.Order().ToArray();
-        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
-    }
-
-    /// <summary>Per-frame timings in stopwatch ticks, read out as a median in milliseconds.</summary>
-    private sealed class Samples(int capacity)
-    {
-        private readonly long[] ticks = new long[capacity];
-        private int count;
-
-        public void Clear() => count = 0;
-
-        public void Add(long value) => ticks[count++] = value;
-
-        public double Median
-        {
-            get
-            {
-                Array.Sort(ticks, 0, count);
-                return ticks[count / 2] * 1000.0 / Stopwatch.Frequency;
-            }
-        }
     }
 }

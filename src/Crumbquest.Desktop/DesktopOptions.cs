@@ -19,6 +19,9 @@ internal sealed record DesktopOptions
                                 at first 540x960)
           --msaa N              multisample the window N times (0 or 4); without it CRUMBQUEST_MSAA,
                                 else 4 on a graphics card and 0 on a software renderer
+          --overlap on|off      simulate each frame while the renderer finishes the one before, which
+                                is presented a frame later (default: on for a software renderer,
+                                where presenting is the renderer's work; off on a graphics card)
           --ads MODE            rewarded ads: card (a promotional card with a countdown; the
                                 window's default), instant (granted at once; the default headless,
                                 for the bot and the gallery) or nofill (never any to show);
@@ -56,6 +59,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Samples per pixel asked for, or null to choose by the renderer.</summary>
     public int? Msaa { get; init; }
+
+    /// <summary>Whether to simulate while the renderer finishes the previous frame, or null to choose by the renderer.</summary>
+    public bool? Overlap { get; init; }
 
     /// <summary>How rewarded ads are served, or null to choose by how the game runs.</summary>
     public AdMode? Ads { get; init; }
@@ -98,6 +104,7 @@ internal sealed record DesktopOptions
                 "--window" => ParseWindow(o, Value(args, ref i, arg), arg),
                 "--server" => o with { Server = Value(args, ref i, arg) },
                 "--msaa" => o with { Msaa = ParseMsaa(Value(args, ref i, arg), arg) },
+                "--overlap" => o with { Overlap = ParseSwitch(Value(args, ref i, arg), arg) },
                 "--ads" => o with { Ads = ParseAds(Value(args, ref i, arg), arg) },
                 "--stats" => o with { Stats = true },
                 "--bot" => o with { Bot = true },
@@ -145,6 +152,13 @@ internal sealed record DesktopOptions
         "instant" => AdMode.Instant,
         "nofill" => AdMode.NoFill,
         _ => throw new UsageException($"{option} needs card, instant or nofill, not '{text}'"),
+    };
+
+    private static bool ParseSwitch(string text, string option) => text switch
+    {
+        "on" => true,
+        "off" => false,
+        _ => throw new UsageException($"{option} needs on or off, not '{text}'"),
     };
 
     /// <summary>raylib multisamples 4 times or not at all.</summary>

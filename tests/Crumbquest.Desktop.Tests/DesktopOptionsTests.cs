@@ -12,6 +12,7 @@ public sealed class DesktopOptionsTests
         Assert.Null(o.Gallery);
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Msaa);
+        Assert.Null(o.Overlap);
         Assert.False(o.Stats);
     }
 
@@ -27,6 +28,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal("https://example.org", o.Server);
         Assert.Equal((4, true), (DesktopOptions.Parse(["--msaa", "4", "--stats"]).Msaa, DesktopOptions.Parse(["--stats"]).Stats));
         Assert.Equal(0, DesktopOptions.Parse(["--msaa", "0"]).Msaa);
+        Assert.Equal((true, false), (DesktopOptions.Parse(["--overlap", "on"]).Overlap, DesktopOptions.Parse(["--overlap", "off"]).Overlap));
         Assert.True(DesktopOptions.Parse(["-h"]).Help);
         Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
         var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
@@ -51,6 +53,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--msaa needs 0 (off) or 4 samples, not '2'", "--msaa", "2")]
     [InlineData("--msaa needs 0 (off) or 4 samples, not 'on'", "--msaa", "on")]
     [InlineData("--msaa needs a value", "--msaa")]
+    [InlineData("--overlap needs on or off, not 'yes'", "--overlap", "yes")]
+    [InlineData("--overlap needs a value", "--overlap")]
     [InlineData("--ads needs card, instant or nofill, not 'video'", "--ads", "video")]
     [InlineData("--seed needs a whole number, not 'abc'", "--bot", "--seed", "abc")]
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--minutes", "0")]
@@ -74,7 +78,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--ads", "--stats", "--bot", "--seed", "--minutes", "--items", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--overlap", "--ads", "--stats", "--bot", "--seed", "--minutes", "--items", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -22,6 +22,8 @@ internal sealed class FrameStats
     private long presentEnd;
     private long allocatedAtStart;
     private long allocatedAtDraw;
+    // A swap of the previous frame made inside this frame's draw pass (see RaylibBackend.OverlapPresent).
+    private long deferredPresent;
     private int frames;
     private double frameTicks, simulationTicks, drawTicks, presentTicks;
     private long drawCalls, submitted, culled, bytes, backendBytes;
@@ -48,26 +50,38 @@ internal sealed class FrameStats
         if (frameStart != 0)
         {
             frameTicks += now - frameStart;
-            presentTicks += presentEnd - drawEnd;
+            presentTicks += presentEnd - drawEnd + deferredPresent;
             bytes += allocated - allocatedAtStart;
             if (++frames == Window)
                 Publish(now);
         }
         frameStart = now;
         allocatedAtStart = allocated;
+        deferredPresent = 0;
     }
 
     public void BeginDraw(long now)
     {
         simulationEnd = now;
         allocatedAtDraw = GC.GetAllocatedBytesForCurrentThread();
-        simulationTicks += now - frameStart;
+        LastSimulationTicks = now - frameStart;
+        simulationTicks += LastSimulationTicks;
     }
+
+    /// <summary>The previous frame was presented inside this one's draw pass, taking <paramref name="ticks"/>: present time, not draw time.</summary>
+    public void PresentedInDraw(long ticks) => deferredPresent += ticks;
+
+    /// <summary>The last frame's simulation (from its start to its draw pass), in stopwatch ticks.</summary>
+    public long LastSimulationTicks { get; private set; }
+
+    /// <summary>The last frame's draw pass, in stopwatch ticks, without a present made inside it.</summary>
+    public long LastDrawTicks { get; private set; }
 
     public void EndDraw(long now, in DrawCounters counters)
     {
         drawEnd = now;
-        drawTicks += now - simulationEnd;
+        LastDrawTicks = now - simulationEnd - deferredPresent;
+        drawTicks += LastDrawTicks;
         backendBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedAtDraw;
         drawCalls += counters.DrawCalls;
         submitted += counters.Submitted;

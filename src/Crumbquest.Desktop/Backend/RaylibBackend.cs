@@ -26,12 +26,33 @@ internal sealed class RaylibBackend : IPlatformBackend
     private bool windowOpen;
     private readonly FrameStats stats = new();
     private (int Width, int Height) windowedSize;
+    private readonly PresentSchedule presenting = new();
 
     /// <summary>Whether the frame-time overlay is shown; F3 switches it.</summary>
     public bool ShowStats { get; set; }
 
     /// <summary>The window's textures, for drawing beside the engine (the window benchmark).</summary>
     public TextureCache Textures => textures;
+
+    /// <summary>
+    /// Whether a frame is presented only after the next frame's simulation: the frame is drawn and handed
+    /// to the driver (glFlush) at the end of its draw pass, and left; the rest of the frame and the next
+    /// one's input and simulation run while the renderer rasterises, and the next draw pass begins by
+    /// swapping. On a renderer that fills pixels on threads of its own (a software one) the simulation
+    /// then costs no frame time, at up to one frame of latency more. Input is still read once a frame,
+    /// at its start. Set it between frames; turning it off presents a frame left waiting. Stays off
+    /// where glFlush cannot be reached.
+    /// </summary>
+    public bool OverlapPresent
+    {
+        get => presenting.Overlap;
+        set
+        {
+            if (!value)
+                PresentPending();
+            presenting.Overlap = value && GraphicsFlush.IsAvailable;
+        }
+    }
 
     /// <summary>The frame-time figures, kept whether the overlay shows or not.</summary>
     public FrameStats Stats => stats;
@@ -73,6 +94,9 @@ internal sealed class RaylibBackend : IPlatformBackend
         if (options.Fullscreen)
             backend.ToggleFullscreen();
         backend.ShowStats = options.ShowStats;
+        // A graphics card queues frames by itself; a software renderer fills the pixels of a frame when
+        // it is presented, which the next frame's simulation can overlap.
+        backend.OverlapPresent = options.Overlap ?? Multisampling.IsSoftwareRenderer(backend.GraphicsRenderer);
         Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
         backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders, backend.quads);
@@ -111,6 +135,9 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void BeginFrame()
     {
         stats.BeginFrame(System.Diagnostics.Stopwatch.GetTimestamp());
+        // Presenting polls raylib's input; a frame presented late polls it here instead, once a frame.
+        if (presenting.BeginFrame())
+            Raylib.PollInputEvents();
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             ShowStats = !ShowStats;
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (IsAltDown() && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -143,6 +170,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     /// </summary>
     public void ToggleFullscreen()
     {
+        PresentPending(); // at the size it was drawn for
         if (!IsFullscreen)
             windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Raylib.ToggleBorderlessWindowed();
@@ -153,6 +181,12 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Render()
     {
         stats.BeginDraw(System.Diagnostics.Stopwatch.GetTimestamp());
+        if (presenting.Pending)
+        {
+            var swap = System.Diagnostics.Stopwatch.GetTimestamp();
+            PresentPending();
+            stats.PresentedInDraw(System.Diagnostics.Stopwatch.GetTimestamp() - swap);
+        }
         sprites!.Counters = default;
         Raylib.BeginDrawing();
         var cameras = Camera.AllCameras;
@@ -165,6 +199,13 @@ internal sealed class RaylibBackend : IPlatformBackend
         stats.EndDraw(System.Diagnostics.Stopwatch.GetTimestamp(), sprites.Counters);
         if (ShowStats)
             DrawStats();
+        if (presenting.EndDraw())
+        {
+            // The renderer starts on the frame now, while the frame's end (its last coroutines, the
+            // objects destroyed) and the next simulation run.
+            Rlgl.DrawRenderBatchActive();
+            GraphicsFlush.Flush();
+        }
     }
 
     private unsafe void DrawStats()
@@ -186,9 +227,17 @@ internal sealed class RaylibBackend : IPlatformBackend
         postPasses.End();
     }
 
+    /// <summary>Swaps in the frame that was drawn and flushed but not yet presented, if there is one.</summary>
+    private void PresentPending()
+    {
+        if (presenting.TakePending())
+            Raylib.SwapScreenBuffer();
+    }
+
     public void EndFrame()
     {
-        Raylib.EndDrawing();
+        if (presenting.EndFrame())
+            Raylib.EndDrawing();
         stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
         temporaryTargets.EndFrame();
         audio?.Pump();
@@ -236,8 +285,9 @@ internal sealed class RaylibBackend : IPlatformBackend
     }
 }
 
-/// <summary>How to open the window; <paramref name="Msaa"/> null lets the renderer choose.</summary>
-internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false, bool Fullscreen = false);
+/// <summary>How to open the window; <paramref name="Msaa"/> and <paramref name="Overlap"/> null let the renderer choose.</summary>
+internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false, bool Fullscreen = false,
+    bool? Overlap = null);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);

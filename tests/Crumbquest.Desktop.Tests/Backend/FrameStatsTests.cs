@@ -40,6 +40,25 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void A_frame_presented_inside_the_next_draw_pass_counts_as_present_time_not_draw_time()
+    {
+        // 20 ms frames: 4 simulating, then 3 swapping in the previous frame, 6 drawing, 1 flushing, 6 waiting.
+        var stats = new FrameStats();
+        for (var f = 0; f <= FrameStats.Window; f++)
+        {
+            var start = Ms(20 * f) + 1;
+            stats.BeginFrame(start);
+            stats.BeginDraw(start + Ms(4));
+            stats.PresentedInDraw(Ms(3));
+            stats.EndDraw(start + Ms(13), default);
+            stats.EndFrame(start + Ms(14));
+            Assert.Equal((Ms(4), Ms(6)), (stats.LastSimulationTicks, stats.LastDrawTicks));
+        }
+        var a = stats.Last;
+        Assert.Equal((20.0, 4.0, 6.0, 4.0), (Math.Round(a.FrameMs, 2), Math.Round(a.SimulationMs, 2), Math.Round(a.DrawMs, 2), Math.Round(a.PresentMs, 2)));
+    }
+
+    [Fact]
     public void The_run_summary_averages_every_published_window()
     {
         Assert.Equal("frame figures: fewer frames than one window", Run(FrameStats.Window - 1).RunSummary());

@@ -37,13 +37,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(colours > 2000, $"the screenshot looks blank: only {colours} distinct colours");
     }
 
-    [SkippableFact]
-    public void The_window_covers_the_view_with_the_tiles_of_the_tile_map_sample()
+    // Presenting a frame late (after the next frame's simulation) must still show the whole frame.
+    [SkippableTheory]
+    [InlineData("on")]
+    [InlineData("off")]
+    public void The_window_covers_the_view_with_the_tiles_of_the_tile_map_sample(string overlap)
     {
         using var display = VirtualDisplay.Open("540x960x24", out var why);
         Skip.If(display is null, why);
         var png = Path.Combine(folder, "tilemap.png");
-        var (exitCode, log) = RunGame(display.Name, "--gallery", "tilemap", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"));
+        var (exitCode, log) = RunGame(display.Name, "--gallery", "tilemap", "--screenshot", png, "--data-dir", Path.Combine(folder, "data"), "--overlap", overlap);
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}:\n{log}");
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlue);
