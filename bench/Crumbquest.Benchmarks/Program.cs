@@ -7,6 +7,11 @@ if (args is ["--huddle-fastest", var enemies, var layout])
         Enum.Parse<HuddlePhysicsBenchmarks.Crowd>(layout), Console.Out);
     return;
 }
+if (args is ["--run-frame-fastest", var batches])
+{
+    RunFrameTiming.PrintFastestBatch(int.Parse(batches, System.Globalization.CultureInfo.InvariantCulture), Console.Out);
+    return;
+}
 if (args is ["--fresh-tables"])
 {
     TableLoadBenchmarks.LoadOnceInFreshProcess(Console.Out);

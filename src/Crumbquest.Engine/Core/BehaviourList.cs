@@ -64,7 +64,12 @@ internal sealed class BehaviourList
         {
             var b = items[read];
             if ((b.ListedMask & bit) != 0)
-                items[write++] = b;
+            {
+                // Entries before the first removed one stay where they are, with no store to repeat.
+                if (write != read)
+                    items[write] = b;
+                write++;
+            }
             else
                 b.PresentMask &= (byte)~bit;
         }

@@ -4,12 +4,16 @@ namespace Crumbquest.Engine;
 public abstract class Component : EngineObject
 {
     private GameObject? gameObject;
+    // The owner's transform never changes; kept here, since every frame reads it through the component.
+    private Transform? transform;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a game object");
+    public GameObject GameObject => gameObject ?? throw NotAttached();
 
     /// <summary>The transform of the object this component is attached to; throws before it is attached.</summary>
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => transform ?? throw NotAttached();
+
+    private InvalidOperationException NotAttached() => new($"{GetType().Name} is not attached to a game object");
 
     /// <summary>The name of the object the component is on; setting it renames the object.</summary>
     public override string Name
@@ -18,7 +22,11 @@ public abstract class Component : EngineObject
         set => GameObject.Name = value;
     }
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    internal void Attach(GameObject owner)
+    {
+        gameObject = owner;
+        transform = owner.Transform;
+    }
 
     /// <summary>
     /// The first live component of type T on the same object, in the order they were added; null when there is none.

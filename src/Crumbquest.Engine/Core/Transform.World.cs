@@ -109,9 +109,13 @@ public sealed partial class Transform
     internal Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
-        if (!Matrix3x2.Invert(localToWorld, out var inverse))
+        Vector2 p;
+        if (localToWorld.IsIdentity)
+            p = new Vector2(world.X, world.Y); // what the inverse of the identity gives, without inverting it
+        else if (Matrix3x2.Invert(localToWorld, out var inverse))
+            p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+        else
             return Vector3.Zero;
-        var p = Vector2.Transform(new Vector2(world.X, world.Y), inverse);
         var z = lossyScale.Z == 0f ? 0f : (world.Z - worldZ) / lossyScale.Z;
         return new Vector3(p.X, p.Y, z);
     }
@@ -130,17 +134,15 @@ public sealed partial class Transform
             return;
         dirty = true;
         WorldChangeCount++;
-        foreach (var child in children)
-            child.MarkDirty();
+        for (var i = 0; i < children.Count; i++)
+            children[i].MarkDirty();
     }
 
     private void Refresh()
     {
         if (!dirty)
             return;
-        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-            * Matrix3x2.CreateRotation(localRotationZ * Mathf.Deg2Rad)
-            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        var local = LocalMatrix();
         if (parent is null)
         {
             localToWorld = local;
@@ -151,11 +153,23 @@ public sealed partial class Transform
         else
         {
             parent.Refresh();
-            localToWorld = local * parent.localToWorld;
+            // Under an unmoved, unturned, unscaled parent the product is the local mapping itself.
+            localToWorld = parent.localToWorld.IsIdentity ? local : local * parent.localToWorld;
             worldZ = parent.worldZ + localPosition.Z * parent.lossyScale.Z;
             worldRotationZ = parent.worldRotationZ + localRotationZ;
             lossyScale = parent.lossyScale * localScale;
         }
         dirty = false;
+    }
+
+    // Scale, then turn, then move. Most transforms never turn: their mapping is written out directly, with
+    // the very values the product would give, and without the sine and cosine of the turn.
+    private Matrix3x2 LocalMatrix()
+    {
+        if (localRotationZ == 0f)
+            return new Matrix3x2(localScale.X, 0f, 0f, localScale.Y, localPosition.X, localPosition.Y);
+        return Matrix3x2.CreateScale(localScale.X, localScale.Y)
+            * Matrix3x2.CreateRotation(localRotationZ * Mathf.Deg2Rad)
+            * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
     }
 }

@@ -135,7 +135,10 @@ public sealed class TweenSystem : IWorldSystem
                 Recycle(tween);
                 continue;
             }
-            tweens[kept++] = tween;
+            // Most frames nothing ends: the kept tweens stay where they are, with no store to repeat.
+            if (kept != i)
+                tweens[kept] = tween;
+            kept++;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

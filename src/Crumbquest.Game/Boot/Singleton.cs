@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 
 namespace Game;
 
@@ -32,32 +33,41 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     {
         get
         {
-            lock (syncobj)
+            // Managers are looked up many times a frame: a live one is returned at once, without the
+            // lock, from a getter small enough to be inlined where it is read.
+            var current = instance;
+            return IsLive(current) ? current! : FindOrCreate();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T FindOrCreate()
+    {
+        lock (syncobj)
+        {
+            if (IsLive(instance))
+                return instance!;
+
+            instance = null;
+            var live = 0;
+            foreach (var candidate in GameObject.FindObjectsOfType<T>())
             {
-                if (IsLive(instance))
-                    return instance!;
-
-                instance = null;
-                var live = 0;
-                foreach (var candidate in GameObject.FindObjectsOfType<T>())
-                {
-                    if (!IsLive(candidate))
-                        continue;
-                    instance ??= candidate;
-                    live++;
-                }
-                if (live > 1)
-                    Debug.LogError("There is more than one " + typeof(T).Name + " in the scene.");
-
-                if (instance is null)
-                {
-                    var name = typeof(T).FullName ?? typeof(T).Name;
-                    var owner = GameObject.Find(name) ?? new GameObject(name);
-                    // Adding the component runs its creation step at once.
-                    instance = owner.AddComponent<T>();
-                }
-                return instance;
+                if (!IsLive(candidate))
+                    continue;
+                instance ??= candidate;
+                live++;
             }
+            if (live > 1)
+                Debug.LogError("There is more than one " + typeof(T).Name + " in the scene.");
+
+            if (instance is null)
+            {
+                var name = typeof(T).FullName ?? typeof(T).Name;
+                var owner = GameObject.Find(name) ?? new GameObject(name);
+                // Adding the component runs its creation step at once.
+                instance = owner.AddComponent<T>();
+            }
+            return instance;
         }
     }
 

@@ -38,6 +38,50 @@ public sealed class TransformTests
         Assert.Equal(0f, turn, 4);
     }
 
+    // Unturned transforms and identity parents take shortcuts; they must give exactly what the full
+    // scale, turn and move product gives, or a seeded run would not repeat from one build to the next.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 0f)]        // under an identity parent
+    [InlineData(4f, -2f, 0f, 1f, 1f, 0f)]       // a moved parent
+    [InlineData(4f, -2f, 0f, -1f, 1f, 0f)]      // a mirrored parent
+    [InlineData(4f, -2f, 0f, 2f, 0.5f, 35f)]    // a scaled, turned parent
+    [InlineData(float.NaN, 0f, 0f, 1f, 1f, 0f)] // no parent
+    public void Unturned_and_identity_shortcuts_match_the_full_product(float px, float py, float pz, float psx, float psy, float pturn)
+    {
+        Transform? parent = null;
+        if (!float.IsNaN(px))
+        {
+            parent = new GameObject("p").Transform;
+            parent.LocalPosition = new Vector3(px, py, pz);
+            parent.LocalScale = new Vector3(psx, psy, 1f);
+            parent.LocalRotationZ = pturn;
+        }
+        var child = new GameObject("c").Transform;
+        child.SetParent(parent, worldPositionStays: false);
+        foreach (var (position, scale) in new[]
+        {
+            (new Vector3(1.37f, -0.21f, 0.5f), Vector3.One),
+            (new Vector3(-3.1f, 7.9f, 0f), new Vector3(-1f, 1f, 1f)),
+            (new Vector3(0.1f, 0.2f, 0f), new Vector3(0.3f, 1.7f, 1f)),
+            (Vector3.Zero, new Vector3(0f, 0f, 1f)),
+        })
+        {
+            child.LocalPosition = position;
+            child.LocalScale = scale;
+            var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(0f) * Matrix3x2.CreateTranslation(position.X, position.Y);
+            var expected = parent is null ? local : local * parent.LocalToWorld;
+            Assert.Equal(expected, child.LocalToWorld);
+
+            // Placing by world position goes back through the parent's inverse to the same local position.
+            var world = new Vector3(2.5f, -1.25f, 0f);
+            child.Position = world;
+            var back = parent is null || !Matrix3x2.Invert(parent.LocalToWorld, out var inverse)
+                ? new Vector2(world.X, world.Y)
+                : Vector2.Transform(new Vector2(world.X, world.Y), inverse);
+            Assert.Equal(back, new Vector2(child.LocalPosition.X, child.LocalPosition.Y));
+        }
+    }
+
     [Fact]
     public void Reparenting_keeps_the_world_pose_when_asked()
     {
