@@ -15,6 +15,9 @@ namespace Crumbquest.Benchmarks;
 public class RunFrameBenchmarks
 {
     private const double FrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Frames played before measuring: the load has reached its steady state by then.</summary>
+    public const int WarmUpFrames = 3000;
     private ManualClock clock = null!;
     private RunStress stress = null!;
     private string profileFolder = null!;
@@ -38,8 +41,9 @@ public class RunFrameBenchmarks
         Frame();
         stress = RunStress.Begin();
 
-        // Warm every pool, list and grid, and let the crowd close in on the hero.
-        for (var i = 0; i < 900; i++)
+        // Warm every pool, list and grid, and let the crowd close in on the hero: the physics grid and
+        // the contact lists grow until the crowd stands around the hero, some 45 s into the load.
+        for (var i = 0; i < WarmUpFrames; i++)
             Frame();
         Check();
     }

@@ -13,8 +13,10 @@ namespace Crumbquest.Desktop.Backend;
 /// </summary>
 /// <remarks>
 /// A mesh not drawn for <see cref="StaleFrames"/> frames (its object was destroyed, or it has shown
-/// nothing for a while) gives its buffers back; it is uploaded again if it comes back. The GL context
-/// takes whatever is left when the window closes.
+/// nothing for a while) gives its buffers back; it is uploaded again if it comes back. Its record and
+/// index array are kept as spares for the next upload, so meshes coming and going (tiles out of sight
+/// for a while, numbers growing) allocate nothing once the spares cover them. The GL context takes
+/// whatever is left when the window closes.
 /// raylib indexes with 16 bits, so a mesh of more than 65,536 vertices (16,384 glyphs) is drawn through
 /// the immediate batch instead: still right, only in a few draw calls.
 /// </remarks>
@@ -28,6 +30,7 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
     private const float FlatDepth = -0.5f;
 
     private readonly List<EngineMesh> uploaded = [];
+    private readonly List<GpuMesh> spares = [];
     private GpuMaterial material;
     private bool hasMaterial;
     private int lastSweepFrame;
@@ -114,14 +117,22 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
             return gpu;
         }
 
+        var triangles = mesh.Triangles;
         if (gpu is not null)
             Unload(gpu);
         else
+        {
             uploaded.Add(mesh);
-        gpu = new GpuMesh { Version = mesh.Version, LayoutVersion = mesh.LayoutVersion };
-        var triangles = mesh.Triangles;
-        // Pinned for good: raylib draws indexed only while the mesh points at its indices.
-        gpu.Indices = GC.AllocateUninitializedArray<ushort>(triangles.Length, pinned: true);
+            gpu = TakeSpare(triangles.Length);
+        }
+        gpu.Version = mesh.Version;
+        gpu.LayoutVersion = mesh.LayoutVersion;
+        if (gpu.Indices.Length < triangles.Length)
+        {
+            // Pinned for good: raylib draws indexed only while the mesh points at its indices. Rounded
+            // up, so that a growing mesh or another of about its size can take the array later.
+            gpu.Indices = GC.AllocateUninitializedArray<ushort>((int)BitOperations.RoundUpToPowerOf2((uint)triangles.Length), pinned: true);
+        }
         for (var i = 0; i < triangles.Length; i++)
             gpu.Indices[i] = (ushort)triangles[i];
         var rl = new Raylib_cs.Mesh { VertexCount = mesh.VertexCount, TriangleCount = triangles.Length / 3 };
@@ -142,6 +153,31 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
         gpu.Mesh = rl;
         mesh.BackendHandle = gpu;
         return gpu;
+    }
+
+    // The spare with the smallest index array that holds the mesh, or the largest to grow, or a new one.
+    private GpuMesh TakeSpare(int indexCount)
+    {
+        var best = -1;
+        for (var i = 0; i < spares.Count; i++)
+        {
+            var length = spares[i].Indices.Length;
+            if (best < 0)
+            {
+                best = i;
+                continue;
+            }
+            var bestLength = spares[best].Indices.Length;
+            var fits = length >= indexCount;
+            var bestFits = bestLength >= indexCount;
+            if (fits ? !bestFits || length < bestLength : !bestFits && length > bestLength)
+                best = i;
+        }
+        if (best < 0)
+            return new GpuMesh();
+        var spare = spares[best];
+        spares.RemoveAt(best);
+        return spare;
     }
 
     private static void Unload(GpuMesh gpu)
@@ -186,6 +222,7 @@ internal sealed unsafe class DamageNumberBatchRenderer(TextureCache textures)
                 if (Time.FrameCount - gpu.LastDrawnFrame < StaleFrames)
                     continue;
                 Unload(gpu);
+                spares.Add(gpu);
             }
             mesh.BackendHandle = null;
             uploaded.RemoveAt(i);

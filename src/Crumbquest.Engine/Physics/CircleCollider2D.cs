@@ -25,6 +25,8 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override float WorldRadius => worldRadius;
 
+    internal Vector2 WorldCenter => worldCenter;
+
     internal override void GetSegment(int index, out Vector2 a, out Vector2 b)
     {
         a = worldCenter;

@@ -32,7 +32,11 @@ public abstract class Collider2D : Behaviour
     public bool IsTrigger
     {
         get => isTrigger;
-        set => isTrigger = value;
+        set
+        {
+            isTrigger = value;
+            System?.NoteTrigger(this);
+        }
     }
 
     /// <summary>Where the shape sits in the object's own axes (scaled and turned with the transform).</summary>

@@ -1,25 +1,43 @@
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>
-/// What the broadphase knows of one enabled collider, packed into one array so that the pair search
-/// reads neighbours from a few cache lines instead of chasing every collider object.
+/// The rest of what the physics knows of one collider slot: the objects behind it, and what was last
+/// read of them, so that a step reads the scene only where something may have changed.
 /// </summary>
 internal struct ColliderProxy
 {
-    public Aabb Bounds;
-    public CellRange Cells;
-    public long Serial;
     public Rigidbody2D? Body;
     public Collider2D? Collider;
-    public int Layer;
+    // The collider's object and transform, and the body's object when it is another one (it gets the
+    // callbacks too).
+    public GameObject? Object;
+    public Transform? Transform;
+    public GameObject? BodyObject;
+    // The body's object as the pair searches of the last two steps saw it, by the step's parity: a
+    // contact's callbacks go to the objects it was found with, even if the hierarchy changed since.
+    public GameObject? BodyObjectFoundEven;
+    public GameObject? BodyObjectFoundOdd;
     // The transform's change count and the hierarchy version when the shape and the body were last read.
     public int SeenTransformChange;
     public int SeenHierarchy;
-    public ProxyFlags Flags;
 
-    public readonly bool Has(ProxyFlags flag) => (Flags & flag) != 0;
+    public readonly GameObject? BodyObjectFoundIn(int step) => (step & 1) == 0 ? BodyObjectFoundEven : BodyObjectFoundOdd;
 
-    public void Set(ProxyFlags flag, bool on) => Flags = on ? Flags | flag : Flags & ~flag;
+    /// <summary>Notes the body's object for this step's search; true when that changed what the step's parity held.</summary>
+    public bool NoteBodyObjectFoundIn(int step)
+    {
+        ref var found = ref (step & 1) == 0 ? ref BodyObjectFoundEven : ref BodyObjectFoundOdd;
+        if (found == BodyObject)
+            return false; // no store, so a still crowd costs no write barriers
+        found = BodyObject;
+        return true;
+    }
+
+    /// <summary>The callbacks the collider's object and the body objects the last two searches found take.</summary>
+    public readonly TriggerReceivers ReadReceivers() =>
+        Object!.TriggerReceivers
+        | (BodyObjectFoundEven?.TriggerReceivers ?? TriggerReceivers.None)
+        | (BodyObjectFoundOdd?.TriggerReceivers ?? TriggerReceivers.None);
 }
 
 [Flags]
@@ -43,4 +61,10 @@ internal enum ProxyFlags : byte
 
     /// <summary>The world shape was read since the slot was filled (until then nothing is skipped).</summary>
     ShapeRead = 32,
+
+    /// <summary>The shape is a disc, kept in <see cref="ProxyShape.Center"/> and <see cref="ProxyShape.Radius"/>.</summary>
+    Circle = 64,
+
+    /// <summary>In a contact the last pair search found: its slot must outlive it until the contact's exit.</summary>
+    InContact = 128,
 }

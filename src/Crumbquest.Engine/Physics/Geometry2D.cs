@@ -96,6 +96,16 @@ internal static class Geometry2D
         return SegmentSegmentDistanceSquared(a0, a1, b0, b1) <= reach * reach;
     }
 
+    /// <summary>
+    /// Whether two discs overlap: the same figure as <see cref="RoundSegmentsOverlap"/> gives for two
+    /// segments of zero length, reached without the segment arithmetic.
+    /// </summary>
+    public static bool DiscsOverlap(Vector2 a, float ra, Vector2 b, float rb)
+    {
+        var reach = ra + rb + ContactSlop;
+        return Vector2.DistanceSquared(a, b) <= reach * reach;
+    }
+
     /// <summary>Whether a round segment overlaps a solid box.</summary>
     public static bool RoundSegmentOverlapsBox(Vector2 a, Vector2 b, float radius, in OrientedBox box)
     {

@@ -9,9 +9,9 @@ internal sealed partial class PhysicsSystem
     private TriggerContact[] current = new TriggerContact[InitialContactCapacity];
     private int previousCount;
     private int currentCount;
-    // The sort's keys and the array the contacts are put in order into (then swapped with the current list).
-    private ContactKey[] contactKeys = new ContactKey[InitialContactCapacity];
+    // The sort's second array (it may end up swapped with the current list).
     private TriggerContact[] sorted = new TriggerContact[InitialContactCapacity];
+    private readonly ContactSort contactSort = new();
     private readonly List<Behaviour> recipients = [];
 
     private enum TriggerEvent
@@ -33,14 +33,14 @@ internal sealed partial class PhysicsSystem
             ref var c = ref current[i];
             if (c.State != ContactState.Entering)
                 continue;
-            if (c.IsLive)
+            if (IsLive(c))
                 Deliver(TriggerEvent.Enter, c);
             else
                 c.State = ContactState.Dropped; // never entered, so it must not exit either
         }
         for (var i = 0; i < currentCount; i++)
         {
-            if (current[i].State == ContactState.Staying && current[i].IsLive)
+            if (current[i].State == ContactState.Staying && IsLive(current[i]))
                 Deliver(TriggerEvent.Stay, current[i]);
         }
         DropForgotten();
@@ -77,30 +77,43 @@ internal sealed partial class PhysicsSystem
         for (var read = 0; read < currentCount; read++)
             if (current[read].State != ContactState.Dropped)
                 current[write++] = current[read];
-        Array.Clear(current, write, currentCount - write);
         currentCount = write;
     }
 
     private void ClearContacts()
     {
-        Array.Clear(previous, 0, previousCount);
-        Array.Clear(current, 0, currentCount);
         previousCount = 0;
         currentCount = 0;
     }
 
+    /// <summary>Both colliders are still the enabled colliders the contact was found with.</summary>
+    private bool IsLive(in TriggerContact contact) =>
+        IsEnabledAs(shapes[contact.ProxyA], contact.SerialA) && IsEnabledAs(shapes[contact.ProxyB], contact.SerialB);
+
+    private static bool IsEnabledAs(in ProxyShape p, long serial) => p.Serial == serial && p.Has(ProxyFlags.Used);
+
     /// <summary>Both sides hear of the pair: the first-enabled collider's side first.</summary>
     private void Deliver(TriggerEvent kind, in TriggerContact contact)
     {
-        DeliverSide(kind, contact.A, contact.BodyObjectA, contact.B);
-        DeliverSide(kind, contact.B, contact.BodyObjectB, contact.A);
+        // The slots still hold both colliders, even one that left since (see the retired slots).
+        var found = kind == TriggerEvent.Exit ? stepCount - 1 : stepCount;
+        DeliverSide(kind, contact.ProxyA, found, proxies[contact.ProxyB].Collider!);
+        DeliverSide(kind, contact.ProxyB, found, proxies[contact.ProxyA].Collider!);
     }
 
-    private void DeliverSide(TriggerEvent kind, Collider2D self, GameObject? bodyObject, Collider2D other)
+    /// <summary>One side's callbacks: its collider's object, then its body's object if that is another one.</summary>
+    private void DeliverSide(TriggerEvent kind, int id, int found, Collider2D other)
     {
-        // Gather first: a callback may add behaviours or toggle others on the same object.
+        if (!shapes[id].MayReceive(ReceiverOf(kind)))
+            return;
+        ref readonly var p = ref proxies[id];
+        if (p.Object is not { } self)
+            return; // the first side's callbacks reset the world: its slots are gone, and so is everyone to tell
+        var bodyObject = p.BodyObjectFoundIn(found);
+        // Gather first: a callback may add behaviours or toggle others on the same object (and enable
+        // colliders, which can move the proxy array: p is not read past this point).
         var start = recipients.Count;
-        Collect(kind, self.GameObject);
+        Collect(kind, self);
         if (bodyObject is not null)
             Collect(kind, bodyObject);
         for (var i = start; i < recipients.Count; i++)
@@ -123,14 +136,16 @@ internal sealed partial class PhysicsSystem
         recipients.RemoveRange(start, recipients.Count - start);
     }
 
+    private static TriggerReceivers ReceiverOf(TriggerEvent kind) => kind switch
+    {
+        TriggerEvent.Enter => TriggerReceivers.Enter,
+        TriggerEvent.Stay => TriggerReceivers.Stay,
+        _ => TriggerReceivers.Exit,
+    };
+
     private void Collect(TriggerEvent kind, GameObject go)
     {
-        var receives = kind switch
-        {
-            TriggerEvent.Enter => TriggerReceivers.Enter,
-            TriggerEvent.Stay => TriggerReceivers.Stay,
-            _ => TriggerReceivers.Exit,
-        };
+        var receives = ReceiverOf(kind);
         // Most objects in a crowd listen to few kinds (or none): skip them without a look at their components.
         if (go.IsDestroyed || (go.TriggerReceivers & receives) == 0)
             return;

@@ -10,112 +10,93 @@ internal sealed partial class PhysicsSystem
     /// </summary>
     private void FindContacts()
     {
-        Array.Clear(current, 0, currentCount);
         currentCount = 0;
         Span<int> groupStarts = stackalloc int[Layers.Count + 1];
         for (var c = 0; c < grid.UsedCellCount; c++)
         {
-            var ids = grid.UsedCell(c, out var x, out var y);
-            if (ids.Length < 2)
+            var entries = grid.UsedCell(c, out var x, out var y);
+            if (entries.Length < 2)
                 continue;
             var groups = 0;
             var lastLayer = -1;
-            for (var i = 0; i < ids.Length; i++)
+            for (var i = 0; i < entries.Length; i++)
             {
-                var layer = proxies[ids[i]].Layer;
+                var layer = entries[i].Layer;
                 if (layer != lastLayer)
                 {
                     groupStarts[groups++] = i;
                     lastLayer = layer;
                 }
             }
-            groupStarts[groups] = ids.Length;
+            groupStarts[groups] = entries.Length;
             for (var g = 0; g < groups; g++)
             {
-                var layerA = proxies[ids[groupStarts[g]]].Layer;
+                var layerA = entries[groupStarts[g]].Layer;
                 for (var h = g; h < groups; h++)
-                    if (layerMatrix.Meets(layerA, proxies[ids[groupStarts[h]]].Layer))
-                        PairGroups(ids, groupStarts[g], groupStarts[g + 1], groupStarts[h], groupStarts[h + 1], x, y);
+                    if (layerMatrix.Meets(layerA, entries[groupStarts[h]].Layer))
+                        PairGroups(entries, groupStarts[g], groupStarts[g + 1], groupStarts[h], groupStarts[h + 1], x, y);
             }
         }
         var oversized = grid.Oversized;
         for (var k = 0; k < oversized.Count; k++)
         {
-            ref var a = ref proxies[oversized[k]];
+            var big = oversized[k];
+            ref readonly var bounds = ref shapes[big].Bounds;
             for (var id = 0; id < slotCount; id++)
             {
-                ref var b = ref proxies[id];
-                if (b.Has(ProxyFlags.Participates) && !b.Has(ProxyFlags.Oversized))
-                    Consider(ref a, ref b);
+                ref readonly var b = ref shapes[id];
+                if (b.Has(ProxyFlags.Participates) && !b.Has(ProxyFlags.Oversized) && bounds.Overlaps(b.Bounds))
+                    Consider(big, id);
             }
             for (var m = k + 1; m < oversized.Count; m++)
-                Consider(ref a, ref proxies[oversized[m]]);
+                if (bounds.Overlaps(shapes[oversized[m]].Bounds))
+                    Consider(big, oversized[m]);
         }
-        SortCurrent();
+        contactSort.Sort(ref current, ref sorted, currentCount, nextSerial);
     }
 
     /// <summary>
-    /// Puts this step's contacts in serial order. Their keys are sorted, not the contacts themselves: a
-    /// contact holds four references, and moving it around a sort costs a write barrier each; with the
-    /// keys in order, each contact moves once.
+    /// Every pair between two groups of one cell's listings (within one group when they are the same)
+    /// whose bounds meet, in the first cell the two share.
     /// </summary>
-    private void SortCurrent()
-    {
-        if (currentCount < 2)
-            return;
-        if (contactKeys.Length < currentCount)
-        {
-            contactKeys = new ContactKey[current.Length];
-            sorted = new TriggerContact[current.Length];
-        }
-        else if (sorted.Length < currentCount)
-            sorted = new TriggerContact[current.Length];
-        for (var i = 0; i < currentCount; i++)
-            contactKeys[i] = new ContactKey(current[i].SerialA, current[i].SerialB, i);
-        contactKeys.AsSpan(0, currentCount).Sort();
-        for (var i = 0; i < currentCount; i++)
-            sorted[i] = current[contactKeys[i].Index];
-        Array.Clear(current, 0, currentCount);
-        (current, sorted) = (sorted, current);
-    }
-
-    /// <summary>A contact's place in the serial order, and where it lies in the unsorted list.</summary>
-    private readonly record struct ContactKey(long SerialA, long SerialB, int Index) : IComparable<ContactKey>
-    {
-        public int CompareTo(ContactKey other)
-        {
-            var c = SerialA.CompareTo(other.SerialA);
-            return c != 0 ? c : SerialB.CompareTo(other.SerialB);
-        }
-    }
-
-    /// <summary>Every pair between two groups of one cell's ids (within one group when they are the same).</summary>
-    private void PairGroups(ReadOnlySpan<int> ids, int a0, int a1, int b0, int b1, int x, int y)
+    private void PairGroups(ReadOnlySpan<CellEntry> entries, int a0, int a1, int b0, int b1, int x, int y)
     {
         var same = a0 == b0;
         for (var i = a0; i < a1; i++)
         {
-            ref var a = ref proxies[ids[i]];
+            ref readonly var a = ref entries[i];
             for (var j = same ? i + 1 : b0; j < b1; j++)
             {
-                ref var b = ref proxies[ids[j]];
-                if (CellRange.IsFirstCommonCell(a.Cells, b.Cells, x, y))
-                    Consider(ref a, ref b);
+                ref readonly var b = ref entries[j];
+                if (a.Bounds.Overlaps(b.Bounds) && IsFirstCommonCell(a.Bounds, b.Bounds, x, y))
+                    Consider(a.Id, b.Id);
             }
         }
     }
 
-    /// <summary>Tests one candidate pair of proxies that both take part in this step.</summary>
-    private void Consider(ref ColliderProxy a, ref ColliderProxy b)
+    /// <summary>
+    /// Whether (<paramref name="x"/>, <paramref name="y"/>) is the first cell (lowest x, then lowest y)
+    /// two listings share: a pair found in several common cells is handled only there. The cells are
+    /// those of the larger minimum corner, as a cell coordinate only grows with the world one.
+    /// </summary>
+    private bool IsFirstCommonCell(in Aabb a, in Aabb b, int x, int y) =>
+        x == grid.Cell(MathF.Max(a.Min.X, b.Min.X)) && y == grid.Cell(MathF.Max(a.Min.Y, b.Min.Y));
+
+    /// <summary>Tests one candidate pair of proxies that both take part in this step and whose bounds meet.</summary>
+    private void Consider(int idA, int idB)
     {
-        // A pair needs a body; colliders of one body never meet.
-        if (a.Body == b.Body)
-            return;
+        ref readonly var a = ref shapes[idA];
+        ref readonly var b = ref shapes[idB];
         if (((a.Flags | b.Flags) & ProxyFlags.Trigger) == 0 || !layerMatrix.Meets(a.Layer, b.Layer))
             return;
-        if (!a.Bounds.Overlaps(b.Bounds) || !ShapeOverlap.Test(a.Collider!, b.Collider!))
+        // A pair needs a body; colliders of one body never meet.
+        if (a.BodyKey == b.BodyKey)
             return;
-        AddCurrent(ref a, ref b);
+        var overlap = (a.Flags & b.Flags & ProxyFlags.Circle) != 0
+            ? Geometry2D.DiscsOverlap(a.Center, a.Radius, b.Center, b.Radius)
+            : ShapeOverlap.Test(proxies[idA].Collider!, proxies[idB].Collider!);
+        if (overlap)
+            AddCurrent(idA, idB);
     }
 
     /// <summary>
@@ -130,31 +111,29 @@ internal sealed partial class PhysicsSystem
             Array.Resize(ref previous, size);
         if (sorted.Length < size)
             sorted = new TriggerContact[size];
-        if (contactKeys.Length < size)
-            contactKeys = new ContactKey[size];
     }
 
-    private void AddCurrent(ref ColliderProxy a, ref ColliderProxy b)
+    /// <summary>Adds a found pair to this step's contacts, the first-enabled collider as side A.</summary>
+    private void AddCurrent(int idA, int idB)
     {
-        if (b.Serial < a.Serial)
+        var serialA = shapes[idA].Serial;
+        var serialB = shapes[idB].Serial;
+        if (serialB < serialA)
         {
-            AddCurrent(ref b, ref a);
-            return;
+            (idA, idB) = (idB, idA);
+            (serialA, serialB) = (serialB, serialA);
         }
+        shapes[idA].Set(ProxyFlags.InContact, true);
+        shapes[idB].Set(ProxyFlags.InContact, true);
         if (currentCount == current.Length)
             GrowContacts();
         current[currentCount++] = new TriggerContact
         {
-            A = a.Collider!,
-            B = b.Collider!,
-            SerialA = a.Serial,
-            SerialB = b.Serial,
-            BodyObjectA = BodyObjectBesides(a),
-            BodyObjectB = BodyObjectBesides(b),
+            SerialA = serialA,
+            SerialB = serialB,
+            ProxyA = idA,
+            ProxyB = idB,
             State = ContactState.Entering,
         };
     }
-
-    private static GameObject? BodyObjectBesides(in ColliderProxy p) =>
-        p.Body is { } body && body.GameObject != p.Collider!.GameObject ? body.GameObject : null;
 }

@@ -58,7 +58,7 @@ internal sealed partial class PhysicsSystem
         {
             // A query wider than the grid is useful for: look at everything once.
             for (var id = 0; id < slotCount; id++)
-                TestCircle(proxies[id], point, radius, bounds, layerMask, hits);
+                TestCircle(id, point, radius, bounds, layerMask, hits);
             return;
         }
         for (var x = range.X0; x <= range.X1; x++)
@@ -68,30 +68,31 @@ internal sealed partial class PhysicsSystem
                 var cell = grid.Cell(x, y);
                 for (var k = 0; k < cell.Length; k++)
                 {
-                    ref var p = ref proxies[cell[k]];
-                    if (!p.Has(ProxyFlags.Changed) && CellRange.IsFirstCommonCell(range, p.Cells, x, y))
-                        TestCircle(p, point, radius, bounds, layerMask, hits);
+                    var id = cell[k].Id;
+                    ref readonly var p = ref shapes[id];
+                    if (!p.Has(ProxyFlags.Changed) && CellRange.IsFirstCommonCell(range, grid.RangeOf(p.Bounds), x, y))
+                        TestCircle(id, point, radius, bounds, layerMask, hits);
                 }
             }
         }
         var oversized = grid.Oversized;
         for (var k = 0; k < oversized.Count; k++)
         {
-            ref var p = ref proxies[oversized[k]];
-            if (!p.Has(ProxyFlags.Changed))
-                TestCircle(p, point, radius, bounds, layerMask, hits);
+            if (!shapes[oversized[k]].Has(ProxyFlags.Changed))
+                TestCircle(oversized[k], point, radius, bounds, layerMask, hits);
         }
         // Colliders changed since the grid was built: their listing is stale, so look at them directly.
         foreach (var (id, serial) in changed)
-            if (proxies[id].Serial == serial)
-                TestCircle(proxies[id], point, radius, bounds, layerMask, hits);
+            if (shapes[id].Serial == serial)
+                TestCircle(id, point, radius, bounds, layerMask, hits);
     }
 
-    private static void TestCircle(in ColliderProxy p, Vector2 point, float radius, in Aabb bounds, int layerMask, List<Collider2D> hits)
+    private void TestCircle(int id, Vector2 point, float radius, in Aabb bounds, int layerMask, List<Collider2D> hits)
     {
+        ref readonly var p = ref shapes[id];
         if ((p.Flags & TakesPart) != TakesPart || !p.Bounds.Overlaps(bounds))
             return;
-        var c = p.Collider!;
+        var c = proxies[id].Collider!;
         if ((layerMask & (1 << c.GameObject.Layer)) != 0 && ShapeOverlap.RoundSegmentOverlaps(c, point, point, radius))
             hits.Add(c);
     }

@@ -29,10 +29,16 @@ internal sealed partial class PhysicsSystem : IWorldSystem
 
     private const ProxyFlags TakesPart = ProxyFlags.Used | ProxyFlags.Participates;
 
-    // Proxy slots are reused through the free stack; a slot keeps its id while its collider stays enabled.
+    // Proxy slots, in two parallel arrays (what the search reads, and the rest), are reused through the
+    // free stack; a slot keeps its id while its collider stays enabled.
+    private ProxyShape[] shapes = new ProxyShape[256];
     private ColliderProxy[] proxies = new ColliderProxy[256];
     private int slotCount;
     private readonly Stack<int> freeSlots = new();
+    // Slots of colliders that left, and the step count when they did: freed once their exits are out.
+    private readonly List<(int Id, int Step)> retired = [];
+    private int stepCount;
+    private bool delivering;
     private int colliderCount;
     // Colliders enabled or reshaped since the last grid build (id and serial, so a reused slot is told apart).
     private readonly List<(int Id, long Serial)> changed = [];
@@ -59,6 +65,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     /// <summary>Colliders enabled on active objects.</summary>
     public int ColliderCount => colliderCount;
 
+    /// <summary>Proxy slots holding a collider, or a collider that left and whose exits are still to come.</summary>
+    internal int HeldSlotCount => slotCount - freeSlots.Count;
+
     /// <summary>Overlapping pairs found in the last step.</summary>
     public int ContactCount => previousCount;
 
@@ -80,27 +89,45 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     /// <summary>One physics step; the world runs it in every fixed step.</summary>
     internal void Step()
     {
+        stepCount++;
         ApplyPendingMoves();
-        SyncTransforms();
+        for (var id = 0; id < slotCount; id++)
+        {
+            if (shapes[id].Has(ProxyFlags.Used))
+            {
+                Sync(id, force: false);
+                ref var shape = ref shapes[id];
+                shape.Set(ProxyFlags.InContact, false);
+                if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.HierarchyVersion)
+                {
+                    shape.Receivers = proxies[id].ReadReceivers();
+                    shape.SeenReceivers = GameObject.HierarchyVersion;
+                }
+            }
+        }
+        RebuildGrid();
         FindContacts();
+        delivering = true;
         DeliverContacts();
+        delivering = false;
+        ReleaseRetired();
     }
 
     /// <summary>Brings every enabled collider's shape and grid cells up to date with its transform now.</summary>
     public void SyncTransforms()
     {
         for (var id = 0; id < slotCount; id++)
-            if (proxies[id].Collider is { } c)
-                Sync(id, c, force: false);
+            if (shapes[id].Has(ProxyFlags.Used))
+                Sync(id, force: false);
         RebuildGrid();
     }
 
     private void RebuildGrid()
     {
-        grid.Build(proxies, slotCount);
+        grid.Build(shapes, slotCount);
         foreach (var (id, serial) in changed)
-            if (proxies[id].Serial == serial)
-                proxies[id].Set(ProxyFlags.Changed, false);
+            if (shapes[id].Serial == serial)
+                shapes[id].Set(ProxyFlags.Changed, false);
         changed.Clear();
     }
 
@@ -115,11 +142,16 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         else
         {
             if (slotCount == proxies.Length)
+            {
                 Array.Resize(ref proxies, proxies.Length * 2);
+                Array.Resize(ref shapes, proxies.Length);
+            }
             id = slotCount++;
         }
         var serial = ++nextSerial;
-        proxies[id] = new ColliderProxy { Collider = collider, Serial = serial, Flags = ProxyFlags.Used };
+        proxies[id] = new ColliderProxy { Collider = collider, Object = collider.GameObject, Transform = collider.Transform };
+        // The receivers are read at the collider's first step, before it can be in a contact.
+        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.HierarchyVersion - 1 };
         collider.System = this;
         collider.ProxyId = id;
         collider.Serial = serial;
@@ -132,24 +164,59 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         if (collider.System != this)
             return;
         var id = collider.ProxyId;
-        proxies[id] = default; // the grid's stale listing is skipped: the slot no longer takes part
-        freeSlots.Push(id);
+        // A slot in last step's contacts (or in any during the callbacks) keeps its collider until those
+        // have had their exits; the grid's stale listing is skipped, as the slot no longer takes part.
+        if (delivering || shapes[id].Has(ProxyFlags.InContact))
+        {
+            shapes[id].Flags = ProxyFlags.None;
+            retired.Add((id, stepCount));
+        }
+        else
+            Free(id);
         colliderCount--;
         collider.System = null;
         collider.ProxyId = -1;
         collider.Serial = 0;
     }
 
+    /// <summary>
+    /// Frees the slots of colliders that left before this step's delivery began: their last exits
+    /// have gone out. Slots left during the delivery wait for the next step's exits.
+    /// </summary>
+    private void ReleaseRetired()
+    {
+        var kept = 0;
+        for (var i = 0; i < retired.Count; i++)
+        {
+            var (id, step) = retired[i];
+            if (step < stepCount)
+                Free(id);
+            else
+                retired[kept++] = retired[i];
+        }
+        retired.RemoveRange(kept, retired.Count - kept);
+    }
+
+    private void Free(int id)
+    {
+        proxies[id] = default;
+        shapes[id] = default;
+        freeSlots.Push(id);
+    }
+
+    internal void NoteTrigger(Collider2D collider) =>
+        shapes[collider.ProxyId].Set(ProxyFlags.Trigger, collider.IsTrigger);
+
     /// <summary>Brings one collider up to date between steps; queries see it at once.</summary>
     internal void Resync(Collider2D collider)
     {
         var id = collider.ProxyId;
-        Sync(id, collider, force: true);
-        ref var p = ref proxies[id];
-        if (!p.Has(ProxyFlags.Changed))
+        Sync(id, force: true);
+        ref var shape = ref shapes[id];
+        if (!shape.Has(ProxyFlags.Changed))
         {
-            p.Set(ProxyFlags.Changed, true);
-            changed.Add((id, p.Serial));
+            shape.Set(ProxyFlags.Changed, true);
+            changed.Add((id, shape.Serial));
         }
     }
 
@@ -157,29 +224,42 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     /// Reads everything the step needs from the scene: shape, body, layer, flags. The shape is read
     /// again only when the transform moved (or <paramref name="force"/>: the collider itself changed).
     /// </summary>
-    private void Sync(int id, Collider2D collider, bool force)
+    private void Sync(int id, bool force)
     {
         ref var p = ref proxies[id];
-        var transform = collider.Transform;
-        if (force || !p.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != transform.WorldChangeCount)
+        ref var shape = ref shapes[id];
+        var collider = p.Collider!;
+        var go = p.Object!;
+        if (force || !shape.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != p.Transform!.WorldChangeCount)
         {
             collider.UpdateWorldShape();
-            p.Bounds = collider.WorldBounds;
-            p.SeenTransformChange = transform.WorldChangeCount;
-            p.Set(ProxyFlags.ShapeRead, true);
+            shape.Bounds = collider.WorldBounds;
+            p.SeenTransformChange = p.Transform!.WorldChangeCount;
+            shape.Set(ProxyFlags.ShapeRead, true);
+            var circle = collider as CircleCollider2D;
+            shape.Set(ProxyFlags.Circle, circle is not null);
+            if (circle is not null)
+            {
+                shape.Center = circle.WorldCenter;
+                shape.Radius = circle.WorldRadius;
+            }
         }
         // A body on the collider's own object stays its body while it lives; anything else (no body
         // among them) may have changed with the hierarchy, so look again when it did.
         var body = p.Body;
-        if (body is null ? force || p.SeenHierarchy != GameObject.HierarchyVersion
-            : body.IsDestroyed || (body.GameObject != collider.GameObject && p.SeenHierarchy != GameObject.HierarchyVersion))
+        var hierarchy = GameObject.HierarchyVersion;
+        if (body is null ? force || p.SeenHierarchy != hierarchy
+            : body.IsDestroyed || (body.GameObject != go && p.SeenHierarchy != hierarchy))
         {
-            p.Body = collider.FindAttachedBody();
-            p.SeenHierarchy = GameObject.HierarchyVersion;
+            p.Body = body = collider.FindAttachedBody();
+            shape.BodyKey = body?.Key ?? 0;
+            p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
+            p.SeenHierarchy = hierarchy;
         }
-        p.Layer = collider.GameObject.Layer;
-        p.Set(ProxyFlags.Trigger, collider.IsTrigger);
-        p.Set(ProxyFlags.Participates, (p.Body is null || p.Body.Simulated) && p.Bounds.IsFinite);
+        shape.Layer = go.Layer;
+        if (force)
+            shape.Set(ProxyFlags.Trigger, collider.IsTrigger); // later changes come through NoteTrigger
+        shape.Set(ProxyFlags.Participates, (body is null || body.Simulated) && shape.Bounds.IsFinite);
     }
 
     internal void QueueMove(Rigidbody2D body)
@@ -199,7 +279,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     {
         for (var id = 0; id < slotCount; id++)
         {
-            if (proxies[id].Collider is { } c)
+            if (shapes[id].Has(ProxyFlags.Used) && proxies[id].Collider is { } c)
             {
                 c.System = null;
                 c.ProxyId = -1;
@@ -207,8 +287,10 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             }
         }
         Array.Clear(proxies, 0, slotCount);
+        Array.Clear(shapes, 0, slotCount);
         slotCount = 0;
         freeSlots.Clear();
+        retired.Clear();
         colliderCount = 0;
         changed.Clear();
         grid.Clear();

@@ -11,7 +11,12 @@ namespace Crumbquest.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody2D : Component
 {
+    private static long lastKey;
+
     private bool simulated = true;
+
+    /// <summary>A number no other body of this process has, so the physics can tell bodies apart without a reference.</summary>
+    internal readonly long Key = Interlocked.Increment(ref lastKey);
     private Vector2 targetPosition;
     private float targetRotation;
     private bool hasTargetPosition;

@@ -1,22 +1,18 @@
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>
-/// One overlapping pair in one step. <see cref="A"/> is the collider enabled first; the serials are the
-/// enable-time numbers of both, so a collider that was switched off and on again is a different partner.
+/// One overlapping pair in one step, by the proxy slots of its colliders: side A is the collider
+/// enabled first. The serials are the enable-time numbers of both, so a collider that was switched
+/// off and on again is a different partner. Holding no references, contacts are moved and sorted as
+/// plain numbers; a slot whose collider left is kept until the contacts it was in have had their exits.
 /// </summary>
 internal struct TriggerContact : IComparable<TriggerContact>
 {
-    public Collider2D A;
-    public Collider2D B;
     public long SerialA;
     public long SerialB;
-    // The objects of the bodies when they are not the colliders' own objects (they get the callbacks too).
-    public GameObject? BodyObjectA;
-    public GameObject? BodyObjectB;
+    public int ProxyA;
+    public int ProxyB;
     public ContactState State;
-
-    /// <summary>Both colliders are still the enabled colliders this contact was found with.</summary>
-    public readonly bool IsLive => A.Serial == SerialA && B.Serial == SerialB;
 
     public readonly int CompareTo(TriggerContact other)
     {

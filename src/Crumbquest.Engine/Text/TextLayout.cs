@@ -4,7 +4,7 @@ namespace Crumbquest.Engine.Text;
 
 /// <summary>
 /// Lays out (rich) text in a rectangle into glyph quads in the layout's own pixels (y up). The result
-/// is kept: <see cref="Layout"/> does the work again only when the text, the settings, the rectangle or
+/// is kept: <see cref="Layout(string?, in TextSettings, Rect, float)"/> does the work again only when the text, the settings, the rectangle or
 /// the raster scale changed, and reuses its buffers, so an unchanged text costs a few comparisons and
 /// no allocation per frame.
 /// <para>
@@ -28,13 +28,16 @@ public sealed partial class TextLayout
     private ResolvedGlyph[] glyphs = new ResolvedGlyph[64];
     private int count;
 
+    // The text last laid out: its characters, and the string it came as (for a quick check by reference).
+    private char[] lastChars = new char[64];
+    private int lastLength;
     private string? lastText;
     private TextSettings lastSettings;
     private Rect lastRect;
     private float lastRasterScale;
     private bool valid;
 
-    /// <summary>The glyphs to draw, in text order. Valid until the next <see cref="Layout"/> that changes something.</summary>
+    /// <summary>The glyphs to draw, in text order. Valid until the next <see cref="Layout(string?, in TextSettings, Rect, float)"/> that changes something.</summary>
     public ReadOnlySpan<GlyphQuad> Quads => CollectionsMarshal.AsSpan(quads);
 
     /// <summary>The visible characters and their styled runs.</summary>
@@ -60,7 +63,7 @@ public sealed partial class TextLayout
     /// <summary>Goes up each time the quads are rebuilt.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Forgets the kept result, so the next <see cref="Layout"/> call rebuilds it.</summary>
+    /// <summary>Forgets the kept result, so the next <see cref="Layout(string?, in TextSettings, Rect, float)"/> call rebuilds it.</summary>
     internal void Invalidate() => valid = false;
 
     /// <summary>
@@ -71,17 +74,33 @@ public sealed partial class TextLayout
     public bool Layout(string? text, in TextSettings settings, Rect rect, float rasterScale = 1f)
     {
         text ??= string.Empty;
-        if (!(rasterScale > 0f) || float.IsInfinity(rasterScale))
-            rasterScale = 1f;
-        if (valid && rasterScale == lastRasterScale && rect == lastRect && settings == lastSettings
-            && (ReferenceEquals(text, lastText) || string.Equals(text, lastText, StringComparison.Ordinal)))
+        if (ReferenceEquals(text, lastText) && valid && Unchanged(settings, rect, ValidRasterScale(rasterScale)))
+            return false;
+        var rebuilt = Layout(text.AsSpan(), settings, rect, rasterScale);
+        lastText = text;
+        return rebuilt;
+    }
+
+    /// <summary>
+    /// <see cref="Layout(string?, in TextSettings, Rect, float)"/> for characters that are not a string
+    /// (a label that writes its number into a buffer); they are compared with and copied into the
+    /// layout's own buffer, so the caller may reuse its own.
+    /// </summary>
+    public bool Layout(ReadOnlySpan<char> text, in TextSettings settings, Rect rect, float rasterScale = 1f)
+    {
+        rasterScale = ValidRasterScale(rasterScale);
+        if (valid && Unchanged(settings, rect, rasterScale) && text.SequenceEqual(lastChars.AsSpan(0, lastLength)))
             return false;
         if (settings.Font is null)
             throw new ArgumentException("text settings need a font", nameof(settings));
         if (!(settings.FontSize > 0f))
             throw new ArgumentOutOfRangeException(nameof(settings), $"font size must be above 0, not {settings.FontSize}");
 
-        lastText = text;
+        if (lastChars.Length < text.Length)
+            lastChars = new char[Math.Max(text.Length, lastChars.Length * 2)];
+        text.CopyTo(lastChars);
+        lastLength = text.Length;
+        lastText = null;
         lastSettings = settings;
         lastRect = rect;
         lastRasterScale = rasterScale;
@@ -91,7 +110,13 @@ public sealed partial class TextLayout
         return true;
     }
 
-    private void Build(string text, in TextSettings settings, Rect rect, float rasterScale)
+    private static float ValidRasterScale(float rasterScale) =>
+        rasterScale > 0f && !float.IsInfinity(rasterScale) ? rasterScale : 1f;
+
+    private bool Unchanged(in TextSettings settings, Rect rect, float rasterScale) =>
+        rasterScale == lastRasterScale && rect == lastRect && settings == lastSettings;
+
+    private void Build(ReadOnlySpan<char> text, in TextSettings settings, Rect rect, float rasterScale)
     {
         if (settings.RichText)
             RichText.Parse(text, styled);

@@ -12,11 +12,16 @@ public sealed class Text : Graphic, ILayoutContent
     private static Font? defaultFont;
     private readonly TextLayout layout = new();
     private readonly TextLayout measure = new();
-    private string value = string.Empty;
+    // The text is a string, or, after SetValue, characters in a buffer of the label's own (value null)
+    // that become a string only when Value is read.
+    private string? value = string.Empty;
+    private char[] characters = [];
+    private int characterCount;
+    private int textVersion;
     // A layout pass asks for the width and the height in turn. The width does not depend on the room
     // given, so it is remembered apart and the measure keeps the height: without that, every query would
     // lay the text out again (several microseconds each, every frame in which any rectangle moves).
-    private string? preferredWidthOf;
+    private int preferredWidthOf = -1;
     private TextSettings preferredWidthSettings;
     private float preferredWidth;
 
@@ -36,15 +41,39 @@ public sealed class Text : Graphic, ILayoutContent
     /// <summary>The text, with rich-text tags when <see cref="RichText"/> is on.</summary>
     public string Value
     {
-        get => value;
+        get => value ??= new string(characters, 0, characterCount);
         set
         {
             var v = value ?? string.Empty;
-            if (this.value == v)
+            if (this.value is null ? Current.SequenceEqual(v) : this.value == v)
                 return;
             this.value = v;
-            RectTransform.MarkLayoutChanged();
+            TextChanged();
         }
+    }
+
+    /// <summary>
+    /// Sets the text from characters (a number written into a buffer on the stack) without making a
+    /// string; the label keeps a copy. Nothing changes when they are the text shown already.
+    /// </summary>
+    public void SetValue(ReadOnlySpan<char> text)
+    {
+        if (Current.SequenceEqual(text))
+            return;
+        if (characters.Length < text.Length)
+            characters = new char[Math.Max(text.Length, Math.Max(16, characters.Length * 2))];
+        text.CopyTo(characters);
+        characterCount = text.Length;
+        value = null;
+        TextChanged();
+    }
+
+    private ReadOnlySpan<char> Current => value is not null ? value.AsSpan() : characters.AsSpan(0, characterCount);
+
+    private void TextChanged()
+    {
+        textVersion++;
+        RectTransform.MarkLayoutChanged();
     }
 
     /// <summary>The font; null uses <see cref="DefaultFont"/>, and with neither nothing is drawn.</summary>
@@ -98,34 +127,42 @@ public sealed class Text : Graphic, ILayoutContent
     /// </summary>
     public float PreferredSize(int axis, float availableWidth)
     {
-        if (EffectiveFont is not { } font || value.Length == 0)
+        if (EffectiveFont is not { } font || Current.Length == 0)
             return 0f;
         var settings = Settings(font) with { BestFit = false };
         if (axis == 0)
         {
             settings = settings with { HorizontalOverflow = HorizontalWrapMode.Overflow };
-            if (!string.Equals(value, preferredWidthOf, StringComparison.Ordinal) || settings != preferredWidthSettings)
+            if (textVersion != preferredWidthOf || settings != preferredWidthSettings)
             {
-                measure.Layout(value, settings, new Rect(0, -100000f, 100000f, 100000f));
+                LayOut(measure, settings, new Rect(0, -100000f, 100000f, 100000f), 1f);
                 preferredWidth = measure.PreferredWidth;
-                preferredWidthOf = value;
+                preferredWidthOf = textVersion;
                 preferredWidthSettings = settings;
             }
             return preferredWidth;
         }
         var room = availableWidth <= 0f ? 100000f : availableWidth;
-        measure.Layout(value, settings, new Rect(0, -100000f, room, 100000f));
+        LayOut(measure, settings, new Rect(0, -100000f, room, 100000f), 1f);
         return measure.PreferredHeight;
+    }
+
+    private void LayOut(TextLayout into, in TextSettings settings, Rect rect, float rasterScale)
+    {
+        if (value is not null)
+            into.Layout(value, settings, rect, rasterScale);
+        else
+            into.Layout(characters.AsSpan(0, characterCount), settings, rect, rasterScale);
     }
 
     internal override void Populate(UIDrawList list, float alpha)
     {
-        if (EffectiveFont is not { } font || value.Length == 0)
+        if (EffectiveFont is not { } font || Current.Length == 0)
             return;
         // The canvas scale is part of the lossy scale: glyphs are rasterised at their size on screen.
         var scale = Transform.LossyScale;
         var raster = MathF.Sqrt(MathF.Abs(scale.X * scale.Y));
-        layout.Layout(value, Settings(font), RectTransform.Rect, raster);
+        LayOut(layout, Settings(font), RectTransform.Rect, raster);
         var m = Transform.LocalToWorld;
         var color = DrawColor(alpha);
         var time = Animation?.CurrentTime ?? 0f;

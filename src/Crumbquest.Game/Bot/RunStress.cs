@@ -8,7 +8,10 @@ namespace Game;
 /// stress sample: <see cref="EnemyCount"/> enemies walking at the hero, <see cref="ExpBallCount"/> EXP
 /// balls lying on the field, <see cref="MagicObjectCount"/> balls of the three basic magics in flight
 /// and <see cref="DamageNumberCount"/> damage numbers floating. Waves are off; every count is topped up
-/// each frame, so kills, pick-ups and balls that end are replaced and the load stays steady. The hero
+/// each frame, so kills, pick-ups and balls that end are replaced and the load stays steady; the run's
+/// scripted spawns (bosses, stampedes, rings) are off too, since each would bring kinds and counts the
+/// load does not hold and grow the pools in bursts long after the warm-up, and so are the delivery
+/// boxes (a magnet or a time freeze from one would empty the field or stop the crowd). The hero
 /// circles through the joystick, keeps its own basic magics, and has its hearts filled again every
 /// frame, so that it never falls. (The hearts stay few: the run screen shows one image per heart.)
 /// The balls are worth no experience, so that no level-up choice stops the run and the load keeps the
@@ -67,6 +70,9 @@ public sealed class RunStress : Behaviour
     private void Prepare()
     {
         EnemyManager.Instance.spawnTime = float.MaxValue; // the crowd is placed, not spawned by waves
+        EnemyManager.Instance.GetComponent<EnemyPatternScheduler>()?.enemyWaveSchedules.Clear();
+        if (Field.HasInstance)
+            Field.Instance.StopLoopDeliveryBox();
         UserData.SetHeart(HeldHearts);
         var kind = EnemyTable.Instance.GetDataById(0);
         crowdKind = new EnemyTable.Data

@@ -29,7 +29,8 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
     private Action? expBarDone;
     private bool subscribed;
 
-    // What the labels show now: their texts are made again only when these change, not every frame.
+    // What the labels show now: their texts are written again only when these change, not every frame,
+    // and written as characters, so that the ticking clock and kill count make no strings.
     private long shownSeconds = -1;
     private long shownKillCount = -1;
 
@@ -46,8 +47,33 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
     /// <summary>The clock's reading of a run time: whole hours, minutes within the hour, seconds within the minute, each cut.</summary>
     public static string FormatTime(double seconds)
     {
+        Span<char> clock = stackalloc char[ClockLength];
+        return new string(clock[..FormatTime(seconds, clock)]);
+    }
+
+    // Room for the clock of any run time (hours beyond two digits included).
+    private const int ClockLength = 32;
+
+    /// <summary>
+    /// <see cref="FormatTime(double)"/> written into <paramref name="into"/> (at least 32 characters);
+    /// returns the characters written. Each field is formatted on its own, so nothing is boxed.
+    /// </summary>
+    public static int FormatTime(double seconds, Span<char> into)
+    {
+        if (into.Length < ClockLength)
+            throw new ArgumentException($"the clock needs room for {ClockLength} characters", nameof(into));
         var whole = WholeSeconds(seconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 3600:00}:{whole / 60 % 60:00}:{whole % 60:00}");
+        var at = TwoDigits(whole / 3600, into, 0);
+        into[at++] = ':';
+        at = TwoDigits(whole / 60 % 60, into, at);
+        into[at++] = ':';
+        return TwoDigits(whole % 60, into, at);
+    }
+
+    private static int TwoDigits(long value, Span<char> into, int at)
+    {
+        value.TryFormat(into[at..], out var written, "00", CultureInfo.InvariantCulture);
+        return at + written;
     }
 
     private static long WholeSeconds(double seconds) => (long)Math.Floor(Math.Max(0, seconds));
@@ -99,13 +125,16 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
             if (UserData.KillCount != shownKillCount)
             {
                 shownKillCount = UserData.KillCount;
-                KillCountText.Value = shownKillCount.ToString(CultureInfo.InvariantCulture);
+                Span<char> digits = stackalloc char[20];
+                shownKillCount.TryFormat(digits, out var length, provider: CultureInfo.InvariantCulture);
+                KillCountText.SetValue(digits[..length]);
             }
         }
         if (WholeSeconds(UserData.Time) != shownSeconds)
         {
             shownSeconds = WholeSeconds(UserData.Time);
-            TimeText.Value = FormatTime(UserData.Time);
+            Span<char> clock = stackalloc char[ClockLength];
+            TimeText.SetValue(clock[..FormatTime(UserData.Time, clock)]);
         }
         if (Input.PauseRequested)
             OnPauseKey();

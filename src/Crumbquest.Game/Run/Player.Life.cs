@@ -28,18 +28,43 @@ public sealed partial class Player
     /// <summary>Raised when the death sequence has reached the point where the game-over screen takes over.</summary>
     public static event Action<Player>? OnGameOver;
 
+    // One blink per sprite of the figure, kept for the hero's life and replayed by later hits; they are
+    // made again only when the figure collects its sprites anew (a hit must not build tweens). They
+    // never kill themselves: a finished tween goes back to the pools and on to other code, so a later
+    // hit stopping "its" old blinks would stop someone else's tweens.
     private readonly List<Sequence> blinks = [];
+    private readonly List<SpriteRenderer> blinkRenderers = [];
+    private IReadOnlyList<SpriteRenderer>? blinkFigure;
+    private float blinkDuration;
 
     // Three pulses to the blink colour and back, on every sprite of the figure but its shadow.
     private void Blink(float duration)
     {
-        foreach (var blink in blinks)
-            blink.Kill();
-        blinks.Clear();
         if (CharacterModel is null)
-            return;
-        foreach (var renderer in CharacterModel.SpriteRenderers)
         {
+            ForgetBlinks();
+            return;
+        }
+        var figure = CharacterModel.SpriteRenderers;
+        if (!ReferenceEquals(figure, blinkFigure) || duration != blinkDuration)
+            BuildBlinks(figure, duration);
+        for (var i = 0; i < blinks.Count; i++)
+        {
+            if (blinkRenderers[i].IsDestroyed)
+                continue;
+            blinkRenderers[i].Color = Color.White;
+            blinks[i].Restart();
+        }
+    }
+
+    private void BuildBlinks(IReadOnlyList<SpriteRenderer> figure, float duration)
+    {
+        ForgetBlinks();
+        blinkFigure = figure;
+        blinkDuration = duration;
+        for (var r = 0; r < figure.Count; r++)
+        {
+            var renderer = figure[r];
             if (renderer.IsDestroyed || renderer.GameObject.Name == CharacterModel.ShadowName)
                 continue;
             renderer.Color = Color.White;
@@ -49,9 +74,20 @@ public sealed partial class Player
                 sequence.Append(renderer.TweenColor(BlinkColor, 0.3f * duration));
                 sequence.Append(renderer.TweenColor(Color.White, 0.7f * duration));
             }
-            sequence.SetLink(GameObject);
+            // Kept when it ends, for the next hit.
+            sequence.SetAutoKill(false).SetLink(GameObject);
             blinks.Add(sequence);
+            blinkRenderers.Add(renderer);
         }
+    }
+
+    private void ForgetBlinks()
+    {
+        foreach (var blink in blinks)
+            blink.Kill();
+        blinks.Clear();
+        blinkRenderers.Clear();
+        blinkFigure = null;
     }
 
     /// <summary>How far around the hero the burning heart's blast reaches, on each axis.</summary>

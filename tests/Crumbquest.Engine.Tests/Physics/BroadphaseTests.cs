@@ -146,15 +146,20 @@ public sealed class BroadphaseTests
     }
 
     [Theory]
-    [InlineData(0.5f)]
-    [InlineData(2f)]
-    [InlineData(7f)]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    [InlineData(7f, false)]
     // Cells of dozens of shapes, which are paired layer by layer.
-    [InlineData(16f)]
-    public void The_grid_reports_exactly_the_overlapping_pairs_step_after_step(float cellSize)
+    [InlineData(16f, false)]
+    // One shape far away spreads the cells in use too thin to be kept as a box: they are hashed.
+    [InlineData(0.5f, true)]
+    [InlineData(2f, true)]
+    public void The_grid_reports_exactly_the_overlapping_pairs_step_after_step(float cellSize, bool oneFarAway)
     {
         Physics2D.GridCellSize = cellSize;
         Build();
+        if (oneFarAway)
+            Shapes.Place("far", 40_000f, -30_000f).AddComponent<CircleCollider2D>().IsTrigger = true;
         var touching = new HashSet<(Collider2D, Collider2D)>();
         var totalPairs = 0;
         for (var step = 0; step < 8; step++)

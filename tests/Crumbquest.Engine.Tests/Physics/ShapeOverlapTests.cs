@@ -16,6 +16,24 @@ public sealed class ShapeOverlapTests
         Assert.Equal(expected, b.Overlaps(a));
     }
 
+    // The step tests two circles as discs, without the round-segment arithmetic: both must agree on the edge.
+    [Theory]
+    [InlineData(2f, 0f, 1f, 1f, true)]              // touching
+    [InlineData(2.00009f, 0f, 1f, 1f, true)]        // apart by less than the contact slop
+    [InlineData(2.0002f, 0f, 1f, 1f, false)]        // apart by more
+    [InlineData(1.4f, 1.4f, 1f, 1f, true)]          // diagonal, distance 1.980
+    [InlineData(1.42f, 1.42f, 1f, 1f, false)]       // diagonal, distance 2.008
+    [InlineData(0f, 0f, 0f, 0f, true)]              // two points on one spot
+    [InlineData(0f, 0.7f, 0f, 0.7f, true)]          // a point on a circle's rim
+    public void Two_discs_meet_as_the_round_segment_test_says(float dx, float dy, float ra, float rb, bool expected)
+    {
+        var a = new System.Numerics.Vector2(3f, -1f);
+        var b = a + new System.Numerics.Vector2(dx, dy);
+        Assert.Equal(expected, Geometry2D.RoundSegmentsOverlap(a, a, ra, b, b, rb));
+        Assert.Equal(expected, Geometry2D.DiscsOverlap(a, ra, b, rb));
+        Assert.Equal(expected, Geometry2D.DiscsOverlap(b, rb, a, ra));
+    }
+
     // A: unit circle at the origin.
     [Theory]
     [InlineData(2f, 0f, 1f, 0f, 1f, 1f, 0f, 0f, true)]          // touching

@@ -105,6 +105,28 @@ public sealed class TriggerContactTests
     }
 
     [Fact]
+    public void A_slot_is_held_past_its_colliders_leaving_only_while_an_exit_waits_for_it()
+    {
+        Hero();
+        var partner = Make("p", 0.5f, log: false);
+        var lone = Make("lone", 20f, log: false);
+        var physics = World.Current.GetSystem<PhysicsSystem>()!;
+        Steps(1);
+        for (var i = 0; i < 50; i++)
+        {
+            ColliderOf(lone).Enabled = false;       // in no contact: its slot is free again at once
+            ColliderOf(lone).Enabled = true;
+        }
+        ColliderOf(partner).Enabled = false;        // its exit comes at the next step
+        ColliderOf(partner).Enabled = true;
+        Assert.Equal(4, physics.HeldSlotCount);
+        Steps(1);
+
+        Assert.Equal(3, physics.HeldSlotCount);
+        Assert.Equal(Lines("h.Enter(p)@1 h.Exit(p)@2 h.Enter(p)@2"), journal);
+    }
+
+    [Fact]
     public void A_collider_that_is_off_reports_nothing_until_it_is_on_at_a_step()
     {
         Hero();
@@ -161,6 +183,45 @@ public sealed class TriggerContactTests
         Assert.Same(parent.GetComponent<Rigidbody2D>(), child.GetComponent<Collider2D>()!.AttachedRigidbody);
     }
 
+    [Theory]
+    [InlineData(false, "h.Enter(p)@1 h.Stay(p)@2 p.Stay(h)@2")]                  // added between the steps
+    [InlineData(true, "h.Enter(p)@1 p.Enter(h)@1 h.Stay(p)@2 p.Stay(h)@2")]      // added by the hero's enter, before p's side is told
+    public void An_object_that_took_no_callbacks_hears_them_once_a_behaviour_that_takes_them_is_added(bool fromCallback, string expected)
+    {
+        var hero = Hero();
+        var other = Make("p", 0.5f, log: false);
+        if (fromCallback)
+            hero.GetComponent<TriggerLog>()!.AfterEnter = _ => TriggerLog.On(other, journal, "p");
+        Steps(1);
+        if (!fromCallback)
+            TriggerLog.On(other, journal, "p");
+        Steps(1);
+
+        Assert.Equal(Lines(expected), journal);
+    }
+
+    [Fact]
+    public void A_contact_ends_with_the_body_it_was_found_with_when_its_collider_moves_to_another()
+    {
+        var first = Shapes.Place("first", 0, 0);
+        first.AddComponent<Rigidbody2D>();
+        TriggerLog.On(first, journal, "first");
+        var second = Shapes.Place("second", 20, 0);
+        second.AddComponent<Rigidbody2D>();
+        TriggerLog.On(second, journal, "second");
+        var child = new GameObject("child");
+        child.Transform.SetParent(first.Transform, worldPositionStays: false);
+        child.AddComponent<CircleCollider2D>().IsTrigger = true;
+        TriggerLog.On(child, journal, "child");
+        Make("rock", 0.5f, log: false);   // a still solid: it meets only colliders with a body
+
+        Steps(1);
+        child.Transform.SetParent(second.Transform, worldPositionStays: false);   // away from the rock, on another body
+        Steps(1);
+
+        Assert.Equal(Lines("child.Enter(rock)@1 first.Enter(rock)@1 child.Exit(rock)@2 first.Exit(rock)@2"), journal);
+    }
+
     [Fact]
     public void Within_a_step_exits_come_first_then_enters_then_stays_each_in_enable_order()
     {
@@ -189,6 +250,25 @@ public sealed class TriggerContactTests
         Make("e2", -0.5f);
         Steps(2);
         Assert.Equal(Lines("ball.Enter(e1)@1 e1.Enter(ball)@1 ball.Exit(e1)@2 e1.Exit(ball)@2"), journal);
+    }
+
+    [Fact]
+    public void A_world_reset_by_a_callback_ends_the_steps_callbacks_without_a_failure()
+    {
+        var hero = Hero();
+        Make("p", 0.5f);
+        Make("q", -0.5f);
+        using var errors = new StringWriter();
+        hero.GetComponent<TriggerLog>()!.AfterEnter = _ =>
+        {
+            World.Reset(new ManualClock());
+            Debug.Sink = errors;
+            new GameObject("first of the next scene").AddComponent<CircleCollider2D>();
+        };
+        Steps(1);
+
+        Assert.Equal(Lines("h.Enter(p)@1"), journal);
+        Assert.Equal("", errors.ToString());
     }
 
     [Fact]

@@ -75,6 +75,25 @@ public sealed class TextLayoutTests(FontFixture fonts) : IClassFixture<FontFixtu
     }
 
     [Fact]
+    public void Characters_lay_out_as_the_same_string_and_are_compared_by_value_not_by_buffer()
+    {
+        var layout = new TextLayout();
+        var settings = Settings();
+        var buffer = "Score 100".ToCharArray();
+        Assert.True(layout.Layout(buffer, settings, Box));
+        var version = layout.Version;
+        Assert.False(layout.Layout("Score 100", settings, Box));     // the string of those characters
+        buffer[8] = '1';                                              // the caller's buffer is not the layout's
+        Assert.False(layout.Layout("Score 100".AsSpan(), settings, Box));
+        Assert.Equal(version, layout.Version);
+        Assert.True(layout.Layout(buffer, settings, Box));
+        var fromString = new TextLayout();
+        fromString.Layout("Score 101", settings, Box);
+        Assert.Equal(fromString.Quads.ToArray(), layout.Quads.ToArray());
+        Assert.True(layout.Layout("Score 100", settings, Box));
+    }
+
+    [Fact]
     public void The_raster_scale_changes_bitmaps_but_not_the_layout()
     {
         const string text = "Crisp 텍스트 テキスト at every scale";

@@ -33,12 +33,14 @@ public sealed class TextLabelTests
     public enum LabelChange
     {
         Text,
+        TextAsCharacters,
         FontSize,
         RichTextOff,
     }
 
     [Theory]
     [InlineData(LabelChange.Text)]
+    [InlineData(LabelChange.TextAsCharacters)]
     [InlineData(LabelChange.FontSize)]
     [InlineData(LabelChange.RichTextOff)]
     public void Preferred_sizes_follow_a_change_whichever_axis_is_asked_first(LabelChange change)
@@ -60,11 +62,14 @@ public sealed class TextLabelTests
         }
         var (text, size, rich) = change switch
         {
-            LabelChange.Text => ("<b>Crumb</b> quest crumbs", 40f, true),
+            LabelChange.Text or LabelChange.TextAsCharacters => ("<b>Crumb</b> quest crumbs", 40f, true),
             LabelChange.FontSize => ("<b>Crumb</b> quest", 56f, true),
             _ => ("<b>Crumb</b> quest", 40f, false),
         };
-        label.Value = text;
+        if (change == LabelChange.TextAsCharacters)
+            label.SetValue(text.ToCharArray());
+        else
+            label.Value = text;
         label.FontSize = size;
         label.RichText = rich;
         var height = label.PreferredSize(1, 120f);
@@ -86,6 +91,29 @@ public sealed class TextLabelTests
         var quads = UIRenderer.Build().Count;
         Assert.Equal(4, quads);                       // one quad per inked glyph
         label.Value = string.Empty;
+        Assert.Equal(0, UIRenderer.Build().Count);
+    }
+
+    [Fact]
+    public void A_label_set_from_characters_keeps_its_own_copy_and_reads_back_as_that_text()
+    {
+        var rect = kit.Rect("label", size: new Vector2(600, 100));
+        var label = rect.GameObject.AddComponent<Crumbquest.Engine.UI.Text>();
+        label.FontSize = 48;
+        var digits = "00:01:07".ToCharArray();
+        label.SetValue(digits);
+        digits[7] = '8';
+        Assert.Equal("00:01:07", label.Value);
+        var drawn = UIRenderer.Build().Count;
+        label.Value = "00:01";
+        Assert.True(UIRenderer.Build().Count < drawn);
+        label.SetValue(digits);
+        Assert.Equal(drawn, UIRenderer.Build().Count);
+        Assert.Equal("00:01:08", label.Value);
+        label.Value = "00:01:08";
+        Assert.Equal("00:01:08", label.Value);
+        label.SetValue(ReadOnlySpan<char>.Empty);
+        Assert.Equal(string.Empty, label.Value);
         Assert.Equal(0, UIRenderer.Build().Count);
     }
 }

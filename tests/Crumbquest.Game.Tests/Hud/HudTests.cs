@@ -12,6 +12,7 @@ public sealed class HudTests : HudFixture
     [InlineData(60.0, "00:01:00")]
     [InlineData(3725.9, "01:02:05")]
     [InlineData(36000.0, "10:00:00")]
+    [InlineData(360000.0, "100:00:00")]
     public void The_clock_reads_whole_hours_minutes_and_seconds_cut_not_rounded(double seconds, string expected) =>
         Assert.Equal(expected, GameSceneUI.FormatTime(seconds));
 

@@ -42,6 +42,59 @@ public sealed class PlayerTests : RunFixture
         Assert.Equal(hearts - 2, UserData.Heart);
     }
 
+    [Fact]
+    public void Every_hit_blinks_the_figure_but_its_shadow_three_times_and_leaves_it_white()
+    {
+        var figure = Hero.CharacterModel!.SpriteRenderers;
+        var shadow = figure.Single(r => r.GameObject.Name == CharacterModel.ShadowName);
+        var shadowColor = shadow.Color;
+        var blinking = figure.Where(r => r != shadow).ToArray();
+        Assert.NotEmpty(blinking);
+        for (var hit = 0; hit < 2; hit++)
+        {
+            WaitUntilHittable();
+            Hero.Hit(1);
+            // Count each sprite's dips to the blink colour over the blink and a little after.
+            var dips = new int[blinking.Length];
+            var falling = new bool[blinking.Length];
+            var last = blinking.Select(r => r.Color.G).ToArray();
+            for (var frame = 0; frame < 45; frame++)
+            {
+                Step();
+                for (var i = 0; i < blinking.Length; i++)
+                {
+                    var g = blinking[i].Color.G;
+                    if (g > last[i] && falling[i] && last[i] < 0.6f)
+                        dips[i]++;
+                    falling[i] = g < last[i];
+                    last[i] = g;
+                }
+            }
+            Assert.All(dips, d => Assert.Equal(3, d));
+            Assert.All(blinking, r => Assert.Equal(Color.White, r.Color));
+            Assert.Equal(shadowColor, shadow.Color);
+        }
+    }
+
+    [Fact]
+    public void A_hit_after_an_ended_blink_leaves_the_tweens_of_others_playing()
+    {
+        WaitUntilHittable();
+        Hero.Hit(1);
+        WaitUntilHittable(); // the blink has ended long before the hero can be hit again
+        // Sequences made now take whatever the tween pools were given back, the ended blinks included.
+        var holder = new GameObject("Other tweens");
+        var others = Enumerable.Range(0, Hero.CharacterModel!.SpriteRenderers.Count + 4)
+            .Select(_ => Tween.Sequence().AppendInterval(5f).SetLink(holder))
+            .ToArray();
+        Step();
+
+        Hero.Hit(1);
+        Step();
+
+        Assert.All(others, other => Assert.True(other.IsPlaying));
+    }
+
     [Theory]
     [InlineData(1, 1)]
     [InlineData(1, 3)]
