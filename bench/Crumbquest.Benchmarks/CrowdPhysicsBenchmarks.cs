@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Crumbquest.Engine.Randomness;
 
 namespace Crumbquest.Benchmarks;
 
@@ -43,7 +44,7 @@ public class CrowdPhysicsBenchmarks
         Physics2D.IgnoreLayerCollision("Shot", "Shot");
         Physics2D.IgnoreLayerCollision("Enemy", "Enemy");
         counter = new Counter();
-        var random = new Random(11);
+        var random = new SystemRandomSource(11);
         for (var i = 0; i < bodies.Length; i++)
         {
             var enemy = i >= ShotCount;
@@ -63,7 +64,7 @@ public class CrowdPhysicsBenchmarks
             MoveAndStep();
     }
 
-    private static float Next(Random random) => (float)random.NextDouble() * 2f - 1f;
+    private static float Next(SystemRandomSource random) => random.NextFloat() * 2f - 1f;
 
     [Benchmark(Description = "5,000 moving circle triggers against 2,000 others: moves + one physics step")]
     public int MoveAndStep()

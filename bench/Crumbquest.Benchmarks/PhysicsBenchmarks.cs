@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Crumbquest.Engine.Randomness;
 
 namespace Crumbquest.Benchmarks;
 
@@ -37,7 +38,7 @@ public class PhysicsBenchmarks
     {
         World.Reset(new ManualClock());
         Debug.Sink = null;
-        var random = new Random(7);
+        var random = new SystemRandomSource(7);
         for (var i = 0; i < MoverCount; i++)
         {
             var go = new GameObject("mover");
@@ -62,7 +63,7 @@ public class PhysicsBenchmarks
             MoveAndStep();
     }
 
-    private static float Next(Random random) => (float)random.NextDouble() * 2f - 1f;
+    private static float Next(SystemRandomSource random) => random.NextFloat() * 2f - 1f;
 
     [Benchmark(Description = "2,000 moving circle triggers + hero capsule: moves + one physics step")]
     public int MoveAndStep()

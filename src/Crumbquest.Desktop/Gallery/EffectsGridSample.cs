@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crumbquest.Engine.Randomness;
 using Game;
 using Cell = Crumbquest.Desktop.Gallery.EffectsGridLoop.Cell;
 
@@ -75,11 +76,11 @@ internal static class EffectsGridSample
     {
         string[] tiles = ["Sprites/Tiles/grass_0", "Sprites/Tiles/grass_1", "Sprites/Tiles/meadow_0", "Sprites/Tiles/grass_2", "Sprites/Tiles/grass_3", "Sprites/Tiles/meadow_2"];
         var halfWidth = halfHeight * 9f / 16f;
-        var random = new Random(7);
+        var random = new SystemRandomSource(7);
         for (var y = -MathF.Ceiling(halfHeight); y < halfHeight; y++)
             for (var x = -MathF.Ceiling(halfWidth); x < halfWidth; x++)
             {
-                if (Resources.Load<Sprite>(tiles[random.Next(tiles.Length)]) is not { } sprite)
+                if (Resources.Load<Sprite>(tiles[random.Next(0, tiles.Length)]) is not { } sprite)
                     return; // no art built: the background colour stands in
                 var tile = new GameObject("tile").AddComponent<SpriteRenderer>();
                 tile.Sprite = sprite;

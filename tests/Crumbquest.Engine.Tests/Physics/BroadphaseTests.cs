@@ -1,4 +1,5 @@
 using System.Numerics;
+using Crumbquest.Engine.Randomness;
 using Crumbquest.Engine.Testing;
 
 namespace Crumbquest.Engine.Tests.Physics;
@@ -13,7 +14,7 @@ public sealed class BroadphaseTests
     private const int ShapeCount = 160;
     private const float Area = 24f;
     private readonly TestHost host = new();
-    private readonly Random random = new(20240611);
+    private readonly SystemRandomSource random = new(20240611);
     private readonly List<Collider2D> colliders = [];
     private readonly List<(Collider2D Self, Collider2D Other, string Kind)> events = [];
 
@@ -29,7 +30,7 @@ public sealed class BroadphaseTests
         public void OnTriggerExit2D(Collider2D other) => Events.Add((GetComponent<Collider2D>()!, other, "exit"));
     }
 
-    private float Range(float min, float max) => min + (float)random.NextDouble() * (max - min);
+    private float Range(float min, float max) => min + random.NextFloat() * (max - min);
 
     private Vector2 RandomPoint() => new(Range(-Area / 2, Area / 2), Range(-Area / 2, Area / 2));
 
@@ -41,20 +42,20 @@ public sealed class BroadphaseTests
         {
             var p = RandomPoint();
             var s = Range(0.5f, 2f);
-            var go = Shapes.Place($"s{i}", p.X, p.Y, Range(0f, 360f), s, random.Next(4) == 0 ? -s : s);
-            if (random.Next(10) < 4)
+            var go = Shapes.Place($"s{i}", p.X, p.Y, Range(0f, 360f), s, random.Next(0, 4) == 0 ? -s : s);
+            if (random.Next(0, 10) < 4)
                 go.AddComponent<Rigidbody2D>();
-            if (random.Next(4) == 0)
+            if (random.Next(0, 4) == 0)
                 go.LayerName = "Swarm";
-            var big = random.Next(20) == 0 ? 6f : 1f;
-            Collider2D c = random.Next(4) switch
+            var big = random.Next(0, 20) == 0 ? 6f : 1f;
+            Collider2D c = random.Next(0, 4) switch
             {
                 0 => Circle(go, big),
                 1 => Box(go, big),
                 2 => Capsule(go, big),
                 _ => Edge(go, big),
             };
-            c.IsTrigger = random.Next(2) == 0;
+            c.IsTrigger = random.Next(0, 2) == 0;
             c.Offset = new(Range(-0.5f, 0.5f), Range(-0.5f, 0.5f));
             go.AddComponent<PairRecorder>().Events = events;
             colliders.Add(c);
@@ -79,7 +80,7 @@ public sealed class BroadphaseTests
     {
         var c = go.AddComponent<CapsuleCollider2D>();
         c.Size = new Vector2(Range(0.1f, 1f), Range(0.5f, 3f)) * big;
-        c.Direction = random.Next(2) == 0 ? CapsuleDirection2D.Vertical : CapsuleDirection2D.Horizontal;
+        c.Direction = random.Next(0, 2) == 0 ? CapsuleDirection2D.Vertical : CapsuleDirection2D.Horizontal;
         return c;
     }
 
@@ -96,7 +97,7 @@ public sealed class BroadphaseTests
         for (var k = 0; k < points.Length; k++)
             points[k] = new Vector2(Range(-1.5f, 1.5f), Range(-1.5f, 1.5f)) * big;
         edge.SetPoints(points);
-        edge.EdgeRadius = random.Next(3) == 0 ? Range(0f, 0.3f) : 0f;
+        edge.EdgeRadius = random.Next(0, 3) == 0 ? Range(0f, 0.3f) : 0f;
     }
 
     /// <summary>Every pair that should report, by testing each pair of enabled colliders.</summary>
@@ -130,7 +131,7 @@ public sealed class BroadphaseTests
     {
         foreach (var c in colliders)
         {
-            var roll = random.Next(10);
+            var roll = random.Next(0, 10);
             var body = c.AttachedRigidbody;
             if (roll < 4 && body is not null)
                 body.MovePosition(body.Position + new Vector2(Range(-3f, 3f), Range(-3f, 3f)));
