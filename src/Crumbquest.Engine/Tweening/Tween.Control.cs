@@ -115,8 +115,11 @@ public abstract partial class Tween
         KillNow();
     }
 
-    /// <summary>A reference that notices when this tween is killed and reused.</summary>
-    internal TweenHandle Handle => new(this);
+    /// <summary>
+    /// A reference that notices when this tween is killed and reused: keep this, not the tween, in a
+    /// field that outlives the tween (to kill the last one before starting the next, say).
+    /// </summary>
+    public TweenHandle Handle => new(this);
 
     /// <summary>For coroutines: resumes once the tween has completed or been killed.</summary>
     public YieldInstruction WaitForCompletion()

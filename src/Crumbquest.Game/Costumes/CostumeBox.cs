@@ -26,7 +26,8 @@ public sealed class CostumeBox : Behaviour
 
     private const float NamePlateAlpha = 0.85f;
 
-    private Sequence? nameSequence;
+    // A handle: the name's sequence ends and is recycled long before the next box plays.
+    private TweenHandle nameSequence;
 
     /// <summary>Whether the box has opened since the last <see cref="Play"/>.</summary>
     public bool IsOpened { get; private set; }
@@ -38,7 +39,7 @@ public sealed class CostumeBox : Behaviour
         Particle.SetActive(false);
         IconAnimator.Speed = 0f;
         IsOpened = false;
-        nameSequence?.Kill();
+        nameSequence.Kill();
         CostumeIcon.Color = CostumeIcon.Color with { A = 0f };
         NameText.Color = NameText.Color with { A = 0f };
         if (NamePlate is not null)
@@ -68,11 +69,12 @@ public sealed class CostumeBox : Behaviour
         Particle.SetActive(true);
         NameText.Color = NameText.Color with { A = 0f };
         NameText.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
-        nameSequence = Tween.Sequence()
+        var sequence = Tween.Sequence()
             .Append(NameText.TweenFade(1f, 0.3f))
             .Join(NameText.Transform.TweenScale(1f, 0.4f).SetEase(Ease.OutBack))
             .SetLink(GameObject);
         if (NamePlate is not null)
-            nameSequence.Join(NamePlate.TweenFade(NamePlateAlpha, 0.3f));
+            sequence.Join(NamePlate.TweenFade(NamePlateAlpha, 0.3f));
+        nameSequence = sequence.Handle;
     }
 }

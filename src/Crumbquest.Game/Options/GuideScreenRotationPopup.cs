@@ -10,8 +10,9 @@ public sealed class GuideScreenRotationPopup : PopupBase
     public const float LoopDelay = 0.2f;
     public const float TurnSeconds = 0.8f;
 
-    private Tween? start;
-    private Sequence? loop;
+    // Handles: the popup may close long after the delay has ended and its tween gone to someone else.
+    private TweenHandle start;
+    private TweenHandle loop;
 
     public Image SmartPhoneImage { get; set; } = null!;
 
@@ -40,14 +41,14 @@ public sealed class GuideScreenRotationPopup : PopupBase
             .Append(phone.TweenScale(0.9f, 0.6f))
             .AppendInterval(0.7f)
             .SetLoops(-1)
-            .SetLink(GameObject)).SetLink(GameObject);
+            .SetLink(GameObject).Handle).SetLink(GameObject).Handle;
     }
 
     protected override void OnClose()
     {
-        start?.Kill();
-        loop?.Kill();
-        (start, loop) = (null, null);
+        start.Kill();
+        loop.Kill();
+        (start, loop) = (default, default);
         if (LobbySceneUI.HasInstance)
             LobbySceneUI.Instance.SetOverlayCanvasOrderToFront();
         base.OnClose();

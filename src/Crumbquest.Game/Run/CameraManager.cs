@@ -47,8 +47,9 @@ public sealed partial class CameraManager : Singleton<CameraManager>
     private float referenceAspect;
     private float cachedCameraAspect;
     private float orthographicSize;
-    private Tweener<float>? zoomTween;
-    private Tweener<float>? postProcessTween;
+    // Handles, not tweens: a finished tween is recycled for someone else's, and must not be killed as ours.
+    private TweenHandle zoomTween;
+    private TweenHandle postProcessTween;
 
     public CameraManager()
     {
@@ -141,8 +142,8 @@ public sealed partial class CameraManager : Singleton<CameraManager>
     public void SmoothZoom(float endValue, float duration, bool unscaledTime)
     {
         IsZoomUnscaledTime = unscaledTime;
-        zoomTween?.Kill();
-        zoomTween = Tween.To(() => Zoom, v => Zoom = v, endValue, duration).SetUpdate(unscaled: true).SetLink(GameObject);
+        zoomTween.Kill();
+        zoomTween = Tween.To(() => Zoom, v => Zoom = v, endValue, duration).SetUpdate(unscaled: true).SetLink(GameObject).Handle;
     }
 
     /// <summary>
@@ -151,8 +152,8 @@ public sealed partial class CameraManager : Singleton<CameraManager>
     /// </summary>
     public void SetPostProcessVolume(float value, float duration)
     {
-        postProcessTween?.Kill();
-        postProcessTween = Tween.To(() => PostProcessValue, ApplyPostProcess, value, duration).SetLink(GameObject);
+        postProcessTween.Kill();
+        postProcessTween = Tween.To(() => PostProcessValue, ApplyPostProcess, value, duration).SetLink(GameObject).Handle;
     }
 
     private void ApplyPostProcess(float value)

@@ -94,15 +94,7 @@ public sealed class CostumeBoxTests : IDisposable
         UserData.ReceiveRewardItem(RewardItemType.Costume, 1);
         var popup = OpenBox();
         var feed = new InputFeed();
-        void PressEsc()
-        {
-            feed.SetKey(Key.Escape, true);
-            feed.Commit();
-            world.Host.Step();
-            feed.SetKey(Key.Escape, false);
-            feed.Commit();
-            world.Host.Step();
-        }
+        void PressEsc() => world.Press(feed, Key.Escape);
 
         PressEsc();
         Assert.Equal((true, true), (popup.IsOpen, under.IsOpen));

@@ -100,15 +100,7 @@ public sealed class LobbySceneTests : IDisposable
         var notice = PopupManager.Instance.OpenPopup<NoticePopup>();
         Assert.Equal(2, PopupManager.Instance.Popups.Count);
 
-        void PressEsc()
-        {
-            feed.SetKey(Key.Escape, true);
-            feed.Commit();
-            world.Host.Step();
-            feed.SetKey(Key.Escape, false);
-            feed.Commit();
-            world.Host.Step();
-        }
+        void PressEsc() => world.Press(feed, Key.Escape);
 
         PressEsc();
         Assert.False(notice.IsOpen);

@@ -73,6 +73,17 @@ public sealed class LobbyWorld : IDisposable
         feed.Commit();
     }
 
+    /// <summary>A key held for a frame and let go the next, as a press of the keyboard.</summary>
+    public void Press(InputFeed feed, Key key)
+    {
+        feed.SetKey(key, true);
+        feed.Commit();
+        Host.Step();
+        feed.SetKey(key, false);
+        feed.Commit();
+        Host.Step();
+    }
+
     public static T Find<T>() where T : Component => GameObject.FindObjectOfType<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
     public void Dispose()

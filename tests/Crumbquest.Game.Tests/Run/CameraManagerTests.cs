@@ -67,6 +67,22 @@ public sealed class CameraManagerTests : RunFixture, IDisposable
     }
 
     [Fact]
+    public void A_new_fade_after_the_last_one_ended_leaves_the_tween_that_took_its_place_playing()
+    {
+        CameraManager.SetPostProcessVolume(1f, 0.2f);
+        StepSeconds(0.5f);
+        // The ended fade's tween is recycled for whatever starts next.
+        var moved = 0f;
+        var other = Tween.To(() => moved, v => moved = v, 1f, 1f).Handle;
+
+        CameraManager.SetPostProcessVolume(0f, 0.2f);
+
+        Assert.True(other.IsPlaying);
+        StepSeconds(1.1f);
+        Assert.Equal((1f, 0f), (moved, CameraManager.PostProcessValue));
+    }
+
+    [Fact]
     public void The_camera_follows_the_hero_and_the_view_rectangle_goes_with_it()
     {
         PlaceHero(new Vector2(6f, -4f));
