@@ -53,6 +53,9 @@ internal static class MagicBenchWorld
     /// <summary>
     /// The waves held and <paramref name="count"/> enemies of the first kind that neither move nor fall,
     /// at random between <paramref name="minRadius"/> and <paramref name="maxRadius"/> of the origin.
+    /// Each has blinked once, as a pooled enemy late in a run has: an enemy's first hit builds its
+    /// blink, and a still crowd would otherwise meet that for its farthest members long after the
+    /// warm-up.
     /// </summary>
     public static EnemyManager PlaceStillCrowd(int count, float minRadius, float maxRadius)
     {
@@ -67,6 +70,7 @@ internal static class MagicBenchWorld
             var enemy = enemies.SpawnEnemy(row, new Vector3(MathF.Cos(angle) * radius, MathF.Sin(angle) * radius, 0f));
             enemy.MaxHP = enemy.HP = int.MaxValue / 2;
             enemy.Freeze(float.MaxValue);
+            enemy.BlinkEffect(Enemy.HitBlinkSeconds);
         }
         return enemies;
     }

@@ -30,4 +30,8 @@ public sealed class DotDamageData
 
     /// <summary>The enemy's tick handler.</summary>
     public Action<DotDamageData> OnDotDamaged { get; set; }
+
+    // The neighbours in the enemy's chain of entries, which holds its entries without a list of its own.
+    internal DotDamageData? Older;
+    internal DotDamageData? Newer;
 }

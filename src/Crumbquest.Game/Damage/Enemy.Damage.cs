@@ -14,8 +14,11 @@ public partial class Enemy
     /// <summary>Scale of the hit effect a damage-over-time tick plays.</summary>
     public const float DotEffectScale = 0.5f;
 
-    // The tick handler as one delegate per enemy, so adding an entry allocates no closure.
-    private Action<DotDamageData>? dotDamaged;
+    // The tick handler as one delegate per enemy, made with it, so that not even an enemy's first
+    // burning hit allocates.
+    private readonly Action<DotDamageData> dotDamaged;
+
+    public Enemy() => dotDamaged = OnDotDamaged;
 
     /// <summary>A magic's hit: its damage over time, the stun and slow rolls, the hit sound, then the damage.</summary>
     public virtual void OnHitMagic(int damage, MagicTable.Data magic)
@@ -30,7 +33,7 @@ public partial class Enemy
                 MagicStatCalculator.GetDotInterval(magic),
                 MagicStatCalculator.GetDotDamage(magic),
                 magic.Element,
-                dotDamaged ??= OnDotDamaged);
+                dotDamaged);
         }
         if (DamageRoll.Chance(MagicStatCalculator.GetStunPercent(magic)))
             Stun(MagicStatCalculator.GetStunDuration(magic));
@@ -50,7 +53,7 @@ public partial class Enemy
         if (IsHeroDead())
             return;
         if (item.DotDamageDuration > 0f)
-            DotDamageSystem.AddDotDamage(item.DotDamageDuration, item.DotDamageInterval, item.DotDamage, item.Element, dotDamaged ??= OnDotDamaged);
+            DotDamageSystem.AddDotDamage(item.DotDamageDuration, item.DotDamageInterval, item.DotDamage, item.Element, dotDamaged);
         if (DamageRoll.Chance(item.StunPercent))
             Stun(item.StunDuration);
         if (DamageRoll.Chance(item.SlowPercent))

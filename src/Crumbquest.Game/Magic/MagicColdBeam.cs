@@ -19,6 +19,7 @@ public sealed class MagicColdBeam : Magic
 
     // One option reused by every use; its step is set anew from the range each time.
     private readonly MagicDirectionCircularSectorOption fanOption = new();
+    private readonly List<Vector3> directions = [];
 
     /// <summary>The hero's body point, where the beams are rooted.</summary>
     public override Vector2 MagicCreatedPosition
@@ -39,7 +40,8 @@ public sealed class MagicColdBeam : Magic
         AudioManager.Instance.PlaySfx(CastSound);
         var count = MagicStatCalculator.GetCount(data);
         fanOption.Distance = range;
-        var directions = GetMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, fanOption);
+        directions.Clear();
+        AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, count, fanOption, directions);
         var body = source.BodyHolder ?? source.GameObject;
         foreach (var d in directions)
         {

@@ -31,7 +31,16 @@ public sealed partial class ThunderTrapObject : MagicObject
     /// <summary>Passes on the trapped animation's moments; set by the template.</summary>
     public TrapAnimationListener? TrapAnimationListener;
 
+    // The listener's two handlers, made once per trap: subscribing a method group anew would allocate at every throw.
+    private readonly Action attackTrap;
+    private readonly Action finishedTrap;
     private bool isPlaying;
+
+    public ThunderTrapObject()
+    {
+        attackTrap = OnAnimationAttackTrap;
+        finishedTrap = OnFinishedTrap;
+    }
 
     /// <summary>Whether an enemy has sprung the trap.</summary>
     public bool IsSprung => isPlaying;
@@ -55,10 +64,10 @@ public sealed partial class ThunderTrapObject : MagicObject
         if (TrapAnimationListener is { } listener)
         {
             // A trap that timed out unsprung still holds its last subscriptions: never hold two.
-            listener.OnAttackTrap -= OnAnimationAttackTrap;
-            listener.OnFinishedTrap -= OnFinishedTrap;
-            listener.OnAttackTrap += OnAnimationAttackTrap;
-            listener.OnFinishedTrap += OnFinishedTrap;
+            listener.OnAttackTrap -= attackTrap;
+            listener.OnFinishedTrap -= finishedTrap;
+            listener.OnAttackTrap += attackTrap;
+            listener.OnFinishedTrap += finishedTrap;
         }
         SlideAnimator?.Play(SlidingState);
         isPlaying = false;
@@ -93,7 +102,7 @@ public sealed partial class ThunderTrapObject : MagicObject
         if (ExplosionCollider is not null)
             ExplosionCollider.Enabled = true;
         if (TrapAnimationListener is not null)
-            TrapAnimationListener.OnAttackTrap -= OnAnimationAttackTrap;
+            TrapAnimationListener.OnAttackTrap -= attackTrap;
     }
 
     /// <summary>The end of the trapped animation; a trap that has not struck yet stays.</summary>
@@ -102,7 +111,7 @@ public sealed partial class ThunderTrapObject : MagicObject
         if (Collider2D is { Enabled: true } || ExplosionCollider is not { Enabled: true })
             return;
         if (TrapAnimationListener is not null)
-            TrapAnimationListener.OnFinishedTrap -= OnFinishedTrap;
+            TrapAnimationListener.OnFinishedTrap -= finishedTrap;
         InstancePool.Despawn(GameObject);
     }
 }

@@ -19,6 +19,8 @@ public sealed partial class Field
     // has gone back to its pool or been reused since.
     private readonly Queue<ExpBall> expBallQueue = new();
     private readonly HashSet<(string Folder, string Name)> missingTemplatesLogged = [];
+    // Each pickup's template path, joined once: a kill that drops one builds no string.
+    private readonly Dictionary<string, string> dropItemPaths = new(StringComparer.Ordinal);
     private int treasureChestCount;
 
     /// <summary>Boxes on the field; a box removes itself when opened.</summary>
@@ -62,7 +64,7 @@ public sealed partial class Field
         var angle = GameRandom.Range(0, 360) * Mathf.Deg2Rad;
         var distance = GameRandom.Range(1.5f, 3.5f);
         var offset = new Vector3(MathF.Cos(angle) * distance, MathF.Sin(angle) * distance, 0f);
-        var item = InstancePool.Spawn<DropItem>(DropItemFolder + data.PrefabName, 5);
+        var item = InstancePool.Spawn<DropItem>(DropItemPath(data.PrefabName ?? ""), 5);
         item.Transform.SetParent(Transform, worldPositionStays: false);
         item.Transform.Position = position;
         item.DropTo(position + offset);
@@ -78,6 +80,13 @@ public sealed partial class Field
         chest.Setup(false);
         TreasureChests.Add(chest);
         treasureChestCount++;
+    }
+
+    private string DropItemPath(string prefabName)
+    {
+        if (!dropItemPaths.TryGetValue(prefabName, out var path))
+            dropItemPaths[prefabName] = path = DropItemFolder + prefabName;
+        return path;
     }
 
     /// <summary>Marks an area about to be hit: a marker of <paramref name="size"/> at <paramref name="position"/> that fades in, waits and fades out.</summary>
