@@ -3,44 +3,53 @@ using Raylib_cs;
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws effect renderers (particles, lines, trails) from the quads they build, through rlgl with
-/// per-vertex colours: one run of quads per renderer, so a particle system goes out in one batch.
-/// Additive renderers switch raylib to additive blending for their quads.
+/// Draws effect renderers (particles, lines, trails) from the quads they build, with per-vertex
+/// colours, into the sprites' quads: one run of quads per renderer, so a particle system goes out in
+/// one draw call. Additive renderers switch to additive blending for their quads.
 /// </summary>
 internal sealed class EffectBatchRenderer(TextureCache textures)
 {
     /// <summary>True when the built quads reach into the camera's view.</summary>
     public static bool IsVisible(Camera camera, EffectMesh mesh) => mesh.VertexCount > 0 && mesh.Bounds.Overlaps(camera.ViewRect);
 
-    /// <summary>Draws quads built this frame and found visible.</summary>
-    public void Draw(Camera camera, EffectMesh mesh)
+    /// <summary>
+    /// Draws quads built this frame and found visible, placed on the target as
+    /// x' = <paramref name="originX"/> + x · <paramref name="pixelsPerUnit"/>, y' = <paramref name="originY"/> − y · <paramref name="pixelsPerUnit"/>.
+    /// </summary>
+    public void Draw(SpriteQuadBatch quads, EffectMesh mesh, float originX, float originY, float pixelsPerUnit)
     {
-
         var texture = mesh.Texture is null ? textures.White : textures.Get(mesh.Texture);
         var additive = mesh.Blend == EffectBlendMode.Additive;
         if (additive)
-            Raylib.BeginBlendMode(BlendMode.Additive);
-
-        // World to screen: y up in the world, down on the screen.
-        var center = camera.Transform.Position;
-        var pixelsPerUnit = 1f / camera.UnitsPerPixel;
-        var originX = Camera.ScreenSize.X * 0.5f - center.X * pixelsPerUnit;
-        var originY = Camera.ScreenSize.Y * 0.5f + center.Y * pixelsPerUnit;
-
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        foreach (ref readonly var v in mesh.Vertices)
         {
-            var c = v.Color;
-            Rlgl.Color4ub(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(originX + v.Position.X * pixelsPerUnit, originY - v.Position.Y * pixelsPerUnit);
+            quads.Flush(); // blending changes at once, for whatever is drawn next
+            Raylib.BeginBlendMode(BlendMode.Additive);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+
+        var vertices = mesh.Vertices;
+        for (var i = 0; i + 3 < vertices.Length; i += 4)
+        {
+            quads.Add(texture.Id, Place(vertices[i], originX, originY, pixelsPerUnit), Place(vertices[i + 1], originX, originY, pixelsPerUnit),
+                Place(vertices[i + 2], originX, originY, pixelsPerUnit), Place(vertices[i + 3], originX, originY, pixelsPerUnit));
+        }
 
         if (additive)
+        {
+            quads.Flush();
             Raylib.EndBlendMode();
+        }
+    }
+
+    private static SpriteQuadBatch.Corner Place(in EffectVertex v, float originX, float originY, float pixelsPerUnit)
+    {
+        var color = v.Color;
+        return new SpriteQuadBatch.Corner
+        {
+            // World to target: y up in the world, down on the target.
+            Position = new System.Numerics.Vector2(originX + v.Position.X * pixelsPerUnit, originY - v.Position.Y * pixelsPerUnit),
+            Uv = v.Uv,
+            Color = new Raylib_cs.Color(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A)),
+        };
     }
 
     private static byte ToByte(float channel) => (byte)Math.Clamp(channel * 255f + 0.5f, 0f, 255f);

@@ -15,6 +15,8 @@ internal sealed class RaylibBackend : IPlatformBackend
     private readonly TextureCache textures = new();
     private readonly ShaderLibrary shaders = new();
     private readonly RenderTargetPool temporaryTargets = new();
+    // The world's sprites and effects and the interface's quads go out through one quad batch.
+    private readonly SpriteQuadBatch quads = new();
     private RaylibPassTargets? passTargets;
     private PostPassChain? postPasses;
     private SpriteBatchRenderer? sprites;
@@ -97,8 +99,8 @@ internal sealed class RaylibBackend : IPlatformBackend
         backend.OverlapPresent = options.Overlap ?? Multisampling.IsSoftwareRenderer(backend.GraphicsRenderer);
         Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
         backend.windowOpen = true;
-        backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders);
-        backend.ui = new UIBatchRenderer(backend.textures, backend.shaders);
+        backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders, backend.quads);
+        backend.ui = new UIBatchRenderer(backend.textures, backend.shaders, backend.quads);
         backend.passTargets = new RaylibPassTargets(backend.textures.RenderTargets, backend.temporaryTargets, backend.shaders);
         backend.postPasses = new PostPassChain(backend.passTargets);
         Raylib.SetWindowMinSize(180, 180);
@@ -270,6 +272,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void Dispose()
     {
         ui?.Dispose();
+        quads.Dispose();
         temporaryTargets.Dispose();
         shaders.Dispose();
         textures.Dispose();

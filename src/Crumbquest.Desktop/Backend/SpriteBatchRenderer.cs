@@ -12,10 +12,11 @@ namespace Crumbquest.Desktop.Backend;
 /// and effects (particles, lines, trails) through <see cref="EffectBatchRenderer"/> in the same pass, so
 /// the sorting holds across all of them. One pass over the render list keeps only what the camera sees (its layers,
 /// inside its view), laying texts out and building effect quads on the way; the draw pass then goes
-/// over the survivors only, switching on each one's kind. Consecutive sprites or glyphs from one
-/// texture and material go out in one batch inside raylib.
+/// over the survivors only, switching on each one's kind. Sprites and effect quads go out as quads of
+/// our own (<see cref="SpriteQuadBatch"/>), one draw call per run of one texture and material; glyphs,
+/// meshes and tiles through raylib.
 /// </summary>
-internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders)
+internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary shaders, SpriteQuadBatch quads)
 {
     private readonly DamageNumberBatchRenderer meshes = new(textures);
     private readonly TextBatchRenderer texts = new(textures);
@@ -44,6 +45,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         // Mirrored sprites and sharp line joins may wind either way: draw both faces.
         Rlgl.DisableBackfaceCulling();
         material = null;
+        quads.UseShader(null);
         lastTexture = 0;
         lastSource = null;
         lastColor = Engine.Mathematics.Color.White;
@@ -53,15 +55,38 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         pixelsPerUnit = 1f / camera.UnitsPerPixel;
         originX = size.X / 2f - center.X * pixelsPerUnit;
         originY = size.Y / 2f + center.Y * pixelsPerUnit;
+        // Sprites and effects go into our own quads, everything else through raylib's batch: at each
+        // change from one to the other, what the other holds is drawn first, so the order holds.
+        var inRaylibBatch = true;
         for (var i = 0; i < visibleCount; i++)
         {
             ref readonly var shown = ref visible[i];
             var r = all[shown.Index];
-            switch (r.Kind)
+            var kind = r.Kind;
+            if (kind is RendererKind.Sprite or RendererKind.Effect)
             {
-                case RendererKind.Sprite:
+                if (inRaylibBatch)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    inRaylibBatch = false;
+                }
+                if (kind == RendererKind.Sprite)
                     DrawSprite(camera, Unsafe.As<SpriteRenderer>(r), shown);
-                    break;
+                else
+                {
+                    effects.Draw(quads, Unsafe.As<EffectRenderer>(r).Mesh, originX, originY, pixelsPerUnit);
+                    Counters.DrawCalls++;
+                    lastTexture = 0;
+                }
+                continue;
+            }
+            if (!inRaylibBatch)
+            {
+                quads.Flush();
+                inRaylibBatch = true;
+            }
+            switch (kind)
+            {
                 case RendererKind.Text:
                     Counters.DrawCalls += texts.Draw(camera, Unsafe.As<TextRenderer>(r));
                     lastTexture = 0;
@@ -71,17 +96,13 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                     Counters.DrawCalls++;
                     lastTexture = 0;
                     break;
-                case RendererKind.Effect:
-                    effects.Draw(camera, Unsafe.As<EffectRenderer>(r).Mesh);
-                    Counters.DrawCalls++;
-                    lastTexture = 0;
-                    break;
                 case RendererKind.Tilemap:
                     DrawTilemap(camera, Unsafe.As<TilemapRenderer>(r));
                     lastTexture = 0;
                     break;
             }
         }
+        quads.Flush();
         if (material is not null)
             shaders.Bind(null, default);
         Rlgl.DrawRenderBatchActive();
@@ -153,7 +174,8 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         if (sr.Material != material)
         {
             material = sr.Material;
-            shaders.Bind(material, camera.PixelSize);
+            quads.Flush(); // before binding: two materials may share a shader and set its uniforms differently
+            quads.UseShader(shaders.Bind(material, camera.PixelSize));
             lastTexture = 0;
         }
         if (sprite.Texture != lastSource)
@@ -162,31 +184,23 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             lastGpu = textures.Get(sprite.Texture);
         }
         var texture = lastGpu;
+        if (texture.Id == 0)
+            return;
         if (texture.Id != lastTexture)
         {
             Counters.DrawCalls++;
             lastTexture = texture.Id;
         }
-        var scale = placement.Scale;
-        var size = sprite.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-        var flipX = sr.FlipX ^ (scale.X < 0f);
-        var flipY = sr.FlipY ^ (scale.Y < 0f);
-        var src = sprite.PixelRect;
-        var source = new Rectangle(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height);
-        var position = placement.Position;
-        var dest = new Rectangle(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit,
-            size.X * pixelsPerUnit, size.Y * pixelsPerUnit);
-        var pivot = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
-        var pivotY = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
-        var origin = new Vector2(pivot * dest.Width, (1f - pivotY) * dest.Height);
-        // The world turns counter-clockwise with y up; the screen has y down.
         var color = sr.Color;
         if (color != lastColor)
         {
             lastColor = color;
             lastTint = RaylibBackend.ToRaylib(color);
         }
-        Raylib.DrawTexturePro(texture, source, dest, origin, -placement.Rotation, lastTint);
+        var position = placement.Position;
+        var pivot = new Vector2(originX + position.X * pixelsPerUnit, originY - position.Y * pixelsPerUnit);
+        SpriteQuad.Place(out var quad, sprite, texture.Width, texture.Height, pivot, pixelsPerUnit, placement.Scale, placement.Rotation, sr.FlipX, sr.FlipY);
+        quads.Add(texture.Id, quad, lastTint);
     }
 
     /// <summary>

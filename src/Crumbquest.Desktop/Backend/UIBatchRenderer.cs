@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
-/// Draws the interface's quads with raylib's immediate batcher. Quads that share a texture, a clip
-/// rectangle, a material and a grey-scale amount go out in one batch; a change of any of them flushes.
-/// A quad without a material draws with the interface's own grey-scale shader.
+/// Draws the interface's quads through the sprites' quad batch. Quads that share a texture, a clip
+/// rectangle, a material and a grey-scale amount go out in one draw call; a change of any of them
+/// flushes. A quad without a material draws with the interface's own grey-scale shader.
 /// </summary>
 internal sealed unsafe class UIBatchRenderer : IDisposable
 {
@@ -27,12 +27,14 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
 
     private readonly TextureCache textures;
     private readonly ShaderLibrary shaders;
+    private readonly SpriteQuadBatch batch;
     private readonly CompiledShader plain;
 
-    public UIBatchRenderer(TextureCache textures, ShaderLibrary shaders)
+    public UIBatchRenderer(TextureCache textures, ShaderLibrary shaders, SpriteQuadBatch batch)
     {
         this.textures = textures;
         this.shaders = shaders;
+        this.batch = batch;
         plain = new CompiledShader("UI", Raylib.LoadShaderFromMemory(null, GrayscaleFragment));
     }
 
@@ -43,11 +45,12 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
             return;
         var white = textures.White;
         var screen = Camera.ScreenSize;
+        Rlgl.DrawRenderBatchActive(); // whatever raylib holds lies underneath
         var active = shaders.Bind(quads[0].Material, screen, plain)!;
+        batch.UseShader(active);
         var currentMaterial = quads[0].Material;
         var currentGray = float.NaN;
         var currentClip = new Rect(-1, -1, -1, -1);
-        uint currentTexture = uint.MaxValue;
         for (var i = 0; i < quads.Length; i++)
         {
             ref readonly var q = ref quads[i];
@@ -56,7 +59,8 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
             var materialChanged = q.Material != currentMaterial;
             if (q.Grayscale != currentGray || clipChanged || materialChanged)
             {
-                Rlgl.DrawRenderBatchActive();
+                // Clips, shaders and uniforms change at once: what is batched goes out under the old ones.
+                batch.Flush();
                 if (clipChanged)
                 {
                     if (q.Clip.Width > 0 && q.Clip.Height > 0)
@@ -68,36 +72,23 @@ internal sealed unsafe class UIBatchRenderer : IDisposable
                 if (materialChanged)
                 {
                     active = shaders.Bind(q.Material, screen, plain)!;
+                    batch.UseShader(active);
                     currentMaterial = q.Material;
                 }
                 active.SetFloat("grayscale", q.Grayscale);
                 currentGray = q.Grayscale;
-                currentTexture = uint.MaxValue;
-            }
-            if (tex.Id != currentTexture)
-            {
-                Rlgl.SetTexture(tex.Id);
-                currentTexture = tex.Id;
             }
             var c = RaylibBackend.ToRaylib(q.Color);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             // Counter-clockwise on screen (y down): bottom-left, bottom-right, top-right, top-left.
-            Rlgl.TexCoord2f(q.Uv0.X, q.Uv0.Y);
-            Rlgl.Vertex2f(q.P0.X, q.P0.Y);
-            Rlgl.TexCoord2f(q.Uv3.X, q.Uv3.Y);
-            Rlgl.Vertex2f(q.P3.X, q.P3.Y);
-            Rlgl.TexCoord2f(q.Uv2.X, q.Uv2.Y);
-            Rlgl.Vertex2f(q.P2.X, q.P2.Y);
-            Rlgl.TexCoord2f(q.Uv1.X, q.Uv1.Y);
-            Rlgl.Vertex2f(q.P1.X, q.P1.Y);
-            Rlgl.End();
+            batch.Add(tex.Id, Corner(q.P0, q.Uv0, c), Corner(q.P3, q.Uv3, c), Corner(q.P2, q.Uv2, c), Corner(q.P1, q.Uv1, c));
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        batch.Flush();
         Raylib.EndScissorMode();
         Raylib.EndShaderMode();
     }
+
+    private static SpriteQuadBatch.Corner Corner(System.Numerics.Vector2 position, System.Numerics.Vector2 uv, Raylib_cs.Color color) =>
+        new() { Position = position, Uv = uv, Color = color };
 
     public void Dispose() => plain.Unload();
 }

@@ -29,6 +29,7 @@ public sealed class Sprite
         PixelsPerUnit = pixelsPerUnit;
         Border = border;
         FullPixelSize = new Vector2(pixelRect.Width, pixelRect.Height);
+        Size = new Vector2(pixelRect.Width / pixelsPerUnit, pixelRect.Height / pixelsPerUnit);
     }
 
     /// <summary>A sprite whose stored pixels were trimmed out of a larger drawing.</summary>
@@ -77,8 +78,8 @@ public sealed class Sprite
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     public Vector4 Border { get; }
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 Size => new(PixelRect.Width / PixelsPerUnit, PixelRect.Height / PixelsPerUnit);
+    /// <summary>Size in world units; worked out once, as the draw pass reads it for every sprite twice a frame.</summary>
+    public Vector2 Size { get; }
 
     /// <summary>A sprite covering a whole texture with a centred pivot.</summary>
     public static Sprite Create(Texture2D texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
