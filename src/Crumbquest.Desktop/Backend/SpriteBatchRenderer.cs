@@ -25,7 +25,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
     private Shown[] visible = new Shown[256];
     private int visibleCount;
     private Material? material;
-    private uint lastTexture;
     // The last sprite's texture and tint, so runs of one atlas and one colour skip the look-ups.
     private Engine.Rendering.Texture2D? lastSource;
     private Raylib_cs.Texture2D lastGpu;
@@ -46,7 +45,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         Rlgl.DisableBackfaceCulling();
         material = null;
         quads.UseShader(null);
-        lastTexture = 0;
         lastSource = null;
         lastColor = Engine.Mathematics.Color.White;
         lastTint = RaylibBackend.ToRaylib(lastColor);
@@ -58,6 +56,7 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         // Sprites and effects go into our own quads, everything else through raylib's batch: at each
         // change from one to the other, what the other holds is drawn first, so the order holds.
         var inRaylibBatch = true;
+        var quadDrawsBefore = quads.DrawCount;
         for (var i = 0; i < visibleCount; i++)
         {
             ref readonly var shown = ref visible[i];
@@ -75,8 +74,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
                 else
                 {
                     effects.Draw(quads, Unsafe.As<EffectRenderer>(r).Mesh, originX, originY, pixelsPerUnit);
-                    Counters.DrawCalls++;
-                    lastTexture = 0;
                 }
                 continue;
             }
@@ -89,20 +86,19 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             {
                 case RendererKind.Text:
                     Counters.DrawCalls += texts.Draw(camera, Unsafe.As<TextRenderer>(r));
-                    lastTexture = 0;
                     break;
                 case RendererKind.Mesh:
                     meshes.Draw(camera, Unsafe.As<MeshRenderer>(r));
                     Counters.DrawCalls++;
-                    lastTexture = 0;
                     break;
                 case RendererKind.Tilemap:
                     DrawTilemap(camera, Unsafe.As<TilemapRenderer>(r));
-                    lastTexture = 0;
                     break;
             }
         }
         quads.Flush();
+        // What the quads really cost: one draw per run of one texture, however many renderers fed it.
+        Counters.DrawCalls += (int)(quads.DrawCount - quadDrawsBefore);
         if (material is not null)
             shaders.Bind(null, default);
         Rlgl.DrawRenderBatchActive();
@@ -176,7 +172,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
             material = sr.Material;
             quads.Flush(); // before binding: two materials may share a shader and set its uniforms differently
             quads.UseShader(shaders.Bind(material, camera.PixelSize));
-            lastTexture = 0;
         }
         if (sprite.Texture != lastSource)
         {
@@ -186,11 +181,6 @@ internal sealed class SpriteBatchRenderer(TextureCache textures, ShaderLibrary s
         var texture = lastGpu;
         if (texture.Id == 0)
             return;
-        if (texture.Id != lastTexture)
-        {
-            Counters.DrawCalls++;
-            lastTexture = texture.Id;
-        }
         var color = sr.Color;
         if (color != lastColor)
         {
@@ -225,6 +215,6 @@ internal struct DrawCounters
     /// <summary>Renderers left out: outside the view, invisible, or empty.</summary>
     public int Culled;
 
-    /// <summary>Batches started: a change of texture, material or blending, or a mesh of its own.</summary>
+    /// <summary>Draws issued: a run of quads of one texture (ended by another texture, material or blending), or a mesh of its own.</summary>
     public int DrawCalls;
 }

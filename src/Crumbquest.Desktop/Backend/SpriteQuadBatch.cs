@@ -33,6 +33,9 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     // holds before it draws; more grow the array once.
     private Run[] runs = new Run[256];
     private int runCount;
+
+    /// <summary>Draws issued since the batch was made, one per run of one texture; read it before and after a pass.</summary>
+    public long DrawCount { get; private set; }
     private int quadCount;
     private CompiledShader? shader;
     private uint vertexArray;
@@ -148,6 +151,7 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
         {
             Rlgl.EnableTexture(runs[i].Texture);
             Rlgl.DrawVertexArrayElements(start * 6, (runs[i].End - start) * 6, null);
+            DrawCount++;
             start = runs[i].End;
         }
         Rlgl.DisableTexture();
