@@ -130,9 +130,10 @@ public sealed partial class GameSceneUI : Singleton<GameSceneUI>
                 KillCountText.SetValue(digits[..length]);
             }
         }
-        if (WholeSeconds(UserData.Time) != shownSeconds)
+        var seconds = WholeSeconds(UserData.Time);
+        if (seconds != shownSeconds)
         {
-            shownSeconds = WholeSeconds(UserData.Time);
+            shownSeconds = seconds;
             Span<char> clock = stackalloc char[ClockLength];
             TimeText.SetValue(clock[..FormatTime(UserData.Time, clock)]);
         }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DataTables;
 
 namespace Game;
@@ -44,20 +43,16 @@ public sealed class MagicTrainingPopup : CommonPopup
     {
         CollectItems();
         var rows = TrainingTable.Instance;
-        var kept = found.Count;
+        InstancePool.MatchListItems(found, rows.Count, ListItemPath, Content.Transform);
         for (var i = 0; i < rows.Count; i++)
         {
-            var item = i < kept ? found[i] : InstancePool.Spawn<TrainingListItem>(ListItemPath);
-            item.Transform.SetParent(Content.Transform, worldPositionStays: false);
-            item.Transform.LocalScale = Vector3.One;
+            var item = found[i];
             var index = i;
             item.LevelUpButton.OnClick.RemoveAllListeners();
             // The row is looked up at the press: the table may have been read again since.
             item.LevelUpButton.OnClick.AddListener(() => OnClickLevelUpButton(TrainingTable.Instance[index]));
             item.Setup(rows[i]);
         }
-        for (var i = kept - 1; i >= rows.Count; i--)
-            InstancePool.Despawn(found[i]);
         found.Clear();
     }
 
