@@ -265,7 +265,15 @@ public sealed class TriggerContactTests
             Debug.Sink = errors;
             new GameObject("first of the next scene").AddComponent<CircleCollider2D>();
         };
-        Steps(1);
+        try
+        {
+            Steps(1);
+        }
+        finally
+        {
+            // The writer is disposed with this test; later tests must not log into it.
+            Debug.Sink = null;
+        }
 
         Assert.Equal(Lines("h.Enter(p)@1"), journal);
         Assert.Equal("", errors.ToString());
