@@ -215,6 +215,20 @@ public abstract class Behaviour : Component
         }
     }
 
+    /// <summary>A torn-down recyclable behaviour made new again: every engine flag as a new instance has it, then its own fields.</summary>
+    internal void PrepareForReuse()
+    {
+        IsDestroyed = false;
+        IsDestroyPending = false;
+        enabled = true;
+        awoken = false;
+        started = false;
+        running = false;
+        CoroutineCount = 0;
+        ListedMask = 0;
+        ((IRecyclable)this).ResetForReuse();
+    }
+
     internal override void OnTearDown()
     {
         if (running)

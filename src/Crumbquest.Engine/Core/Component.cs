@@ -77,5 +77,7 @@ public abstract class Component : EngineObject
         OnTearDown();
         IsDestroyed = true;
         gameObject?.RemoveComponentInternal(this);
+        if (this is IRecyclable and Behaviour behaviour)
+            World.Current.Release(behaviour);
     }
 }

@@ -122,7 +122,7 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
-        var component = new T();
+        var component = Recycling<T>.Declared ? TakeRecycled(typeof(T)) as T ?? new T() : new T();
         AddComponentInternal(component);
         return component;
     }
@@ -135,9 +135,24 @@ public sealed class GameObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a concrete component type", nameof(type));
-        var component = (Component)Activator.CreateInstance(type)!;
+        var component = (typeof(IRecyclable).IsAssignableFrom(type) ? TakeRecycled(type) : null) ?? (Component)Activator.CreateInstance(type)!;
         AddComponentInternal(component);
         return component;
+    }
+
+    // A destroyed instance the world keeps for the type, made new; only behaviours can be recycled.
+    private Component? TakeRecycled(Type type)
+    {
+        if (IsDestroyed)
+            return null; // adding it fails, and no spare is spent on that
+        if (!typeof(Behaviour).IsAssignableFrom(type))
+            throw new ArgumentException($"{type.Name} is not a behaviour and cannot be recycled", nameof(type));
+        return World.Current.TakeSpare(type);
+    }
+
+    private static class Recycling<T>
+    {
+        public static readonly bool Declared = typeof(IRecyclable).IsAssignableFrom(typeof(T));
     }
 
     private void AddComponentInternal(Component component)

@@ -124,6 +124,7 @@ public sealed partial class World
             }
         }
         destroyQueue.Clear();
+        ShelveReleased();
     }
 
     private enum SystemPhase
