@@ -49,6 +49,14 @@ public abstract partial class Magic : Behaviour
         Destroy(this);
     }
 
+    /// <summary>Forgets the last use, as a new behaviour has none; for kinds that are recycled.</summary>
+    protected void ForgetUse()
+    {
+        Source = null;
+        MagicData = null!;
+        Level = 0;
+    }
+
     /// <summary>The position of the hero's weapon when it has one, else of the hero; (0, 0, 0) without a source.</summary>
     protected Vector3 WeaponPosition()
     {

@@ -6,9 +6,10 @@ namespace Game;
 /// <summary>
 /// A basic magic's volley: balls in a narrow fan at the nearest enemy, 0.07 s apart, each nudged a
 /// little sideways; when the volley is done the magic leaves the manager and the hero. The three
-/// ball kinds differ only in the ball they throw.
+/// ball kinds differ only in the ball they throw. A volley's behaviour comes and goes with every
+/// volley, so the world hands the destroyed one out again for the next volley of its kind.
 /// </summary>
-public abstract class MagicBall : Magic, IFanThrower
+public abstract class MagicBall : Magic, IFanThrower, IRecyclable
 {
     /// <summary>The farthest enemy a volley aims at.</summary>
     public const float MagicMinDistance = 30f;
@@ -40,6 +41,8 @@ public abstract class MagicBall : Magic, IFanThrower
     }
 
     void IFanThrower.OnFanThrown() => DestroyMagic();
+
+    void IRecyclable.ResetForReuse() => ForgetUse();
 
     void IFanThrower.ThrowAlong(Vector3 direction, MagicTable.Data data)
     {

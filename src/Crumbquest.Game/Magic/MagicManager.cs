@@ -13,6 +13,10 @@ public sealed partial class MagicManager : Singleton<MagicManager>
 
     private readonly List<MagicSystemData> magics = [];
 
+    // Records that left the list, emptied, for the next magic added: a basic magic comes and goes
+    // with every volley.
+    private readonly Stack<MagicSystemData> spareRecords = new();
+
     public MagicManager()
     {
         AddedSingletonGroup = false;
@@ -64,10 +68,8 @@ public sealed partial class MagicManager : Singleton<MagicManager>
         if (magic.IsDestroyPending || magic.IsDestroyed)
             return magic;
 
-        var record = new MagicSystemData(source, target, magic, repeat)
-        {
-            RemainingTime = MagicStatCalculator.GetCooltime(data),
-        };
+        var record = spareRecords.TryPop(out var spare) ? spare.Refill(source, target, magic, repeat) : new MagicSystemData(source, target, magic, repeat);
+        record.RemainingTime = MagicStatCalculator.GetCooltime(data);
         magics.Add(record);
         return magic;
     }
@@ -87,14 +89,19 @@ public sealed partial class MagicManager : Singleton<MagicManager>
         return false;
     }
 
-    /// <summary>Removes the last record, in list order, of this behaviour; nothing when there is none.</summary>
+    /// <summary>
+    /// Removes the last record, in list order, of this behaviour; nothing when there is none. The
+    /// record is emptied and used again for a later magic: keep none past its removal.
+    /// </summary>
     public void RemoveMagic(Magic magic)
     {
         for (var i = magics.Count - 1; i >= 0; i--)
         {
-            if (magics[i].Magic == magic)
+            var record = magics[i];
+            if (record.Magic == magic)
             {
                 magics.RemoveAt(i);
+                spareRecords.Push(record.Empty());
                 return;
             }
         }

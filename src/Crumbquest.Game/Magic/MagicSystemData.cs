@@ -1,6 +1,6 @@
 namespace Game;
 
-/// <summary>The magic manager's record of one held magic.</summary>
+/// <summary>The magic manager's record of one held magic; the manager uses records that left it again.</summary>
 public sealed class MagicSystemData(Player source, GameObject? target, Magic magic, bool repeat)
 {
     /// <summary>Who holds the magic.</summary>
@@ -16,4 +16,26 @@ public sealed class MagicSystemData(Player source, GameObject? target, Magic mag
 
     /// <summary>Whether the manager fires the magic again after each cool time.</summary>
     public bool Repeat = repeat;
+
+    /// <summary>The record as the constructor makes it from these, for the manager's spare records.</summary>
+    internal MagicSystemData Refill(Player source, GameObject? target, Magic magic, bool repeat)
+    {
+        Source = source;
+        Target = target;
+        Magic = magic;
+        RemainingTime = 0f;
+        Repeat = repeat;
+        return this;
+    }
+
+    /// <summary>Lets go of the hero, the target and the behaviour, once the record has left the manager.</summary>
+    internal MagicSystemData Empty()
+    {
+        Source = null!;
+        Target = null;
+        Magic = null!;
+        RemainingTime = 0f;
+        Repeat = false;
+        return this;
+    }
 }
