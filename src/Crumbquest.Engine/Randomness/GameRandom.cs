@@ -45,5 +45,25 @@ public static class GameRandom
         }
     }
 
+    /// <summary>
+    /// Runs <paramref name="draws"/> on a fresh unseeded source, the one a world reset starts with, and
+    /// then puts the current source back: for state a reset makes before any seed is set but that is
+    /// also made on its first use, which may come after one. Its draws take nothing from the seeded stream.
+    /// </summary>
+    public static void Unseeded(Action draws)
+    {
+        ArgumentNullException.ThrowIfNull(draws);
+        var current = source;
+        source = new SystemRandomSource();
+        try
+        {
+            draws();
+        }
+        finally
+        {
+            source = current;
+        }
+    }
+
     internal static void Reset() => source = new SystemRandomSource();
 }

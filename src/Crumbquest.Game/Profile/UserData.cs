@@ -16,7 +16,10 @@ public static partial class UserData
     static UserData()
     {
         World.OnReset(ResetAll);
-        ResetAll();
+        // Made at first use, which may come after the world was seeded: the profile draws its seeds
+        // as a world reset makes it, before any seed, so that a seeded run does not depend on what
+        // touched the profile first.
+        GameRandom.Unseeded(ResetAll);
     }
 
     /// <summary>The outside systems the profile reports to; silent until they plug in.</summary>
