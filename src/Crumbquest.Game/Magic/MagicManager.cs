@@ -140,9 +140,11 @@ public sealed partial class MagicManager : Singleton<MagicManager>
     // The hero's live behaviour of this kind; one being destroyed does not count.
     private static Magic? FindHeld(GameObject hero, Type kind)
     {
-        foreach (var component in hero.Components)
+        // By index: a foreach over the read-only list would box its enumerator at every volley.
+        var components = hero.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component.GetType() == kind && component is Magic { IsDestroyPending: false, IsDestroyed: false } magic)
+            if (components[i].GetType() == kind && components[i] is Magic { IsDestroyPending: false, IsDestroyed: false } magic)
                 return magic;
         }
         return null;
