@@ -25,6 +25,9 @@ public abstract class MagicBall : Magic, IFanThrower, IRecyclable
 
     private static readonly MagicDirectionCircularSectorOption FanOption = new(FanStep);
 
+    // The volleys started on this behaviour since it was added.
+    private readonly List<FanRoutine> volleys = [];
+
     /// <summary>The template of the kind's ball.</summary>
     protected abstract string BallPath { get; }
 
@@ -37,12 +40,28 @@ public abstract class MagicBall : Magic, IFanThrower, IRecyclable
         // The volley: a ball, the interval, the next ball, and at the end the magic leaves.
         var routine = FanRoutine.Rent(this, data, BallInterval);
         AddMagicDirectionsToTarget(MagicDirectionType.CircularSector, enemy.Transform.Position, MagicStatCalculator.GetCount(data), FanOption, routine.Directions);
+        volleys.Add(routine);
         RunCoroutine(routine);
     }
 
-    void IFanThrower.OnFanThrown() => DestroyMagic();
+    // The first volley to end takes the magic away, and with it every later volley still running:
+    // those routines are handed back for later volleys. The ending one hands itself back.
+    void IFanThrower.OnFanThrown()
+    {
+        DestroyMagic();
+        foreach (var volley in volleys)
+        {
+            if (!volley.IsEnding)
+                volley.Abandon();
+        }
+        volleys.Clear();
+    }
 
-    void IRecyclable.ResetForReuse() => ForgetUse();
+    void IRecyclable.ResetForReuse()
+    {
+        ForgetUse();
+        volleys.Clear();
+    }
 
     void IFanThrower.ThrowAlong(Vector3 direction, MagicTable.Data data)
     {

@@ -6,7 +6,8 @@ namespace Game;
 /// <summary>
 /// A magic's paced sequence (a throw, a pause, the next throw) as a routine written out by hand and
 /// kept in spares once it ends, so that a use allocates nothing; run it with
-/// <see cref="Behaviour.RunCoroutine"/>. One stopped halfway (its magic gone) is simply dropped.
+/// <see cref="Behaviour.RunCoroutine"/>. One stopped halfway (its magic gone) is dropped, unless its
+/// magic hands it back with <see cref="Abandon"/>.
 /// </summary>
 /// <typeparam name="TSelf">The routine's own type, whose spares it keeps.</typeparam>
 internal abstract class MagicRoutine<TSelf> : IEnumerator where TSelf : MagicRoutine<TSelf>, new()
@@ -29,6 +30,17 @@ internal abstract class MagicRoutine<TSelf> : IEnumerator where TSelf : MagicRou
         Forget();
         Spares.Push((TSelf)this);
         return false;
+    }
+
+    /// <summary>
+    /// Gives back a routine whose coroutine was stopped before it ended (its magic gone), so that it
+    /// serves a later use; the coroutine must no longer be running.
+    /// </summary>
+    public void Abandon()
+    {
+        Current = null;
+        Forget();
+        Spares.Push((TSelf)this);
     }
 
     /// <summary>Takes the next step and tells what to wait for after it; false once the sequence is over.</summary>
@@ -60,6 +72,9 @@ internal sealed class FanRoutine : MagicRoutine<FanRoutine>
 
     public float Interval { get; private set; }
 
+    /// <summary>True while its last step tells the thrower the fan is out.</summary>
+    public bool IsEnding { get; private set; }
+
     /// <summary>A fan for <paramref name="owner"/>, its directions still to be filled in.</summary>
     public static FanRoutine Rent(IFanThrower owner, DataTables.MagicTable.Data data, float interval)
     {
@@ -68,6 +83,7 @@ internal sealed class FanRoutine : MagicRoutine<FanRoutine>
         routine.data = data;
         routine.Interval = interval;
         routine.next = 0;
+        routine.IsEnding = false;
         routine.Directions.Clear();
         return routine;
     }
@@ -82,6 +98,7 @@ internal sealed class FanRoutine : MagicRoutine<FanRoutine>
             return true;
         }
         wait = null;
+        IsEnding = true;
         thrower.OnFanThrown();
         return false;
     }

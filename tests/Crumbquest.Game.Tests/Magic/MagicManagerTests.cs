@@ -107,6 +107,62 @@ public sealed class MagicManagerTests : MagicFixture
     }
 
     [Fact]
+    public void The_next_volley_after_one_ended_is_held_and_recorded_afresh_from_its_own_use()
+    {
+        var enemy = SpawnTarget(25f, 0f);
+        var first = Magics.UseMagic(Hero, enemy.GameObject, 0, repeat: false);
+        Host.StepSeconds(0.2f);
+        Assert.True(first.IsDestroyed);
+        Assert.Empty(Magics.Magics);
+        Assert.Null(HeldFireBall());
+
+        UserData.UpgradeIngameMagic(1);
+        var next = Magics.UseMagic(Hero, null, 0, repeat: true);
+
+        Assert.False(next.IsDestroyed || next.IsDestroyPending);
+        Assert.Same(next, HeldFireBall());
+        Assert.Single(Hero.GameObject.Components.OfType<MagicFireBall>());
+        Assert.Equal((2, 0), (next.Level, next.MagicData.Id));
+        var record = Assert.Single(Magics.Magics);
+        Assert.Equal((Hero, (GameObject?)null, next, true, 1f), (record.Source, record.Target, record.Magic, record.Repeat, record.RemainingTime));
+        // Three balls 0.07 s apart, then the magic leaves again.
+        Host.StepSeconds(0.3f);
+        Assert.Equal(1 + 3, BallsOnField);
+        Assert.True(next.IsDestroyed);
+        Assert.Empty(Magics.Magics);
+        Assert.Equal([0, 0], uses);
+    }
+
+    [Fact]
+    public void After_two_volleys_that_ended_together_the_next_volleys_throw_whole_fans()
+    {
+        Install([FireBall()], [Upgrade(0, 0, u => u.Count = 3)], 0);
+        SpawnTarget(25f, 0f);
+        void OverlappingVolleys()
+        {
+            Magics.UseMagic(Hero, null, 0, repeat: false);
+            Host.Step();
+            Magics.UseMagic(Hero, null, 0, repeat: false);
+            Host.StepSeconds(0.3f);
+        }
+
+        for (var round = 0; round < 2; round++)
+        {
+            var before = BallsOnField;
+            OverlappingVolleys();
+            var overlapped = BallsOnField - before;
+            Magics.UseMagic(Hero, null, 0, repeat: false);
+            Host.StepSeconds(0.3f);
+
+            // Both fans of 3 are out (the second's last ball a frame after the first's) before the first ends at 0.21 s.
+            Assert.Equal(3 + 3, overlapped);
+            Assert.Equal(before + overlapped + 3, BallsOnField);
+            Assert.Empty(Magics.Magics);
+            Assert.Null(HeldFireBall());
+        }
+    }
+
+    [Fact]
     public void A_basic_magic_whose_count_is_0_fires_nothing_and_removes_itself_at_once()
     {
         Install([FireBall()], [Upgrade(0, 0)], 0);
