@@ -33,6 +33,7 @@ internal sealed class FrameStats
     // Swaps inside this frame: of the previous frame in the draw pass, and of this one at its end.
     private long presentInDraw;
     private long presentAtEnd;
+    private DrawCounters lastCounters;
     private int frames;
     private Averages sum;
     private double worstMs;
@@ -52,6 +53,9 @@ internal sealed class FrameStats
     /// screen showed the frame before it at least twice.
     /// </summary>
     public double LateAfterMs { get; init; } = 25.0;
+
+    /// <summary>Where every frame's sections go as well, when set (<c>--frame-log</c>).</summary>
+    public FrameLog? Log { get; set; }
 
     /// <summary>The latest averages, for the bench and tests.</summary>
     public Averages Last { get; private set; }
@@ -82,6 +86,9 @@ internal sealed class FrameStats
                 EndMs: (end - drawEnd - presentAtEnd) * ms,
                 WaitMs: (now - end) * ms,
                 LateFrames: frameMs > LateAfterMs ? 1 : 0));
+            Log?.Add(new FrameLog.Entry((float)frameMs, (float)((drawStart - frameStart) * ms), (float)((drawEnd - drawStart - presentInDraw) * ms),
+                (float)((presentInDraw + presentAtEnd) * ms), (float)((end - drawEnd - presentAtEnd) * ms), (float)((now - end) * ms),
+                lastCounters.DrawCalls, lastCounters.Submitted, lastCounters.Culled));
             worstMs = Math.Max(worstMs, frameMs);
             runFrames.Add(frameMs);
             if (++frames == Window)
@@ -91,6 +98,7 @@ internal sealed class FrameStats
         allocatedAtStart = allocated;
         presentInDraw = presentAtEnd = 0;
         frameEnd = 0;
+        lastCounters = default;
     }
 
     public void BeginDraw(long now)
@@ -115,6 +123,7 @@ internal sealed class FrameStats
     public void EndDraw(long now, in DrawCounters counters)
     {
         drawEnd = now;
+        lastCounters = counters;
         LastDrawTicks = now - drawStart - presentInDraw;
         sum = sum with
         {

@@ -148,6 +148,29 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
+    public void With_a_log_every_finished_frame_goes_into_it_with_its_sections_and_counters()
+    {
+        var stats = new FrameStats { Log = new FrameLog(capacity: 4) };
+        var counters = new DrawCounters { Submitted = 100, Culled = 40, DrawCalls = 3 };
+        for (var f = 0; f < 3; f++)
+        {
+            var start = Ms(20 * f) + 1;
+            stats.BeginFrame(start);
+            stats.BeginDraw(start + Ms(4));
+            stats.PresentedInDraw(Ms(1 + f));
+            stats.EndDraw(start + Ms(10 + f), f == 1 ? counters : default);
+            stats.EndFrame(start + Ms(12 + f));
+        }
+        // The third frame is not finished until a fourth one begins.
+        Assert.Equal(2, stats.Log.Count);
+        using var csv = new StringWriter();
+        stats.Log.WriteCsv(csv);
+        Assert.Equal(
+            ["0,20.000,4.000,5.000,1.000,2.000,8.000,0,0,0", "1,20.000,4.000,5.000,2.000,2.000,7.000,3,100,40"],
+            csv.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[1..]);
+    }
+
+    [Fact]
     public void Nothing_is_published_before_a_full_window()
     {
         var stats = Run(FrameStats.Window - 1);
