@@ -20,11 +20,14 @@ namespace Crumbquest.Game.ProfileChild;
 /// mission screen's reward button does (with the cooking achievement); "payout" counts a run's kills
 /// towards the missions and pays the run out; "costume" grants a costume box's random costume;
 /// "training" buys the first training's next level with gold; "shop" buys the shop's first gold
-/// pack with rubies; "load" only loads (which finishes a cut-off save).
+/// pack with rubies; "progress" counts a run's kills towards the missions and lets a frame's end
+/// hand them to the writer thread, then quits the way the game does, which waits for that write (so
+/// the kills land in the writer thread's steps); "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
 {
+    private static readonly ManualClock Clock = new();
     private static int steps;
 
     private static int Main(string[] args)
@@ -33,6 +36,8 @@ internal static class Program
         var killAtStep = Option(args, "--kill-at-step");
         var killAfterMicroseconds = Option(args, "--kill-after-us");
 
+        // The frames of the "progress" mode run on a clock of their own, so that its frame end writes.
+        World.Reset(Clock);
         Crumbquest.Engine.Diagnostics.Debug.Sink = null;
         Application.PersistentDataPath = folder;
         if (!DataFolderLock.TryAcquire(folder, out var refusal))
@@ -54,6 +59,7 @@ internal static class Program
             "costume" => static () => RandomCostumePopup.GrantRandomCostume(),
             "training" => BuyATrainingLevel,
             "shop" => BuyAGoldPack,
+            "progress" => CountKillsUntilAFrameWritesThem,
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
@@ -103,6 +109,18 @@ internal static class Program
     {
         if (!ShopPurchase.TryBuy(ShopTable.Instance.GetDataById((int)ShopProductId.Golds_500)))
             throw new InvalidOperationException("the gold pack could not be bought");
+    }
+
+    private static void CountKillsUntilAFrameWritesThem()
+    {
+        var enemy = DailyMissionTable.Instance.GetDataById(UserData.DailyMissions[0].MissionId).IngredientDatas[0].EnemyId;
+        for (var i = 0; i < 5; i++)
+            UserData.UpdateProgressDailyMissions(enemy);
+        Clock.Advance(UserData.ProgressWriteInterval);
+        World.Current.Step();
+        Application.Quit();
+        using var backend = new HeadlessBackend();
+        new GameLoop(backend).Run();
     }
 
     private static void PayOutARun()

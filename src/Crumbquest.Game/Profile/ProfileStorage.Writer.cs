@@ -56,6 +56,23 @@ internal sealed partial class ProfileStorage
         StorageReports.Deliver();
     }
 
+    /// <summary>
+    /// Lets the storage go the way a killed process would: what waits for the writer thread is
+    /// dropped, the write in progress ends, and the thread stops; nothing is written after this returns.
+    /// </summary>
+    public void Abandon()
+    {
+        Thread? stopping;
+        lock (queueGate)
+        {
+            isClosed = true;
+            isQueued[0] = isQueued[1] = false;
+            stopping = writer;
+            Monitor.Pulse(queueGate);
+        }
+        stopping?.Join();
+    }
+
     private void Copy(int store, ReadOnlySpan<byte> content)
     {
         if (queued[store].Length < content.Length)

@@ -19,14 +19,6 @@ internal static class StorageReports
     // Read without the lock at every frame end: almost always 0.
     private static volatile int deferredCount;
 
-    static StorageReports() => World.OnReset(static () =>
-    {
-        lock (gate)
-        {
-            deferred.Clear();
-            deferredCount = 0;
-        }
-    });
 
     /// <summary>Whether reports wait for the main thread: true from now on for the calling thread.</summary>
     public static void DeferOnThisThread() => isDeferring = true;
@@ -51,6 +43,16 @@ internal static class StorageReports
         foreach (var report in delivering)
             Hand(report);
         delivering.Clear();
+    }
+
+    /// <summary>Forgets the reports not handed on yet: they belong to a profile that is gone.</summary>
+    public static void Clear()
+    {
+        lock (gate)
+        {
+            deferred.Clear();
+            deferredCount = 0;
+        }
     }
 
     private static void Add(Report report)

@@ -82,8 +82,14 @@ public static partial class UserData
         if (operationDepth != 0)
             return;
         Commit();
-        storage?.WaitForWrites();
+        WaitForQueuedWrites();
     }
+
+    /// <summary>
+    /// Returns once the writes queued for the writer thread are on the disk, without writing the
+    /// progress noted since (<see cref="FlushProgress"/> does both).
+    /// </summary>
+    internal static void WaitForQueuedWrites() => storage?.WaitForWrites();
 
     /// <summary>Marks a part as changed by the running operation; outside of one it is written at once.</summary>
     internal static void MarkChanged(StoredPart part)

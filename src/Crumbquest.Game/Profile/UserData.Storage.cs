@@ -86,8 +86,9 @@ public static partial class UserData
     // Until LoadAll attaches them to the data folder the stores live in memory only.
     private static void ResetStorage()
     {
-        // The last world's progress still queued for the disk is written before its storage goes.
-        storage?.Close();
+        // A fresh world is a fresh process: the last one's storage goes as if that process was killed.
+        storage?.Abandon();
+        StorageReports.Clear();
         preferences = new PreferencesStore();
         saveFile = new SaveFile();
         storage = null;

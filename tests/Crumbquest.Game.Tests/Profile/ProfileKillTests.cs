@@ -11,7 +11,8 @@ namespace Crumbquest.Game.Tests.Profile;
 /// <summary>
 /// A real game process, killed with SIGKILL in the middle of a profile operation, leaves a profile
 /// that holds the whole operation or none of it: at every step boundary of the writes, at random
-/// instants, and again while the next start finishes the cut-off save. The harness says how many
+/// instants, and again while the next start finishes the cut-off save. The run's progress is written
+/// by the profile's writer thread, so its kills land in the middle of that thread's write. The harness says how many
 /// kills it tried; CRUMBQUEST_KILL_TRIALS raises the number of random instants per operation.
 /// </summary>
 public sealed class ProfileKillTests : ProfileFixture
@@ -43,6 +44,7 @@ public sealed class ProfileKillTests : ProfileFixture
         { "costume", true },
         { "training", false },
         { "shop", false },
+        { "progress", false },
     };
 
     [Theory]
