@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DataTables;
 using Game;
 using Crumbquest.Game.Tests.Profile;
@@ -49,48 +50,60 @@ public sealed class ProgressSaveAllocationTests : StorageFixture
         UserData.LoadAll();
         var enemy = DailyMissionTable.Instance.GetDataById(UserData.DailyMissions[0].MissionId).IngredientDatas[0].EnemyId;
         var mainThread = Environment.CurrentManagedThreadId;
-        long writerAtStart = 0, writerAllocated = 0;
-        var writerWrites = 0;
+        var writer = new WriterCount();
         // Counted on the writer thread itself, from its first step of a write to its last.
         DurableFile.Reached = (step, _) =>
         {
             if (Environment.CurrentManagedThreadId == mainThread)
                 return;
             if (step == DurableStep.Writing)
-                writerAtStart = GC.GetAllocatedBytesForCurrentThread();
+                writer.AtStart = GC.GetAllocatedBytesForCurrentThread();
             else if (step == DurableStep.FolderSynced)
             {
-                writerAllocated += GC.GetAllocatedBytesForCurrentThread() - writerAtStart;
-                writerWrites++;
+                writer.Allocated += GC.GetAllocatedBytesForCurrentThread() - writer.AtStart;
+                Interlocked.Increment(ref writer.Writes);
             }
         };
         // Warm: the snapshot buffers take turns with the writer's, and each one grows to the length the
-        // frames below keep only when its turn comes; waiting for each write makes the turns alternate.
-        for (var i = 0; i < WarmSaves; i++)
-        {
-            FrameThatWrites(enemy);
-            UserData.WaitForQueuedWrites();
-        }
+        // frames below keep only when its turn comes.
+        FramesThatWrite(WarmSaves, enemy, writer);
         var progress = UserData.DailyMissions[0].Progress[0];
-        (writerAllocated, writerWrites) = (0, 0);
+        writer.Allocated = 0;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Saves; i++)
-            FrameThatWrites(enemy);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        UserData.WaitForQueuedWrites();
+        var allocated = FramesThatWrite(Saves, enemy, writer);
 
         Assert.True(allocated == 0, $"{Saves} frames that handed over a progress write allocated {allocated} bytes on the main thread");
-        Assert.True(writerWrites > 0, "the writer thread wrote nothing");
-        Assert.True(writerAllocated == 0, $"{writerWrites} writes on the writer thread allocated {writerAllocated} bytes");
+        Assert.True(writer.Allocated == 0, $"{Saves} writes on the writer thread allocated {writer.Allocated} bytes");
         Assert.Equal(progress + Saves, StoredRecords().Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress[0]);
     }
 
-    // One kill in a frame a whole interval after the last write: its end hands the write over.
-    private void FrameThatWrites(int enemy)
+    // Frames with one kill each, a whole interval apart, so that each one's end hands over a write; the
+    // writer thread's write of each is waited for. Returns what the frames allocated on this thread.
+    private long FramesThatWrite(int frames, int enemy, WriterCount writer)
     {
-        UserData.UpdateProgressDailyMissions(enemy);
-        Host.Step(UserData.ProgressWriteInterval);
+        var allocated = 0L;
+        for (var i = 0; i < frames; i++)
+        {
+            var writes = Volatile.Read(ref writer.Writes);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            UserData.UpdateProgressDailyMissions(enemy);
+            Host.Step(UserData.ProgressWriteInterval);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            var giveUpAt = Stopwatch.GetTimestamp() + 10 * Stopwatch.Frequency;
+            while (Volatile.Read(ref writer.Writes) == writes)
+            {
+                Assert.True(Stopwatch.GetTimestamp() < giveUpAt, "the writer thread did not write the frame's progress");
+                Thread.Yield();
+            }
+        }
+        return allocated;
+    }
+
+    private sealed class WriterCount
+    {
+        public long AtStart;
+        public long Allocated;
+        public int Writes;
     }
 
     private static void SaveProgress(int enemy)
