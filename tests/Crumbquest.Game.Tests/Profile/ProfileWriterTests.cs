@@ -53,6 +53,7 @@ public sealed class ProfileWriterTests : StorageFixture
         KillThenEndAFrame(3);
 
         // The frame is over while the writer is held before its first file: nothing is on the disk yet.
+        WaitUntilTheWriterIsHeld();
         Assert.Equal(0, StoredKills);
         writerMayGo.Set();
         UserData.FlushProgress();
