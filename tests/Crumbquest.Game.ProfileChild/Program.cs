@@ -13,7 +13,8 @@ namespace Crumbquest.Game.ProfileChild;
 /// process kills itself with SIGKILL at the Nth step boundary of the file writes (counted from the
 /// start of the operation, or of the load in "load" mode); with --kill-after-us a second thread
 /// kills it that many microseconds into the operation, wherever it is. Without either it ends with
-/// "steps N took-us T": the boundaries it passed and how long the operation took.
+/// "steps N took-us T off-main M": the boundaries it passed, how long the operation took, and how many
+/// of the boundaries another thread than the main one passed.
 /// </summary>
 /// <remarks>
 /// Modes: "reward" takes the reward of the first finished mission; "cook" does the same the way the
@@ -28,7 +29,9 @@ namespace Crumbquest.Game.ProfileChild;
 internal static class Program
 {
     private static readonly ManualClock Clock = new();
+    private static readonly int MainThread = Environment.CurrentManagedThreadId;
     private static int steps;
+    private static int stepsOffTheMainThread;
 
     private static int Main(string[] args)
     {
@@ -75,7 +78,7 @@ internal static class Program
             StartKillTimer(clock, after);
         operation();
         var took = clock.Elapsed.TotalMicroseconds;
-        Console.WriteLine($"steps {steps} took-us {took.ToString("0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"steps {steps} took-us {took.ToString("0", CultureInfo.InvariantCulture)} off-main {stepsOffTheMainThread}");
         return 0;
     }
 
@@ -118,6 +121,10 @@ internal static class Program
             UserData.UpdateProgressDailyMissions(enemy);
         Clock.Advance(UserData.ProgressWriteInterval);
         World.Current.Step();
+        // Quitting would write what the writer thread has not taken yet itself: it waits for the
+        // writer to begin, so that the kills land in the writer's steps.
+        if (!SpinWait.SpinUntil(() => Volatile.Read(ref steps) > 0, TimeSpan.FromSeconds(30)))
+            throw new InvalidOperationException("the writer thread never began the frame's write");
         Application.Quit();
         using var backend = new HeadlessBackend();
         new GameLoop(backend).Run();
@@ -139,7 +146,9 @@ internal static class Program
 
     private static void CountSteps(int? killAt) => DurableFile.Reached = (_, _) =>
     {
-        steps++;
+        if (Environment.CurrentManagedThreadId != MainThread)
+            stepsOffTheMainThread++;
+        Interlocked.Increment(ref steps);
         if (steps == killAt)
             KillNow();
     };
