@@ -19,7 +19,6 @@ internal static class StorageReports
     // Read without the lock at every frame end: almost always 0.
     private static volatile int deferredCount;
 
-
     /// <summary>Whether reports wait for the main thread: true from now on for the calling thread.</summary>
     public static void DeferOnThisThread() => isDeferring = true;
 
