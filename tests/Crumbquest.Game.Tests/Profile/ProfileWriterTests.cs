@@ -55,11 +55,15 @@ public sealed class ProfileWriterTests : StorageFixture
         // The frame is over while the writer is held before its first file: nothing is on the disk yet.
         WaitUntilTheWriterIsHeld();
         Assert.Equal(0, StoredKills);
+        // What it writes is the snapshot of the frame's end, not the profile as it goes on changing.
+        Kill(2);
         writerMayGo.Set();
-        UserData.FlushProgress();
+        UserData.WaitForQueuedWrites();
         Assert.Equal(3, StoredKills);
         Assert.Equal([3], SavedKills);
         Assert.All(steps, s => Assert.NotEqual(mainThread, s.Thread));
+        UserData.FlushProgress();
+        Assert.Equal(5, StoredKills);
     }
 
     [Fact]
@@ -79,7 +83,7 @@ public sealed class ProfileWriterTests : StorageFixture
     }
 
     [Fact]
-    public void An_operation_during_a_write_waits_for_it_and_lands_after_it_with_what_was_queued()
+    public void An_operation_during_a_write_waits_for_it_and_lands_after_it_superseding_what_was_queued()
     {
         writerMayGo.Reset();
         KillThenEndAFrame(1);
@@ -87,18 +91,25 @@ public sealed class ProfileWriterTests : StorageFixture
         KillThenEndAFrame(1, afterTheInterval: true);
         using var letGo = new Timer(_ => writerMayGo.Set(), null, TimeSpan.FromMilliseconds(50), Timeout.InfiniteTimeSpan);
 
-        UserData.Gold = 77;   // its commit waits for the write in progress
+        // Its commit waits for the write in progress, and its missions supersede the queued ones.
+        using (UserData.BeginOperation())
+        {
+            UserData.Gold = 77;
+            Kill(1);
+            UserData.SaveDailyMissions();
+        }
 
         // The writer's writes (the held one, and the queued one if it took it first) end before the
-        // operation's begin; the operation writes the queued progress itself otherwise.
+        // operation's begin; the operation writes the newest missions itself, and nothing older follows.
         var order = steps.ToArray();
         var writerDone = Array.FindLastIndex(order, s => s.Thread != mainThread);
         Assert.Equal(DurableStep.FolderSynced, order[writerDone].Step);
         Assert.All(order[..writerDone], s => Assert.NotEqual(mainThread, s.Thread));
         Assert.NotEmpty(order[(writerDone + 1)..]);
         Assert.All(order[(writerDone + 1)..], s => Assert.Equal(mainThread, s.Thread));
-        Assert.Equal([1, 2], SavedKills);
-        Assert.Equal((77, 2), (StoredPreferences().GetInt("Gold", -1), StoredKills));
+        var saved = SavedKills;
+        Assert.True(saved is [1, 3] or [1, 2, 3], "save files written with kills " + string.Join(", ", saved));
+        Assert.Equal((77, 3), (StoredPreferences().GetInt("Gold", -1), StoredKills));
         Host.StepSeconds(UserData.ProgressWriteInterval);
         Assert.Equal(order.Length, steps.Count);
     }
@@ -181,14 +192,19 @@ public sealed class ProfileWriterTests : StorageFixture
     private void WaitUntilTheWriterIsHeld() =>
         Assert.True(SpinWait.SpinUntil(() => steps.Any(s => s.Thread != mainThread), Patience), "the writer thread never began its write");
 
+    private void Kill(int kills)
+    {
+        for (var i = 0; i < kills; i++)
+            UserData.UpdateProgressDailyMissions(enemy);
+    }
+
     // Counts kills in a frame whose end writes them: the first frame after the profile's load, or one
     // a whole interval after the last write.
     private void KillThenEndAFrame(int kills, bool afterTheInterval = false)
     {
         if (afterTheInterval)
             Host.StepSeconds(UserData.ProgressWriteInterval);
-        for (var i = 0; i < kills; i++)
-            UserData.UpdateProgressDailyMissions(enemy);
+        Kill(kills);
         Host.Step();
     }
 }
