@@ -76,7 +76,7 @@ internal sealed class FrameStats
             var end = frameEnd >= drawEnd && frameEnd != 0 ? frameEnd : now;
             var ms = 1000.0 / Stopwatch.Frequency;
             var frameMs = (now - frameStart) * ms;
-            sum = Add(sum, new Averages(
+            var frame = new Averages(
                 FrameMs: frameMs,
                 SimulationMs: (drawStart - frameStart) * ms,
                 DrawMs: (drawEnd - drawStart - presentInDraw) * ms,
@@ -85,10 +85,10 @@ internal sealed class FrameStats
                 BytesPerFrame: allocated - allocatedAtStart, BackendBytesPerFrame: 0,
                 EndMs: (end - drawEnd - presentAtEnd) * ms,
                 WaitMs: (now - end) * ms,
-                LateFrames: frameMs > LateAfterMs ? 1 : 0));
-            Log?.Add(new FrameLog.Entry((float)frameMs, (float)((drawStart - frameStart) * ms), (float)((drawEnd - drawStart - presentInDraw) * ms),
-                (float)((presentInDraw + presentAtEnd) * ms), (float)((end - drawEnd - presentAtEnd) * ms), (float)((now - end) * ms),
-                lastCounters.DrawCalls, lastCounters.Submitted, lastCounters.Culled));
+                LateFrames: frameMs > LateAfterMs ? 1 : 0);
+            sum = Add(sum, frame);
+            Log?.Add(new FrameLog.Entry((float)frame.FrameMs, (float)frame.SimulationMs, (float)frame.DrawMs, (float)frame.PresentMs,
+                (float)frame.EndMs, (float)frame.WaitMs, lastCounters.DrawCalls, lastCounters.Submitted, lastCounters.Culled));
             worstMs = Math.Max(worstMs, frameMs);
             runFrames.Add(frameMs);
             if (++frames == Window)
