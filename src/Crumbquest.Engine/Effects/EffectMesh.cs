@@ -26,6 +26,12 @@ public sealed class EffectMesh
     /// </summary>
     public long Version { get; private set; }
 
+    /// <summary>
+    /// What the backend made from the vertices (placed on its target, say), its own to keep and to check
+    /// against <see cref="Version"/>; the engine never reads it.
+    /// </summary>
+    public object? BackendData { get; set; }
+
     /// <summary>Vertices built this frame: four per quad.</summary>
     public int VertexCount => count;
 
