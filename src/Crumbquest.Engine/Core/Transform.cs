@@ -24,6 +24,12 @@ public sealed partial class Transform : Component
     /// <summary>Goes up whenever the world values go stale: equal counts mean the transform has not moved.</summary>
     internal int WorldChangeCount;
 
+    /// <summary>
+    /// Goes up, here and in every transform below, whenever the chain of parents above changes or a body
+    /// joins or leaves an object on it: equal counts mean a collider here still has the body it found.
+    /// </summary>
+    internal int ParentChainVersion;
+
     /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent => parent;
 
@@ -141,7 +147,7 @@ public sealed partial class Transform : Component
             parent.children.Remove(this);
 
         parent = newParent;
-        GameObject.HierarchyVersion++;
+        NoteParentChainChanged();
         if (newParent is null)
             go.Scene.AddRoot(go);
         else
@@ -207,7 +213,16 @@ public sealed partial class Transform : Component
         {
             parent.children.Remove(this);
             parent = null;
+            NoteParentChainChanged();
         }
+    }
+
+    /// <summary>Moves <see cref="ParentChainVersion"/> on for this transform and everything below it.</summary>
+    internal void NoteParentChainChanged()
+    {
+        ParentChainVersion++;
+        for (var i = 0; i < children.Count; i++)
+            children[i].NoteParentChainChanged();
     }
 
     internal override void TearDown()

@@ -17,9 +17,9 @@ internal struct ColliderProxy
     // contact's callbacks go to the objects it was found with, even if the hierarchy changed since.
     public GameObject? BodyObjectFoundEven;
     public GameObject? BodyObjectFoundOdd;
-    // The transform's change count and the hierarchy version when the shape and the body were last read.
+    // The transform's change count and parent-chain version when the shape and the body were last read.
     public int SeenTransformChange;
-    public int SeenHierarchy;
+    public int SeenParentChain;
 
     public readonly GameObject? BodyObjectFoundIn(int step) => (step & 1) == 0 ? BodyObjectFoundEven : BodyObjectFoundOdd;
 

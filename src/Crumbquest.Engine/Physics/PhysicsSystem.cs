@@ -6,7 +6,7 @@ namespace Crumbquest.Engine.Physics;
 /// <list type="number">
 /// <item>applies the bodies' pending moves, in the order they were asked for;</item>
 /// <item>re-reads every enabled collider's layer and flags, the shape of those whose transform moved
-/// and the body of those whose hierarchy may have changed, and re-bins them in the grid;</item>
+/// and the body of those whose chain of parents changed, and re-bins them in the grid;</item>
 /// <item>finds the overlapping pairs: at least one trigger, at least one simulated body, different
 /// bodies, layers that meet;</item>
 /// <item>calls, in this order, every OnTriggerExit2D, every OnTriggerEnter2D, every OnTriggerStay2D;
@@ -98,10 +98,10 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 Sync(id, force: false);
                 ref var shape = ref shapes[id];
                 shape.Set(ProxyFlags.InContact, false);
-                if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.HierarchyVersion)
+                if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.TriggerReceiversVersion)
                 {
                     shape.Receivers = proxies[id].ReadReceivers();
-                    shape.SeenReceivers = GameObject.HierarchyVersion;
+                    shape.SeenReceivers = GameObject.TriggerReceiversVersion;
                 }
             }
         }
@@ -151,7 +151,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         var serial = ++nextSerial;
         proxies[id] = new ColliderProxy { Collider = collider, Object = collider.GameObject, Transform = collider.Transform };
         // The receivers are read at the collider's first step, before it can be in a contact.
-        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.HierarchyVersion - 1 };
+        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.TriggerReceiversVersion - 1 };
         collider.System = this;
         collider.ProxyId = id;
         collider.Serial = serial;
@@ -244,17 +244,16 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 shape.Radius = circle.WorldRadius;
             }
         }
-        // A body on the collider's own object stays its body while it lives; anything else (no body
-        // among them) may have changed with the hierarchy, so look again when it did.
+        // The body found stays the collider's body until its own chain of parents changes or a body
+        // comes or goes on it (a pooled spawn re-parented elsewhere leaves every other collider alone).
         var body = p.Body;
-        var hierarchy = GameObject.HierarchyVersion;
-        if (body is null ? force || p.SeenHierarchy != hierarchy
-            : body.IsDestroyed || (body.GameObject != go && p.SeenHierarchy != hierarchy))
+        var chain = p.Transform!.ParentChainVersion;
+        if (force || p.SeenParentChain != chain)
         {
             p.Body = body = collider.FindAttachedBody();
             shape.BodyKey = body?.Key ?? 0;
             p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
-            p.SeenHierarchy = hierarchy;
+            p.SeenParentChain = chain;
         }
         shape.Layer = go.Layer;
         if (force)

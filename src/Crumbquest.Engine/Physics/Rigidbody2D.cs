@@ -106,6 +106,11 @@ public sealed class Rigidbody2D : Component
 
     internal override void OnAttachedAndActive() => PhysicsSystem.ForCurrentWorld();
 
+    // Colliders on this object and below look for their body again when one comes or goes.
+    internal override void OnAdded() => Transform.NoteParentChainChanged();
+
+    internal override void OnTearDown() => Transform.NoteParentChainChanged();
+
     private static void RequireFinite(float x, float y, string name)
     {
         if (!float.IsFinite(x) || !float.IsFinite(y))
