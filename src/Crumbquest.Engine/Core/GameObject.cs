@@ -48,7 +48,15 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            if (value is < 0 or >= Layers.Count)
+                throw new ArgumentOutOfRangeException(nameof(value));
+            if (value == layer)
+                return;
+            layer = value;
+            Transform.NoteAttachmentChanged(); // colliders here read the layer again
+        }
     }
 
     /// <summary>The object layer by name ("Default", "UI", "OverUI", ...).</summary>

@@ -25,10 +25,12 @@ public sealed partial class Transform : Component
     internal int WorldChangeCount;
 
     /// <summary>
-    /// Goes up, here and in every transform below, whenever the chain of parents above changes or a body
-    /// joins or leaves an object on it: equal counts mean a collider here still has the body it found.
+    /// Goes up, here and in every transform below, whenever what a collider here reads of its object and
+    /// the objects above it changes, other than where they stand: the chain of parents, a body joining,
+    /// leaving or switched in or out of the simulation, the object's layer. Equal counts mean the
+    /// collider's body, layer and part in the simulation are as last read.
     /// </summary>
-    internal int ParentChainVersion;
+    internal int AttachmentVersion;
 
     /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent => parent;
@@ -147,7 +149,7 @@ public sealed partial class Transform : Component
             parent.children.Remove(this);
 
         parent = newParent;
-        NoteParentChainChanged();
+        NoteAttachmentChanged();
         if (newParent is null)
             go.Scene.AddRoot(go);
         else
@@ -213,16 +215,16 @@ public sealed partial class Transform : Component
         {
             parent.children.Remove(this);
             parent = null;
-            NoteParentChainChanged();
+            NoteAttachmentChanged();
         }
     }
 
-    /// <summary>Moves <see cref="ParentChainVersion"/> on for this transform and everything below it.</summary>
-    internal void NoteParentChainChanged()
+    /// <summary>Moves <see cref="AttachmentVersion"/> on for this transform and everything below it.</summary>
+    internal void NoteAttachmentChanged()
     {
-        ParentChainVersion++;
+        AttachmentVersion++;
         for (var i = 0; i < children.Count; i++)
-            children[i].NoteParentChainChanged();
+            children[i].NoteAttachmentChanged();
     }
 
     internal override void TearDown()

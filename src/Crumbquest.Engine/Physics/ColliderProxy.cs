@@ -17,9 +17,9 @@ internal struct ColliderProxy
     // contact's callbacks go to the objects it was found with, even if the hierarchy changed since.
     public GameObject? BodyObjectFoundEven;
     public GameObject? BodyObjectFoundOdd;
-    // The transform's change count and parent-chain version when the shape and the body were last read.
+    // The transform's change count and attachment version when the shape and the body were last read.
     public int SeenTransformChange;
-    public int SeenParentChain;
+    public int SeenAttachment;
 
     public readonly GameObject? BodyObjectFoundIn(int step) => (step & 1) == 0 ? BodyObjectFoundEven : BodyObjectFoundOdd;
 
@@ -41,7 +41,7 @@ internal struct ColliderProxy
 }
 
 [Flags]
-internal enum ProxyFlags : byte
+internal enum ProxyFlags : ushort
 {
     None = 0,
 
@@ -67,4 +67,7 @@ internal enum ProxyFlags : byte
 
     /// <summary>In a contact the last pair search found: its slot must outlive it until the contact's exit.</summary>
     InContact = 128,
+
+    /// <summary>Not on a body that is switched out of the simulation (as last read).</summary>
+    Simulated = 256,
 }

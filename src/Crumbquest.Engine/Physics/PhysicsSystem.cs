@@ -6,7 +6,7 @@ namespace Crumbquest.Engine.Physics;
 /// <list type="number">
 /// <item>applies the bodies' pending moves, in the order they were asked for;</item>
 /// <item>re-reads every enabled collider's layer and flags, the shape of those whose transform moved
-/// and the body of those whose chain of parents changed, and re-bins them in the grid;</item>
+/// and the body and layer of those whose chain of parents, bodies or layer changed, and re-bins them in the grid;</item>
 /// <item>finds the overlapping pairs: at least one trigger, at least one simulated body, different
 /// bodies, layers that meet;</item>
 /// <item>calls, in this order, every OnTriggerExit2D, every OnTriggerEnter2D, every OnTriggerStay2D;
@@ -170,6 +170,8 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         {
             shapes[id].Flags = ProxyFlags.None;
             retired.Add((id, stepCount));
+            if (delivering)
+                leftWhileDelivering++;
         }
         else
             Free(id);
@@ -244,21 +246,23 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 shape.Radius = circle.WorldRadius;
             }
         }
-        // The body found stays the collider's body until its own chain of parents changes or a body
-        // comes or goes on it (a pooled spawn re-parented elsewhere leaves every other collider alone).
-        var body = p.Body;
-        var chain = p.Transform!.ParentChainVersion;
-        if (force || p.SeenParentChain != chain)
+        // The body, the layer and the body's part in the simulation are read again only when the
+        // collider's own chain of parents, a body on it or its object's layer changed (a pooled spawn
+        // re-parented elsewhere leaves every other collider alone), so a still collider reads one object.
+        var attachment = p.Transform!.AttachmentVersion;
+        if (force || p.SeenAttachment != attachment)
         {
-            p.Body = body = collider.FindAttachedBody();
+            var body = collider.FindAttachedBody();
+            p.Body = body;
             shape.BodyKey = body?.Key ?? 0;
             p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
-            p.SeenParentChain = chain;
+            p.SeenAttachment = attachment;
+            shape.Layer = go.Layer;
+            shape.Set(ProxyFlags.Simulated, body is null || body.Simulated);
         }
-        shape.Layer = go.Layer;
         if (force)
             shape.Set(ProxyFlags.Trigger, collider.IsTrigger); // later changes come through NoteTrigger
-        shape.Set(ProxyFlags.Participates, (body is null || body.Simulated) && shape.Bounds.IsFinite);
+        shape.Set(ProxyFlags.Participates, shape.Has(ProxyFlags.Simulated) && shape.Bounds.IsFinite);
     }
 
     internal void QueueMove(Rigidbody2D body)
@@ -297,5 +301,6 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             b.MoveQueued = false;
         pendingMoves.Clear();
         ClearContacts();
+        leftWhileDelivering++; // a reset by a callback: nothing found in this step is live any more
     }
 }

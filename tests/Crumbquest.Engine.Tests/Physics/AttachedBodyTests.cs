@@ -3,8 +3,8 @@ using Crumbquest.Engine.Testing;
 namespace Crumbquest.Engine.Tests.Physics;
 
 /// <summary>
-/// A collider keeps the body it found until its own chain of parents, or a body on that chain, changes:
-/// then the very next step meets, and calls, as the new chain says. The fixture is a bodiless trigger
+/// A collider keeps the body, layer and part in the simulation it read until its own chain of parents, a
+/// body on that chain or its layer changes: then the very next step meets, and calls, as the new chain says. The fixture is a bodiless trigger
 /// ball lying under a holder (as pickups lie under the field) on a still, bodiless solid rock: the two
 /// meet only while the ball has a body.
 /// </summary>
@@ -68,6 +68,8 @@ public sealed class AttachedBodyTests
     [InlineData("ball taken out", "b.Exit(r)@3 k.Exit(r)@3 r.Exit(b)@3")]
     [InlineData("holder taken out", "b.Exit(r)@3 k.Exit(r)@3 r.Exit(b)@3")]
     [InlineData("body destroyed at once", "b.Exit(r)@3 k.Exit(r)@3 r.Exit(b)@3")]
+    [InlineData("body out of the simulation", "b.Exit(r)@3 k.Exit(r)@3 r.Exit(b)@3")]
+    [InlineData("ball on a layer the rock's ignores", "b.Exit(r)@3 k.Exit(r)@3 r.Exit(b)@3")]
     // Destruction comes at the end of the frame, so one more stay first.
     [InlineData("body destroyed", "b.Stay(r)@3 k.Stay(r)@3 r.Stay(b)@3 b.Exit(r)@4 k.Exit(r)@4 r.Exit(b)@4")]
     // The ball goes with its parent; the carrier, still there, hears of the end too.
@@ -84,12 +86,34 @@ public sealed class AttachedBodyTests
             case "ball taken out": ball.Transform.SetParent(null); break;
             case "holder taken out": holder.Transform.SetParent(null); break;
             case "body destroyed at once": EngineObject.DestroyImmediate(carrier.GetComponent<Rigidbody2D>()); break;
+            case "body out of the simulation": carrier.GetComponent<Rigidbody2D>()!.Simulated = false; break;
+            case "ball on a layer the rock's ignores":
+                Layers.Define(8, "Loot");
+                Physics2D.IgnoreLayerCollision("Loot", "Default");
+                ball.LayerName = "Loot";
+                break;
             case "body destroyed": EngineObject.Destroy(carrier.GetComponent<Rigidbody2D>()); break;
             case "holder destroyed": EngineObject.Destroy(holder); break;
         }
         Steps(2);
 
         Assert.Equal(Lines(expected), journal);
+    }
+
+    [Fact]
+    public void A_body_switched_back_into_the_simulation_meets_again()
+    {
+        var (carrier, _, _) = Build(ballUnderCarrier: true);
+        var body = carrier.GetComponent<Rigidbody2D>()!;
+        Steps(1);
+        journal.Clear();
+
+        body.Simulated = false;
+        Steps(1);
+        body.Simulated = true;
+        Steps(1);
+
+        Assert.Equal(Lines("b.Exit(r)@2 k.Exit(r)@2 r.Exit(b)@2 b.Enter(r)@3 k.Enter(r)@3 r.Enter(b)@3"), journal);
     }
 
     [Fact]
