@@ -19,7 +19,9 @@ namespace Crumbquest.Engine.Physics;
 /// a transform moved since only after <see cref="SyncTransforms"/> or the next step.
 /// <para>
 /// The grid is rebuilt at every step from flat arrays (every moving collider would need re-binning
-/// anyway); colliders changed between steps are kept on a short list that queries also look at.
+/// anyway); colliders changed between steps are kept on a short list that queries also look at. Now
+/// and then the slots are renumbered in spatial order, so that the grid and the pair search read
+/// neighbouring memory for neighbouring colliders.
 /// </para>
 /// </summary>
 internal sealed partial class PhysicsSystem : IWorldSystem
@@ -105,6 +107,8 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 }
             }
         }
+        if (stepCount % ReorderInterval == 0)
+            ReorderSlots();
         RebuildGrid();
         FindContacts();
         delivering = true;
