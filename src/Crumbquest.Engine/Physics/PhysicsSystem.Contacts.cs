@@ -130,7 +130,7 @@ internal sealed partial class PhysicsSystem
     {
         if (!shapes[id].MayReceive(ReceiverOf(kind)))
             return;
-        ref readonly var p = ref proxies[id];
+        ref readonly var p = ref owners[id];
         if (p.Object is not { } self)
             return; // the first side's callbacks reset the world: its slots are gone, and so is everyone to tell
         var bodyObject = p.BodyObjectFoundIn(found);

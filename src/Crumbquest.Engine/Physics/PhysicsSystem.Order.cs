@@ -14,6 +14,7 @@ internal sealed partial class PhysicsSystem
     // The other half of each slot array (swapped in at a reordering), and the reordering's scratch.
     private ProxyShape[] spareShapes = [];
     private ColliderProxy[] spareProxies = [];
+    private ColliderOwners[] spareOwners = [];
     private long[] orderKeys = [];
     private int[] orderIds = [];
     private int[] movedTo = [];
@@ -40,6 +41,7 @@ internal sealed partial class PhysicsSystem
         {
             spareShapes = new ProxyShape[shapes.Length];
             spareProxies = new ColliderProxy[shapes.Length];
+            spareOwners = new ColliderOwners[shapes.Length];
         }
         var kept = 0;
         for (var id = 0; id < count; id++)
@@ -66,14 +68,17 @@ internal sealed partial class PhysicsSystem
             movedTo[id] = k;
             spareShapes[k] = shapes[id];
             spareProxies[k] = proxies[id];
+            spareOwners[k] = owners[id];
             if (shapes[id].Has(ProxyFlags.Used))
                 proxies[id].Collider!.ProxyId = k;
         }
         (shapes, spareShapes) = (spareShapes, shapes);
         (proxies, spareProxies) = (spareProxies, proxies);
+        (owners, spareOwners) = (spareOwners, owners);
         // The old arrays become the spares: let go of what they hold.
         Array.Clear(spareShapes, 0, count);
         Array.Clear(spareProxies, 0, count);
+        Array.Clear(spareOwners, 0, count);
         slotCount = kept;
         freeSlots.Clear();
 

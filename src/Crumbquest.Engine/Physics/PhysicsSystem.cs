@@ -31,10 +31,12 @@ internal sealed partial class PhysicsSystem : IWorldSystem
 
     private const ProxyFlags TakesPart = ProxyFlags.Used | ProxyFlags.Participates;
 
-    // Proxy slots, in two parallel arrays (what the search reads, and the rest), are reused through the
-    // free stack; a slot keeps its id while its collider stays enabled.
+    // Proxy slots, in three parallel arrays (what the search reads, what every step reads of the scene,
+    // and the objects the callbacks go to), are reused through the free stack; a slot keeps its id while
+    // its collider stays enabled, until the slots are renumbered.
     private ProxyShape[] shapes = new ProxyShape[256];
     private ColliderProxy[] proxies = new ColliderProxy[256];
+    private ColliderOwners[] owners = new ColliderOwners[256];
     private int slotCount;
     private readonly Stack<int> freeSlots = new();
     // Slots of colliders that left, and the step count when they did: freed once their exits are out.
@@ -100,9 +102,17 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 Sync(id, force: false);
                 ref var shape = ref shapes[id];
                 shape.Set(ProxyFlags.InContact, false);
-                if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.TriggerReceiversVersion)
+                // A slot whose owners settled two steps ago is passed over without a look at them.
+                var moved = false;
+                if (!shape.Has(ProxyFlags.OwnersSettled))
                 {
-                    shape.Receivers = proxies[id].ReadReceivers();
+                    ref var o = ref owners[id];
+                    moved = o.NoteBodyObjectFoundIn(stepCount);
+                    shape.Set(ProxyFlags.OwnersSettled, o.IsSettled);
+                }
+                if (moved || shape.SeenReceivers != GameObject.TriggerReceiversVersion)
+                {
+                    shape.Receivers = owners[id].ReadReceivers();
                     shape.SeenReceivers = GameObject.TriggerReceiversVersion;
                 }
             }
@@ -149,11 +159,13 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             {
                 Array.Resize(ref proxies, proxies.Length * 2);
                 Array.Resize(ref shapes, proxies.Length);
+                Array.Resize(ref owners, proxies.Length);
             }
             id = slotCount++;
         }
         var serial = ++nextSerial;
-        proxies[id] = new ColliderProxy { Collider = collider, Object = collider.GameObject, Transform = collider.Transform };
+        proxies[id] = new ColliderProxy { Collider = collider, Transform = collider.Transform };
+        owners[id] = new ColliderOwners { Object = collider.GameObject };
         // The receivers are read at the collider's first step, before it can be in a contact.
         shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.TriggerReceiversVersion - 1 };
         collider.System = this;
@@ -206,6 +218,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     private void Free(int id)
     {
         proxies[id] = default;
+        owners[id] = default;
         shapes[id] = default;
         freeSlots.Push(id);
     }
@@ -235,7 +248,6 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         ref var p = ref proxies[id];
         ref var shape = ref shapes[id];
         var collider = p.Collider!;
-        var go = p.Object!;
         if (force || !shape.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != p.Transform!.WorldChangeCount)
         {
             collider.UpdateWorldShape();
@@ -257,9 +269,10 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         if (force || p.SeenAttachment != attachment)
         {
             var body = collider.FindAttachedBody();
-            p.Body = body;
+            var go = collider.GameObject;
             shape.BodyKey = body?.Key ?? 0;
-            p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
+            owners[id].BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
+            shape.Set(ProxyFlags.OwnersSettled, false);
             p.SeenAttachment = attachment;
             shape.Layer = go.Layer;
             shape.Set(ProxyFlags.Simulated, body is null || body.Simulated);
@@ -294,6 +307,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             }
         }
         Array.Clear(proxies, 0, slotCount);
+        Array.Clear(owners, 0, slotCount);
         Array.Clear(shapes, 0, slotCount);
         slotCount = 0;
         freeSlots.Clear();
