@@ -55,7 +55,7 @@ public sealed class GameObject : EngineObject
             if (value == layer)
                 return;
             layer = value;
-            Transform.NoteAttachmentChanged(); // colliders here read the layer again
+            Transform.AttachmentVersion++; // colliders on this object read the layer again (those below have their own)
         }
     }
 

@@ -25,10 +25,10 @@ public sealed partial class Transform : Component
     internal int WorldChangeCount;
 
     /// <summary>
-    /// Goes up, here and in every transform below, whenever what a collider here reads of its object and
-    /// the objects above it changes, other than where they stand: the chain of parents, a body joining,
-    /// leaving or switched in or out of the simulation, the object's layer. Equal counts mean the
-    /// collider's body, layer and part in the simulation are as last read.
+    /// Goes up whenever what a collider here reads of its object and the objects above it changes, other
+    /// than where they stand: here and in every transform below when the chain of parents changes or a
+    /// body joins, leaves or is switched in or out of the simulation; here alone when the object's layer
+    /// changes. Equal counts mean the collider's body, layer and part in the simulation are as last read.
     /// </summary>
     internal int AttachmentVersion;
 
