@@ -19,9 +19,7 @@ namespace Crumbquest.Engine.Physics;
 /// a transform moved since only after <see cref="SyncTransforms"/> or the next step.
 /// <para>
 /// The grid is rebuilt at every step from flat arrays (every moving collider would need re-binning
-/// anyway); colliders changed between steps are kept on a short list that queries also look at. Now
-/// and then the slots are renumbered in spatial order, so that the grid and the pair search read
-/// neighbouring memory for neighbouring colliders.
+/// anyway); colliders changed between steps are kept on a short list that queries also look at.
 /// </para>
 /// </summary>
 internal sealed partial class PhysicsSystem : IWorldSystem
@@ -33,7 +31,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
 
     // Proxy slots, in three parallel arrays (what the search reads, what every step reads of the scene,
     // and the objects the callbacks go to), are reused through the free stack; a slot keeps its id while
-    // its collider stays enabled, until the slots are renumbered.
+    // its collider stays enabled.
     private ProxyShape[] shapes = new ProxyShape[256];
     private ColliderProxy[] proxies = new ColliderProxy[256];
     private ColliderOwners[] owners = new ColliderOwners[256];
@@ -117,8 +115,6 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 }
             }
         }
-        if (stepCount % ReorderInterval == 0)
-            ReorderSlots();
         RebuildGrid();
         FindContacts();
         delivering = true;

@@ -147,22 +147,17 @@ public sealed class BroadphaseTests
     }
 
     [Theory]
-    [InlineData(0.5f, false, 0)]
-    [InlineData(2f, false, 0)]
-    [InlineData(7f, false, 0)]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, false)]
+    [InlineData(7f, false)]
     // Cells of dozens of shapes, which are paired layer by layer.
-    [InlineData(16f, false, 0)]
+    [InlineData(16f, false)]
     // One shape far away spreads the cells in use too thin to be kept as a box: they are hashed.
-    [InlineData(0.5f, true, 0)]
-    [InlineData(2f, true, 0)]
-    // The slots renumbered in spatial order at every step, or every third, while colliders come and go.
-    [InlineData(2f, false, 1)]
-    [InlineData(0.5f, true, 3)]
-    public void The_grid_reports_exactly_the_overlapping_pairs_step_after_step(float cellSize, bool oneFarAway, int reorderEvery)
+    [InlineData(0.5f, true)]
+    [InlineData(2f, true)]
+    public void The_grid_reports_exactly_the_overlapping_pairs_step_after_step(float cellSize, bool oneFarAway)
     {
         Physics2D.GridCellSize = cellSize;
-        if (reorderEvery > 0)
-            PhysicsSystem.ForCurrentWorld().ReorderInterval = reorderEvery;
         Build();
         if (oneFarAway)
             Shapes.Place("far", 40_000f, -30_000f).AddComponent<CircleCollider2D>().IsTrigger = true;

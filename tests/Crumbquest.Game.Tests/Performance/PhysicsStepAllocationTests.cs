@@ -3,12 +3,12 @@ using Crumbquest.Benchmarks;
 namespace Crumbquest.Game.Tests.Performance;
 
 /// <summary>
-/// The physics step in a crowd allocates nothing once warm, the now-and-then renumbering of its slots
-/// included: the steps measured span more than two of them.
+/// The physics step in a crowd, huddled and spread, allocates nothing once warm: contacts come and go,
+/// the hero and the shots take their enters, and nothing grows.
 /// </summary>
 public sealed class PhysicsStepAllocationTests
 {
-    private const int Steps = 2 * 50 + 25;
+    private const int Steps = 120;
 
     [Theory]
     [InlineData(HuddlePhysicsBenchmarks.Crowd.Huddled)]
