@@ -17,7 +17,7 @@ internal static class RunStressBench
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(int rounds, int frames, int? msaa, int warmFrames, bool overlap, string? pictures)
+    public static int Run(int rounds, int frames, int? msaa, int? renderThreads, int warmFrames, bool overlap, string? pictures)
     {
         var clock = new ManualClock();
         World.Reset(clock);
@@ -36,7 +36,8 @@ internal static class RunStressBench
                 return 1;
             }
             StartupHooks.RunAll(typeof(GameScene).Assembly);
-            using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa, Overlap: false));
+            using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa, Overlap: false,
+                RenderThreads: renderThreads));
             DevicePlatform.Current = new RaylibDevice();
             return Measure(backend, clock, rounds, frames, warmFrames, overlap && GraphicsFlush.IsAvailable, pictures);
         }
@@ -90,7 +91,7 @@ internal static class RunStressBench
             Raylib.EndDrawing();
             Console.WriteLine($"saved the recorded frame as the engine and the bare loop drew it into {pictures}");
         }
-        Console.WriteLine($"540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x; {rounds} rounds of {frames} frames each way{(overlap ? "; the overlapped side presents each frame after the next one's simulation" : "")}");
+        Console.WriteLine($"540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x, {Program.RendererThreadsLine(backend)}; {rounds} rounds of {frames} frames each way{(overlap ? "; the overlapped side presents each frame after the next one's simulation" : "")}");
 
         var engine = new Side("engine", frames);
         var overlapped = overlap ? new Side("overlapped", frames) : null;
