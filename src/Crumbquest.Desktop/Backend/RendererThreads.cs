@@ -5,10 +5,13 @@ namespace Crumbquest.Desktop.Backend;
 
 /// <summary>
 /// How many threads a software renderer rasterises with. Mesa's llvmpipe starts its threads when the
-/// first GL context is made, one per processor unless <see cref="MesaVariable"/> says otherwise, and
-/// never reads the setting again; so the count is set in the process's environment before the window
-/// opens. The command line wins; a count the user put in the environment is left alone; otherwise the
-/// game chooses (<see cref="DefaultFor"/>). Graphics cards' drivers never read the variable.
+/// first GL context is made and never reads the setting again, so the count is put in the process's
+/// environment (<see cref="MesaVariable"/>) before the window opens: the command line's, else the one
+/// the user set there is left alone, else one per processor the game may use. That is the renderer's
+/// own count on an ordinary machine; the runtime's processor count also honours a container's CPU
+/// quota, which the renderer's does not. Fewer threads leave more of the machine to the game's thread
+/// but fill every frame more slowly: at the heaviest load the frame grew with every thread taken away.
+/// Graphics cards' drivers never read the variable.
 /// </summary>
 internal static partial class RendererThreads
 {
@@ -26,7 +29,7 @@ internal static partial class RendererThreads
 
     /// <summary>
     /// The count to set, given the command line's request, the variable as the process found it and the
-    /// processors it may run on; a null count leaves the environment as it is.
+    /// processors the process may use; a null count leaves the environment as it is.
     /// </summary>
     public static Choice Choose(int? commandLine, string? environment, int processors)
     {
@@ -34,15 +37,18 @@ internal static partial class RendererThreads
             return new Choice(asked, "asked for");
         if (!string.IsNullOrWhiteSpace(environment))
             return new Choice(null, $"{MesaVariable}={environment.Trim()} from the environment");
-        return new Choice(DefaultFor(processors), string.Create(CultureInfo.InvariantCulture, $"chosen for {processors} processors"));
+        return new Choice(DefaultFor(processors), string.Create(CultureInfo.InvariantCulture, $"one per processor of {processors}"));
     }
 
-    /// <summary>The game's own count for a machine with <paramref name="processors"/> processors.</summary>
-    public static int DefaultFor(int processors) => Math.Max(1, processors);
+    /// <summary>
+    /// One thread per processor; on a single processor none, so the game's thread rasterises itself
+    /// rather than trading the one processor with a thread that would.
+    /// </summary>
+    public static int DefaultFor(int processors) => processors > 1 ? processors : 0;
 
     /// <summary>
-    /// Chooses and, where the platform lets a native library see it, sets the environment; call before
-    /// the window opens. Returns a line for the log.
+    /// Chooses and, where the platform lets the renderer see it, sets the environment; call before the
+    /// window opens. Returns a line for the log.
     /// </summary>
     public static string Apply(int? commandLine)
     {
