@@ -22,7 +22,16 @@ internal static class Program
         int? msaa = args.Contains("--msaa") ? Option(args, "--msaa", 0) : null;
         var enemies = Option(args, "--enemies", 2000);
         // Both sides of every round share one renderer, so its thread count is the same for both.
-        int? threads = args.Contains("--render-threads") ? Option(args, "--render-threads", 0) : null;
+        int? threads;
+        try
+        {
+            threads = TextOption(args, "--render-threads") is { } count ? Desktop.DesktopOptions.ParseThreads(count, "--render-threads") : null;
+        }
+        catch (Desktop.UsageException e)
+        {
+            Console.Error.WriteLine($"window-bench: {e.Message}");
+            return 2;
+        }
         if (args.Contains("--run"))
             return RunStressBench.Run(rounds, frames, msaa, threads, Option(args, "--warm", 900), overlap: !args.Contains("--no-overlap"), TextOption(args, "--pictures"));
 
