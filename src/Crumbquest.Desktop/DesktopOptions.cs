@@ -23,8 +23,8 @@ internal sealed record DesktopOptions
                                 is presented a frame later (default: on for a software renderer,
                                 where presenting is the renderer's work; off on a graphics card)
           --render-threads N    rasterise with N threads on a software renderer (0: on the
-                                game's own thread); without it LP_NUM_THREADS, else the
-                                game's choice for the machine
+                                game's own thread); without it LP_NUM_THREADS, else one
+                                per processor
           --ads MODE            rewarded ads: card (a promotional card with a countdown; the
                                 window's default), instant (granted at once; the default headless,
                                 for the bot and the gallery) or nofill (never any to show);
