@@ -11,7 +11,8 @@ namespace Crumbquest.WindowBench;
 /// in the window, one 1/60 s step a frame, alternated in rounds with a bare raylib loop replaying
 /// what the engine drew in one frame of it (<see cref="RecordedFrame"/>). Where the platform allows,
 /// the engine also runs a third side with <see cref="RaylibBackend.OverlapPresent"/> on, so the gain
-/// of simulating while the renderer rasterises shows beside the plain loop in the same rounds.
+/// of simulating while the renderer rasterises shows beside the plain loop in the same rounds, and an
+/// unseen side steps the run without drawing, so the simulation's cost in the window shows beside its own.
 /// </summary>
 internal static class RunStressBench
 {
