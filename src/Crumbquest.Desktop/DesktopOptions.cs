@@ -30,6 +30,8 @@ internal sealed record DesktopOptions
                                 for the bot and the gallery) or nofill (never any to show);
                                 without it CRUMBQUEST_ADS
           --stats               show the frame-time overlay from the start (F3 toggles it)
+          --frame-log FILE      when the window closes, write every drawn frame's times (the
+                                overlay's sections, draw calls, sprites) to FILE as CSV
           --bot                 let the bot play one run and print a summary line
                                 (with --headless: unpaced, as fast as the machine goes)
           --seed N              seed the game's random numbers (the same seed, the same run)
@@ -73,6 +75,9 @@ internal sealed record DesktopOptions
     public AdMode? Ads { get; init; }
 
     public bool Stats { get; init; }
+
+    /// <summary>The file that gets every drawn frame's times when the window closes, or null for none.</summary>
+    public string? FrameLog { get; init; }
     public bool Bot { get; init; }
 
     public int? Seed { get; init; }
@@ -114,6 +119,7 @@ internal sealed record DesktopOptions
                 "--render-threads" => o with { RenderThreads = ParseThreads(Value(args, ref i, arg), arg) },
                 "--ads" => o with { Ads = ParseAds(Value(args, ref i, arg), arg) },
                 "--stats" => o with { Stats = true },
+                "--frame-log" => o with { FrameLog = Value(args, ref i, arg) },
                 "--bot" => o with { Bot = true },
                 "--seed" => o with { Seed = ParseSeed(Value(args, ref i, arg), arg) },
                 "--minutes" => o with { Minutes = ParseMinutes(Value(args, ref i, arg), arg) },
@@ -136,6 +142,8 @@ internal sealed record DesktopOptions
             throw new UsageException("--items hands items to the bot's hero; add --bot");
         if (o.Headless && o.Screenshot is not null)
             throw new UsageException("--screenshot needs a window; leave out --headless");
+        if (o.Headless && o.FrameLog is not null)
+            throw new UsageException("--frame-log times the window's frames; leave out --headless");
         return o;
     }
 

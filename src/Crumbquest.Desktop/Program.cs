@@ -179,6 +179,8 @@ internal static class Program
         if (backend is null)
             return 1;
         Game.DevicePlatform.Current = new RaylibDevice();
+        if (options.FrameLog is not null)
+            backend.Window.Stats.Log = new FrameLog();
         World.Current.SceneManager.LoadSceneImmediate(scene);
         if (fixedStepClock is null)
             new GameLoop(backend) { MaxFrames = frames }.Run();
@@ -191,6 +193,8 @@ internal static class Program
         }
         if (remembers)
             RememberWindow(backend.Window);
+        if (options.FrameLog is { } frameLog)
+            SaveFrameLog(backend.Window.Stats.Log!, frameLog);
         // The bot's summary is followed by the window's frame figures of the run and of its last minute, as the overlay shows them.
         if (options.Bot || options.Stats)
         {
@@ -213,6 +217,19 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"crumbquest: the window's size could not be kept for the next start: {e.Message}");
+        }
+    }
+
+    private static void SaveFrameLog(FrameLog log, string file)
+    {
+        try
+        {
+            log.Save(file);
+            Console.WriteLine($"wrote the times of {Math.Min(log.Count, log.Capacity)} frames to {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"crumbquest: the frame log could not be written to '{file}': {e.Message}");
         }
     }
 

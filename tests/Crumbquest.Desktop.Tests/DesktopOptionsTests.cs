@@ -39,6 +39,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(15.0, DesktopOptions.Parse(["--bot", "--skip-to", "15", "--minutes", "17"]).SkipTo);
         Assert.Equal([Game.ItemId.ThrowingStar, Game.ItemId.PointedShoe], DesktopOptions.Parse(["--bot", "--items", "throwingstar, 30"]).Items);
         Assert.Empty(DesktopOptions.Parse(["--bot"]).Items);
+        Assert.Equal(("frames.csv", null), (DesktopOptions.Parse(["--frame-log", "frames.csv"]).FrameLog, DesktopOptions.Parse([]).FrameLog));
     }
 
     [Theory]
@@ -71,6 +72,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--skip-to fast-forwards the bot's run in the window; add --bot and leave out --headless", "--headless", "--bot", "--skip-to", "15")]
     [InlineData("--minutes ends the run before --skip-to is reached; give it more minutes", "--bot", "--skip-to", "15", "--minutes", "15")]
     [InlineData("--skip-to needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--skip-to", "0")]
+    [InlineData("--frame-log needs a value", "--frame-log")]
+    [InlineData("--frame-log times the window's frames; leave out --headless", "--headless", "--frame-log", "f.csv")]
     [InlineData("--items hands items to the bot's hero; add --bot", "--items", "26")]
     [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; '99' is none", "--bot", "--items", "26,99")]
     [InlineData("--items needs item names or ids separated by commas, such as ThrowingStar,30; 'Sword' is none", "--bot", "--items", "Sword")]

@@ -217,7 +217,7 @@ internal sealed class RaylibBackend : IPlatformBackend
     private unsafe void DrawStats()
     {
         const int fontSize = 10;
-        Raylib.DrawRectangle(4, 4, 300, 4 * (fontSize + 2) + 8, new RlColor(0, 0, 0, 170));
+        Raylib.DrawRectangle(4, 4, 330, FrameStats.TextLines * (fontSize + 2) + 8, new RlColor(0, 0, 0, 170));
         fixed (byte* text = stats.Text)
             Raylib.DrawText((sbyte*)text, 8, 8, fontSize, RlColor.White);
     }
@@ -243,10 +243,14 @@ internal sealed class RaylibBackend : IPlatformBackend
     public void EndFrame()
     {
         if (presenting.EndFrame())
+        {
+            var swap = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-        stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
+            stats.PresentedAtEnd(System.Diagnostics.Stopwatch.GetTimestamp() - swap);
+        }
         temporaryTargets.EndFrame();
         audio?.Pump();
+        stats.EndFrame(System.Diagnostics.Stopwatch.GetTimestamp());
     }
 
     /// <summary>Saves what the window shows as a PNG.</summary>
