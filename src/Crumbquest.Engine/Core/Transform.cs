@@ -38,9 +38,8 @@ public sealed partial class Transform : Component
     public Transform GetChild(int index) => children[index];
 
     // Holders of pooled copies and the field have thousands of children: look for one by reference, without
-    // a call to Equals per sibling, and from the end, where a pool's last returned copy (the next it hands
-    // out) lies. A child is listed once, so either end finds the same place.
-    private int IndexOfChild(Transform child) => HierarchyLists.LastIndexOf(children, child);
+    // a call to Equals per sibling. A child is listed once, so any order of search finds the same place.
+    private int IndexOfChild(Transform child) => HierarchyLists.IndexOf(children, child);
 
     private void RemoveChild(Transform child) => HierarchyLists.Remove(children, child);
 

@@ -22,7 +22,7 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject obj) => HierarchyLists.Remove(roots, obj);
 
-    internal int RootIndexOf(GameObject obj) => HierarchyLists.LastIndexOf(roots, obj);
+    internal int RootIndexOf(GameObject obj) => HierarchyLists.IndexOf(roots, obj);
 
     internal void MoveRoot(GameObject obj, int index)
     {
