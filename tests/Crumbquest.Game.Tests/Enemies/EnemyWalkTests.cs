@@ -125,6 +125,27 @@ public sealed class EnemyWalkTests : EnemyFixture
     }
 
     [Fact]
+    public void The_ground_point_follows_whichever_shadow_the_enemy_has_now()
+    {
+        var enemy = Spawn(0, 5f, 0f);
+        var own = enemy.Shadow!;
+        own.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
+        Assert.Equal(own.Transform.Position, enemy.ShadowPosition);
+
+        var other = new GameObject("other shadow").AddComponent<SpriteRenderer>();
+        other.Transform.Position = new Vector3(3f, 4f, 0f);
+        enemy.Shadow = other;
+        Assert.Equal(new Vector3(3f, 4f, 0f), enemy.ShadowPosition);
+
+        enemy.Shadow = null;
+        Assert.Equal(enemy.Transform.Position, enemy.ShadowPosition);
+        enemy.Shadow = own;
+        Host.Step(Step);
+        Assert.Equal(own.Transform.Position, enemy.ShadowPosition);
+        Assert.NotEqual(enemy.Transform.Position, enemy.ShadowPosition);
+    }
+
+    [Fact]
     public void States_run_down_by_the_frame_time_and_a_later_shorter_one_never_shortens_them()
     {
         var enemy = Spawn(0, 5f, 0f);
