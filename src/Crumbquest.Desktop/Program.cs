@@ -179,6 +179,8 @@ internal static class Program
         if (backend is null)
             return 1;
         Game.DevicePlatform.Current = new RaylibDevice();
+        if (options.FrameLog is not null)
+            backend.Window.Stats.Log = new FrameLog();
         World.Current.SceneManager.LoadSceneImmediate(scene);
         if (fixedStepClock is null)
             new GameLoop(backend) { MaxFrames = frames }.Run();
@@ -191,6 +193,8 @@ internal static class Program
         }
         if (remembers)
             RememberWindow(backend.Window);
+        if (options.FrameLog is { } frameLog)
+            SaveFrameLog(backend.Window.Stats.Log!, frameLog);
         // The bot's summary is followed by the window's frame figures of the run and of its last minute, as the overlay shows them.
         if (options.Bot || options.Stats)
         {
@@ -216,6 +220,19 @@ internal static class Program
         }
     }
 
+    private static void SaveFrameLog(FrameLog log, string file)
+    {
+        try
+        {
+            log.Save(file);
+            Console.WriteLine($"wrote the times of {Math.Min(log.Count, log.Capacity)} frames to {file}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"crumbquest: the frame log could not be written to '{file}': {e.Message}");
+        }
+    }
+
     private static ScreenshotBackend? OpenWindow(DesktopOptions options, long frames, WindowPlacement? remembered)
     {
         try
@@ -225,7 +242,8 @@ internal static class Program
             if (warning is not null)
                 Console.Error.WriteLine($"crumbquest: {warning}");
             var window = new WindowOptions(remembered?.Width ?? options.WindowWidth, remembered?.Height ?? options.WindowHeight, title,
-                Msaa: msaa, ShowStats: options.Stats, Fullscreen: remembered?.Fullscreen ?? false, Overlap: options.Overlap);
+                Msaa: msaa, ShowStats: options.Stats, Fullscreen: remembered?.Fullscreen ?? false, Overlap: options.Overlap,
+                RenderThreads: options.RenderThreads);
             return ScreenshotBackend.Open(window, options.Screenshot, frames);
         }
         catch (DisplayUnavailableException e)

@@ -13,19 +13,25 @@ namespace Crumbquest.Game.ProfileChild;
 /// process kills itself with SIGKILL at the Nth step boundary of the file writes (counted from the
 /// start of the operation, or of the load in "load" mode); with --kill-after-us a second thread
 /// kills it that many microseconds into the operation, wherever it is. Without either it ends with
-/// "steps N took-us T": the boundaries it passed and how long the operation took.
+/// "steps N took-us T off-main M": the boundaries it passed, how long the operation took, and how many
+/// of the boundaries another thread than the main one passed.
 /// </summary>
 /// <remarks>
 /// Modes: "reward" takes the reward of the first finished mission; "cook" does the same the way the
 /// mission screen's reward button does (with the cooking achievement); "payout" counts a run's kills
 /// towards the missions and pays the run out; "costume" grants a costume box's random costume;
 /// "training" buys the first training's next level with gold; "shop" buys the shop's first gold
-/// pack with rubies; "load" only loads (which finishes a cut-off save).
+/// pack with rubies; "progress" counts a run's kills towards the missions and lets a frame's end
+/// hand them to the writer thread, then quits the way the game does, which waits for that write (so
+/// the kills land in the writer thread's steps); "load" only loads (which finishes a cut-off save).
 /// A data folder that another process holds is refused like the game does: one line, exit code 3.
 /// </remarks>
 internal static class Program
 {
+    private static readonly ManualClock Clock = new();
+    private static readonly int MainThread = Environment.CurrentManagedThreadId;
     private static int steps;
+    private static int stepsOffTheMainThread;
 
     private static int Main(string[] args)
     {
@@ -33,6 +39,8 @@ internal static class Program
         var killAtStep = Option(args, "--kill-at-step");
         var killAfterMicroseconds = Option(args, "--kill-after-us");
 
+        // The frames of the "progress" mode run on a clock of their own, so that its frame end writes.
+        World.Reset(Clock);
         Crumbquest.Engine.Diagnostics.Debug.Sink = null;
         Application.PersistentDataPath = folder;
         if (!DataFolderLock.TryAcquire(folder, out var refusal))
@@ -54,6 +62,7 @@ internal static class Program
             "costume" => static () => RandomCostumePopup.GrantRandomCostume(),
             "training" => BuyATrainingLevel,
             "shop" => BuyAGoldPack,
+            "progress" => CountKillsUntilAFrameWritesThem,
             "load" => static () => { },
             _ => throw new ArgumentException($"no mode {mode}"),
         };
@@ -69,7 +78,7 @@ internal static class Program
             StartKillTimer(clock, after);
         operation();
         var took = clock.Elapsed.TotalMicroseconds;
-        Console.WriteLine($"steps {steps} took-us {took.ToString("0", CultureInfo.InvariantCulture)}");
+        Console.WriteLine($"steps {steps} took-us {took.ToString("0", CultureInfo.InvariantCulture)} off-main {stepsOffTheMainThread}");
         return 0;
     }
 
@@ -105,6 +114,22 @@ internal static class Program
             throw new InvalidOperationException("the gold pack could not be bought");
     }
 
+    private static void CountKillsUntilAFrameWritesThem()
+    {
+        var enemy = DailyMissionTable.Instance.GetDataById(UserData.DailyMissions[0].MissionId).IngredientDatas[0].EnemyId;
+        for (var i = 0; i < 5; i++)
+            UserData.UpdateProgressDailyMissions(enemy);
+        Clock.Advance(UserData.ProgressWriteInterval);
+        World.Current.Step();
+        // Quitting would write what the writer thread has not taken yet itself: it waits for the
+        // writer to begin, so that the kills land in the writer's steps.
+        if (!SpinWait.SpinUntil(() => Volatile.Read(ref steps) > 0, TimeSpan.FromSeconds(30)))
+            throw new InvalidOperationException("the writer thread never began the frame's write");
+        Application.Quit();
+        using var backend = new HeadlessBackend();
+        new GameLoop(backend).Run();
+    }
+
     private static void PayOutARun()
     {
         UserData.ClearTempData();
@@ -121,7 +146,9 @@ internal static class Program
 
     private static void CountSteps(int? killAt) => DurableFile.Reached = (_, _) =>
     {
-        steps++;
+        if (Environment.CurrentManagedThreadId != MainThread)
+            stepsOffTheMainThread++;
+        Interlocked.Increment(ref steps);
         if (steps == killAt)
             KillNow();
     };

@@ -43,7 +43,7 @@ internal static partial class FolderSync
         if (isFailureLogged)
             return;
         isFailureLogged = true;
-        Debug.LogWarning($"could not flush the folder {folder} to the disk ({call} failed with error {error}); saves are written but may not survive a power loss");
+        StorageReports.Warning($"could not flush the folder {folder} to the disk ({call} failed with error {error}); saves are written but may not survive a power loss");
     }
 
     [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]

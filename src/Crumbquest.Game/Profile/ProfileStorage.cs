@@ -5,10 +5,15 @@ namespace Game;
 /// <summary>
 /// The profile's two stores in the data folder, committed together. A commit that changes one store
 /// is that store's atomic write. A commit that changes both goes through <see cref="ProfileJournal"/>
-/// first, so that a kill between the two writes cannot leave one store ahead of the other.
+/// first, so that a kill between the two writes cannot leave one store ahead of the other. A commit
+/// is written before <see cref="Commit"/> returns, or handed to the writer thread with
+/// <see cref="Queue"/> (ProfileStorage.Writer.cs).
 /// </summary>
-internal sealed class ProfileStorage
+internal sealed partial class ProfileStorage
 {
+    // Held by whoever writes, the writer thread or a caller of Commit: it guards everything below
+    // and the stores' own write state, so writes never overlap and land in the order they were made.
+    private readonly Lock writeGate = new();
     private readonly StoreFile[] stores;
     // The newest content of each store, in buffers of their own that grow and are reused; a store's
     // content is unwritten until a write of it succeeds.
@@ -66,15 +71,30 @@ internal sealed class ProfileStorage
 
     /// <summary>
     /// Stores the new content of the preferences, the save file or both (null = unchanged) as one
-    /// unit. The content is copied: the caller may reuse its buffers at once. A store whose write
-    /// fails keeps its content here and is written with the next commit.
+    /// unit, and returns once it is on the disk: after the writer thread's write in progress, and
+    /// together with what waits for that thread, which this content supersedes. The content is
+    /// copied: the caller may reuse its buffers at once. A store whose write fails keeps its content
+    /// here and is written with the next commit. The write's problems are reported before it returns.
     /// </summary>
     public void Commit(ReadOnlyMemory<byte>? preferences, ReadOnlyMemory<byte>? records)
     {
-        if (preferences is { } p)
-            Take(0, p.Span);
-        if (records is { } r)
-            Take(1, r.Span);
+        lock (writeGate)
+        {
+            TakeQueued();
+            if (preferences is { } p)
+                Take(0, p.Span);
+            if (records is { } r)
+                Take(1, r.Span);
+            WriteOwed();
+        }
+        StorageReports.Deliver();
+    }
+
+    /// <summary>Returns once everything committed or queued so far is on the disk (or has failed and been reported).</summary>
+    public void WaitForWrites() => Commit(null, null);
+
+    private void WriteOwed()
+    {
         var count = (unwritten[0] ? 1 : 0) + (unwritten[1] ? 1 : 0);
         if (count == 0)
             return;
@@ -115,10 +135,9 @@ internal sealed class ProfileStorage
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Without the journal neither store is touched: the disk keeps its last whole profile.
-            Debug.LogError($"could not save {JournalPath}: {e.Message}");
-            if (!isJournalFailureReported)
-                StorageNotices.Post(new StorageNotice(StorageNotices.SaveFailedKey, ProfileJournal.FileName, null));
+            StorageNotice? notice = isJournalFailureReported ? null : new StorageNotice(StorageNotices.SaveFailedKey, ProfileJournal.FileName, null);
             isJournalFailureReported = true;
+            StorageReports.Error($"could not save {JournalPath}: {e.Message}", notice);
             return false;
         }
     }
@@ -140,7 +159,7 @@ internal sealed class ProfileStorage
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Harmless: the journal holds what the stores hold; the next commit replaces or deletes it.
-            Debug.LogWarning($"could not delete {JournalPath}: {e.Message}");
+            StorageReports.Warning($"could not delete {JournalPath}: {e.Message}");
         }
     }
 }

@@ -143,11 +143,9 @@ internal sealed class StoreFile
 
     private void ReportWriteFailure(string message)
     {
-        Debug.LogError(message);
-        if (isWriteFailureReported)
-            return;
+        StorageNotice? notice = isWriteFailureReported ? null : new StorageNotice(StorageNotices.SaveFailedKey, FileName, null);
         isWriteFailureReported = true;
-        StorageNotices.Post(new StorageNotice(StorageNotices.SaveFailedKey, FileName, null));
+        StorageReports.Error(message, notice);
     }
 
     private void Report(string messageKey, string? setAsidePath) =>

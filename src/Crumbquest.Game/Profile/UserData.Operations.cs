@@ -8,7 +8,10 @@ namespace Game;
 // not at all. Progress that moves at every kill (mission counts) is marked as progress only: it is
 // committed with the next operation, at the end of a frame once a second has passed since the last
 // write, and at once when a run ends or the game pauses, goes to the background or quits — one write
-// for a frame full of kills, never one per kill, and no disk flush every frame of a busy run.
+// for a frame full of kills, never one per kill, and no disk flush every frame of a busy run. The
+// write at the end of a frame goes to the storage's writer thread, so the frame pays only for the
+// snapshot; every other commit returns once it is on the disk, after anything still queued, so a
+// reward, a purchase or a sign-in that goes on after its operation finds the disk holding it.
 public static partial class UserData
 {
     /// <summary>The parts of the stores an operation can change.</summary>
@@ -69,15 +72,24 @@ public static partial class UserData
     }
 
     /// <summary>
-    /// Writes the progress noted since the last write (and anything else pending) now. Called at the
-    /// end of every frame and when a run ends, the game pauses, goes to the background or quits.
-    /// Inside an operation it waits for the operation's end.
+    /// Writes the progress noted since the last write (and anything else pending) now, and returns
+    /// once it and every write still queued for the writer thread are on the disk. Called when a run
+    /// ends, the game pauses, goes to the background or quits. Inside an operation it waits for the
+    /// operation's end.
     /// </summary>
     public static void FlushProgress()
     {
-        if (operationDepth == 0)
-            Commit();
+        if (operationDepth != 0)
+            return;
+        Commit();
+        WaitForQueuedWrites();
     }
+
+    /// <summary>
+    /// Returns once the writes queued for the writer thread are on the disk, without writing the
+    /// progress noted since (<see cref="FlushProgress"/> does both).
+    /// </summary>
+    internal static void WaitForQueuedWrites() => storage?.WaitForWrites();
 
     /// <summary>Marks a part as changed by the running operation; outside of one it is written at once.</summary>
     internal static void MarkChanged(StoredPart part)
@@ -99,7 +111,9 @@ public static partial class UserData
             Commit();
     }
 
-    private static void Commit()
+    private static void Commit() => Commit(inBackground: false);
+
+    private static void Commit(bool inBackground)
     {
         var parts = changedParts | progressParts;
         changedParts = StoredPart.None;
@@ -114,19 +128,24 @@ public static partial class UserData
             return;
         // Typed: a bare null would turn into an empty store, not "unchanged".
         ReadOnlyMemory<byte>? unchanged = null;
-        storage.Commit(
-            (parts & StoredPart.AnyPreferences) != 0 ? preferences.Serialize(preferencesBuffer) : unchanged,
-            (parts & StoredPart.AnyRecord) != 0 ? saveFile.Serialize(recordsBuffer) : unchanged);
+        var preferencesContent = (parts & StoredPart.AnyPreferences) != 0 ? preferences.Serialize(preferencesBuffer) : unchanged;
+        var recordsContent = (parts & StoredPart.AnyRecord) != 0 ? saveFile.Serialize(recordsBuffer) : unchanged;
+        if (inBackground)
+            storage.Queue(preferencesContent, recordsContent);
+        else
+            storage.Commit(preferencesContent, recordsContent);
     }
 
     // Written when the frame is over, so that every kill of the frame shares one write, and at most once
-    // a second: a kill -9 loses a second of mission counts at worst, never a paid reward.
+    // a second: a kill -9 loses a second of mission counts at worst, never a paid reward. The frame end
+    // also hands on what the writer thread reported.
     private sealed class ProgressFlusher : IWorldSystem
     {
         void IWorldSystem.OnFrameEnd()
         {
-            if (progressParts != StoredPart.None && Crumbquest.Engine.Time.UnscaledTime - lastCommitAt >= ProgressWriteInterval)
-                FlushProgress();
+            StorageReports.Deliver();
+            if (operationDepth == 0 && progressParts != StoredPart.None && Crumbquest.Engine.Time.UnscaledTime - lastCommitAt >= ProgressWriteInterval)
+                Commit(inBackground: true);
         }
     }
 

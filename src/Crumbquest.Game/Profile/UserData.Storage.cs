@@ -28,6 +28,8 @@ public static partial class UserData
     {
         InitCloud();
         using var operation = BeginOperation();
+        // A profile loaded again lets go of the last one's storage once its queued writes are done.
+        storage?.Close();
         storage = OpenStorage(Application.PersistentDataPath);
 
         var preferencesOutcome = StoreLoadOutcome.Missing;
@@ -84,6 +86,9 @@ public static partial class UserData
     // Until LoadAll attaches them to the data folder the stores live in memory only.
     private static void ResetStorage()
     {
+        // A fresh world is a fresh process: the last one's storage goes as if that process was killed.
+        storage?.Abandon();
+        StorageReports.Clear();
         preferences = new PreferencesStore();
         saveFile = new SaveFile();
         storage = null;

@@ -87,6 +87,8 @@ public sealed class TrainedExpBallTests : IDisposable
     {
         world.Dispose();
         Application.PersistentDataPath = previousDataPath;
+        // The writer thread may still be writing the last frame's progress into the folder.
+        UserData.WaitForQueuedWrites();
         Directory.Delete(folder, recursive: true);
     }
 }

@@ -92,6 +92,8 @@ public sealed class LobbyWorld : IDisposable
         Resources.Reset();
         AllDataTables.OnRuntimeGameStarted();
         Application.PersistentDataPath = previousDataPath;
+        // The writer thread may still be writing the last frame's progress into the folder.
+        UserData.WaitForQueuedWrites();
         if (OwnsFolder && Directory.Exists(DataFolder))
             Directory.Delete(DataFolder, recursive: true);
     }

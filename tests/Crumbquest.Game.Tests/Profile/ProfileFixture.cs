@@ -54,6 +54,8 @@ public abstract class ProfileFixture : IDisposable
             Resources.Reset();
         AllDataTables.OnRuntimeGameStarted();
         Application.PersistentDataPath = previousDataPath;
+        // The writer thread may still be writing the last frame's progress into the folder.
+        UserData.WaitForQueuedWrites();
         Directory.Delete(DataFolder, recursive: true);
         GC.SuppressFinalize(this);
     }

@@ -11,7 +11,8 @@ namespace Crumbquest.Game.Tests.Profile;
 /// <summary>
 /// A real game process, killed with SIGKILL in the middle of a profile operation, leaves a profile
 /// that holds the whole operation or none of it: at every step boundary of the writes, at random
-/// instants, and again while the next start finishes the cut-off save. The harness says how many
+/// instants, and again while the next start finishes the cut-off save. The run's progress is written
+/// by the profile's writer thread, so its kills land in the middle of that thread's write. The harness says how many
 /// kills it tried; CRUMBQUEST_KILL_TRIALS raises the number of random instants per operation.
 /// </summary>
 public sealed class ProfileKillTests : ProfileFixture
@@ -34,23 +35,28 @@ public sealed class ProfileKillTests : ProfileFixture
         PrepareTemplate();
     }
 
-    /// <summary>Each operation, and whether it writes both stores (and so goes through the journal).</summary>
-    public static TheoryData<string, bool> Operations() => new()
+    /// <summary>
+    /// Each operation, whether it writes both stores (and so goes through the journal), and whether
+    /// the profile's writer thread writes it.
+    /// </summary>
+    public static TheoryData<string, bool, bool> Operations() => new()
     {
-        { "reward", true },
-        { "cook", true },
-        { "payout", true },
-        { "costume", true },
-        { "training", false },
-        { "shop", false },
+        { "reward", true, false },
+        { "cook", true, false },
+        { "payout", true, false },
+        { "costume", true, false },
+        { "training", false, false },
+        { "shop", false, false },
+        { "progress", false, true },
     };
 
     [Theory]
     [MemberData(nameof(Operations))]
-    public void A_kill_anywhere_in_an_operation_leaves_all_of_it_or_none(string operation, bool writesBothStores)
+    public void A_kill_anywhere_in_an_operation_leaves_all_of_it_or_none(string operation, bool writesBothStores, bool byTheWriterThread)
     {
         var before = Fingerprint(Copy());
-        var (completed, (boundaries, took)) = RunToTheEnd(operation);
+        var (completed, (boundaries, took, offTheMainThread)) = RunToTheEnd(operation);
+        Assert.Equal(byTheWriterThread ? boundaries : 0, offTheMainThread);
         var after = Fingerprint(completed);
         Assert.NotEqual(before, after);
         var states = new Dictionary<string, string> { [before] = "none", [after] = "all" };
@@ -67,7 +73,7 @@ public sealed class ProfileKillTests : ProfileFixture
         var whileFinishing = new List<Trial>();
         foreach (var source in cutOff.Count > 0 ? [cutOff[0], cutOff[cutOff.Count / 2]] : Array.Empty<Trial>())
         {
-            var (_, (finishSteps, _)) = RunToTheEnd("load", source.Folder);
+            var (_, (finishSteps, _, _)) = RunToTheEnd("load", source.Folder);
             Assert.True(finishSteps > 0, "a start with a journal wrote nothing");
             whileFinishing.AddRange(RunKilled(Enumerable.Range(1, finishSteps).Select(k => ("load", Args("--kill-at-step", k))), source.Folder));
         }
@@ -156,13 +162,14 @@ public sealed class ProfileKillTests : ProfileFixture
         return folder;
     }
 
-    private (string Folder, (int Steps, double TookUs) Result) RunToTheEnd(string operation, string? from = null)
+    private (string Folder, (int Steps, double TookUs, int OffTheMainThread) Result) RunToTheEnd(string operation, string? from = null)
     {
         var folder = Copy(from);
         var (exitCode, stdout, stderr) = RunChild(operation, folder);
         Assert.True(exitCode == 0, $"{operation} ended with {exitCode}: {stderr}");
         var words = stdout.Split(' ', StringSplitOptions.TrimEntries);
-        return (folder, (int.Parse(words[1], CultureInfo.InvariantCulture), double.Parse(words[3], CultureInfo.InvariantCulture)));
+        return (folder, (int.Parse(words[1], CultureInfo.InvariantCulture), double.Parse(words[3], CultureInfo.InvariantCulture),
+            int.Parse(words[5], CultureInfo.InvariantCulture)));
     }
 
     private List<Trial> RunKilled(IEnumerable<(string Operation, string[] Args)> runs, string? from = null, bool requireKill = true)

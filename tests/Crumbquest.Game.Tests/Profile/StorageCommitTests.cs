@@ -17,7 +17,12 @@ public sealed class StorageCommitTests : StorageFixture
     {
         TableRows.UserLevels(5, 100);
         UserData.LoadAll();
-        DurableFile.Reached = (step, path) => steps.Add((step, Path.GetFileName(path)));
+        // The frame end's writes happen on the profile's writer thread.
+        DurableFile.Reached = (step, path) =>
+        {
+            lock (steps)
+                steps.Add((step, Path.GetFileName(path)));
+        };
     }
 
     private int FileWrites => steps.Count(s => s.Step == DurableStep.Written);
@@ -83,6 +88,7 @@ public sealed class StorageCommitTests : StorageFixture
 
         Host.Step();
 
+        UserData.WaitForQueuedWrites();
         Assert.Equal(before + 1, FileWrites);
         Assert.Equal(["save.json.bak", "save.json"], Renamed.TakeLast(2));
         Assert.Equal(10, StoredRecords().Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress[0]);
@@ -92,11 +98,14 @@ public sealed class StorageCommitTests : StorageFixture
         Host.StepSeconds(UserData.ProgressWriteInterval - 0.1f);
         UserData.UpdateProgressDailyMissions(enemy);
         Host.Step();
+        UserData.WaitForQueuedWrites();
         Assert.Equal(before + 1, FileWrites);
         Host.StepSeconds(0.2f);
+        UserData.WaitForQueuedWrites();
         Assert.Equal(before + 2, FileWrites);
         Assert.Equal(12, StoredRecords().Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress[0]);
         Host.StepSeconds(2f);
+        UserData.WaitForQueuedWrites();
         Assert.Equal(before + 2, FileWrites);
     }
 
