@@ -45,6 +45,12 @@ public sealed partial class Transform : Component
     /// </summary>
     public Transform GetChild(int index) => children[index];
 
+    // Holders of pooled copies and the field have thousands of children: look for one by reference, without
+    // a call to Equals per sibling. A child is listed once, so any order of search finds the same place.
+    private int IndexOfChild(Transform child) => HierarchyLists.IndexOf(children, child);
+
+    private void RemoveChild(Transform child) => HierarchyLists.Remove(children, child);
+
     internal Transform Root
     {
         get
@@ -59,7 +65,7 @@ public sealed partial class Transform : Component
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
-        get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.children.IndexOf(this);
+        get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.IndexOfChild(this);
         set
         {
             if (parent is null)
@@ -67,7 +73,7 @@ public sealed partial class Transform : Component
                 GameObject.Scene.MoveRoot(GameObject, value);
                 return;
             }
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
         }
     }
@@ -146,7 +152,7 @@ public sealed partial class Transform : Component
         if (parent is null)
             go.Scene.RemoveRoot(go);
         else
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
 
         parent = newParent;
         NoteAttachmentChanged();
@@ -213,7 +219,7 @@ public sealed partial class Transform : Component
     {
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent = null;
             NoteAttachmentChanged();
         }
