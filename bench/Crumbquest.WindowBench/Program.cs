@@ -21,8 +21,19 @@ internal static class Program
         var frames = Option(args, "--frames", 15);
         int? msaa = args.Contains("--msaa") ? Option(args, "--msaa", 0) : null;
         var enemies = Option(args, "--enemies", 2000);
+        // Both sides of every round share one renderer, so its thread count is the same for both.
+        int? threads;
+        try
+        {
+            threads = TextOption(args, "--render-threads") is { } count ? Desktop.DesktopOptions.ParseThreads(count, "--render-threads") : null;
+        }
+        catch (Desktop.UsageException e)
+        {
+            Console.Error.WriteLine($"window-bench: {e.Message}");
+            return 2;
+        }
         if (args.Contains("--run"))
-            return RunStressBench.Run(rounds, frames, msaa, Option(args, "--warm", 900), overlap: !args.Contains("--no-overlap"), TextOption(args, "--pictures"));
+            return RunStressBench.Run(rounds, frames, msaa, threads, Option(args, "--warm", 900), overlap: !args.Contains("--no-overlap"), TextOption(args, "--pictures"));
 
         GameRandom.InitState(14);
         var resources = Path.Combine(AppContext.BaseDirectory, "Resources");
@@ -32,10 +43,10 @@ internal static class Program
             Console.Error.WriteLine("window-bench: no atlases beside the build; build the game's content first");
             return 1;
         }
-        using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark", Msaa: msaa, Overlap: false));
+        using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark", Msaa: msaa, Overlap: false, RenderThreads: threads));
         var load = new StressLoad(enemies, expBalls: enemies, magic: enemies / 10);
         load.BuildWorld();
-        Console.WriteLine($"{load.Count} sprites at 540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x; {rounds} rounds of {frames} frames each way");
+        Console.WriteLine($"{load.Count} sprites at 540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x, {RendererThreadsLine(backend)}; {rounds} rounds of {frames} frames each way");
         Console.WriteLine("round  engine frame  bare frame  ratio   engine draw  bare draw  ratio   engine B/frame");
 
         var engineDraw = new Samples(frames);
@@ -103,6 +114,10 @@ internal static class Program
             $"median of {frameRatios.Count} rounds: frame ratio {Samples.MedianOf(frameRatios):F3}, draw-pass ratio {Samples.MedianOf(drawRatios):F3} (engine / bare); frame {Samples.MedianOf(engineFrames):F2} ms engine, {Samples.MedianOf(bareFrames):F2} ms bare"));
         return 0;
     }
+
+    /// <summary>The renderer's thread count as chosen, and as many as are running where that can be told.</summary>
+    public static string RendererThreadsLine(RaylibBackend backend) =>
+        RendererThreads.Running() is { } running ? $"{backend.RendererThreadsChoice}, {running} running" : backend.RendererThreadsChoice;
 
     private static string? TextOption(string[] args, string name)
     {

@@ -11,13 +11,14 @@ namespace Crumbquest.WindowBench;
 /// in the window, one 1/60 s step a frame, alternated in rounds with a bare raylib loop replaying
 /// what the engine drew in one frame of it (<see cref="RecordedFrame"/>). Where the platform allows,
 /// the engine also runs a third side with <see cref="RaylibBackend.OverlapPresent"/> on, so the gain
-/// of simulating while the renderer rasterises shows beside the plain loop in the same rounds.
+/// of simulating while the renderer rasterises shows beside the plain loop in the same rounds, and an
+/// unseen side steps the run without drawing, so the simulation's cost in the window shows beside its own.
 /// </summary>
 internal static class RunStressBench
 {
     private const double FrameSeconds = 1.0 / 60.0;
 
-    public static int Run(int rounds, int frames, int? msaa, int warmFrames, bool overlap, string? pictures)
+    public static int Run(int rounds, int frames, int? msaa, int? renderThreads, int warmFrames, bool overlap, string? pictures)
     {
         var clock = new ManualClock();
         World.Reset(clock);
@@ -36,7 +37,8 @@ internal static class RunStressBench
                 return 1;
             }
             StartupHooks.RunAll(typeof(GameScene).Assembly);
-            using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa, Overlap: false));
+            using var backend = RaylibBackend.Open(new WindowOptions(540, 960, "Crumbquest window benchmark: the run at full load", Msaa: msaa, Overlap: false,
+                RenderThreads: renderThreads));
             DevicePlatform.Current = new RaylibDevice();
             return Measure(backend, clock, rounds, frames, warmFrames, overlap && GraphicsFlush.IsAvailable, pictures);
         }
@@ -90,16 +92,21 @@ internal static class RunStressBench
             Raylib.EndDrawing();
             Console.WriteLine($"saved the recorded frame as the engine and the bare loop drew it into {pictures}");
         }
-        Console.WriteLine($"540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x; {rounds} rounds of {frames} frames each way{(overlap ? "; the overlapped side presents each frame after the next one's simulation" : "")}");
+        Console.WriteLine($"540x960, renderer {backend.GraphicsRenderer}, multisampling {backend.MultisampleCount}x, {Program.RendererThreadsLine(backend)}; {rounds} rounds of {frames} frames each way{(overlap ? "; the overlapped side presents each frame after the next one's simulation" : "")}");
 
-        var sides = new List<Side> { new("engine", frames) };
-        if (overlap)
-            sides.Add(new Side("overlapped", frames));
+        var engine = new Side("engine", frames);
+        var overlapped = overlap ? new Side("overlapped", frames) : null;
+        var unseen = new Side("unseen", frames);
         var bare = new Side("bare", frames);
+        var sides = new List<Side> { engine };
+        if (overlapped is not null)
+            sides.Add(overlapped);
+        sides.Add(unseen);
         sides.Add(bare);
         var frameRatios = new List<double>();
         var overlapRatios = new List<double>();
         var drawRatios = new List<double>();
+        var simulationRatios = new List<double>();
         for (var round = 0; round <= rounds && !backend.QuitRequested; round++)
         {
             // Each round starts with a different side, so that none always follows the same one.
@@ -107,13 +114,15 @@ internal static class RunStressBench
             {
                 var side = sides[(round + k) % sides.Count];
                 side.Clear();
-                backend.OverlapPresent = side.Name == "overlapped";
+                backend.OverlapPresent = side == overlapped;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 for (var f = 0; f < frames; f++)
                 {
                     var start = Stopwatch.GetTimestamp();
                     if (side == bare)
                         side.Draw.Add(BareFrame(backend, recording));
+                    else if (side == unseen)
+                        side.Simulation.Add(UnseenFrame(clock));
                     else
                     {
                         EngineFrame(backend, clock, render);
@@ -129,16 +138,18 @@ internal static class RunStressBench
                 continue; // round 0 warms every side up and is not reported
             foreach (var side in sides)
                 side.Keep();
-            frameRatios.Add(sides[0].Frame.Median / bare.Frame.Median);
-            drawRatios.Add(sides[0].Draw.Median / bare.Draw.Median);
-            if (overlap)
-                overlapRatios.Add(sides[1].Frame.Median / bare.Frame.Median);
+            frameRatios.Add(engine.Frame.Median / bare.Frame.Median);
+            drawRatios.Add(engine.Draw.Median / bare.Draw.Median);
+            simulationRatios.Add((overlapped ?? engine).Simulation.Median / unseen.Simulation.Median);
+            if (overlapped is not null)
+                overlapRatios.Add(overlapped.Frame.Median / bare.Frame.Median);
             if (round % Math.Max(1, rounds / 8) == 0)
                 Console.WriteLine(Invariant($"round {round,3}: {string.Join("  ", sides)}; frame ratio {frameRatios[^1]:F2}{(overlap ? Invariant($", overlapped {overlapRatios[^1]:F2}") : "")}, draw-pass ratio {drawRatios[^1]:F2}"));
         }
         Console.WriteLine(Invariant($"median of {frameRatios.Count} rounds: frame ratio {Samples.MedianOf(frameRatios):F3}, draw-pass ratio {Samples.MedianOf(drawRatios):F3} (engine / bare)"));
         if (overlap)
             Console.WriteLine(Invariant($"  presented after the next simulation: frame ratio {Samples.MedianOf(overlapRatios):F3}"));
+        Console.WriteLine(Invariant($"  simulation {(overlap ? "overlapped" : "in the window")} / unseen: {Samples.MedianOf(simulationRatios):F3}"));
         foreach (var side in sides)
             Console.WriteLine($"  {side.Name}: {side.Summary()}");
         if (LoadProblem() is { } drifted)
@@ -171,6 +182,18 @@ internal static class RunStressBench
         backend.BeginFrame();
         World.Current.Step(render);
         backend.EndFrame();
+    }
+
+    /// <summary>
+    /// One fixed step of the run with nothing drawn or presented, the window left alone: the simulation
+    /// as the headless benchmarks see it, in the same rounds as the drawn sides. Returns its time in stopwatch ticks.
+    /// </summary>
+    private static long UnseenFrame(ManualClock clock)
+    {
+        clock.Advance(FrameSeconds);
+        var start = Stopwatch.GetTimestamp();
+        World.Current.Step();
+        return Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>One frame of the bare loop replaying the recording; returns its draw pass in stopwatch ticks.</summary>
@@ -214,16 +237,21 @@ internal static class RunStressBench
         public void Keep()
         {
             frameMedians.Add(Frame.Median);
-            drawMedians.Add(Draw.Median);
+            if (Draw.Count > 0)
+                drawMedians.Add(Draw.Median);
             if (Simulation.Count > 0)
                 simulationMedians.Add(Simulation.Median);
         }
 
-        public override string ToString() => Simulation.Count > 0
+        public override string ToString() => Draw.Count == 0
+            ? Invariant($"{Name} {Frame.Median:F2} ms ({Bytes} B)")
+            : Simulation.Count > 0
             ? Invariant($"{Name} {Frame.Median:F2} ms (sim {Simulation.Median:F2}, draw {Draw.Median:F2}, {Bytes} B)")
             : Invariant($"{Name} {Frame.Median:F2} ms (draw {Draw.Median:F2})");
 
-        public string Summary() => simulationMedians.Count > 0
+        public string Summary() => drawMedians.Count == 0
+            ? Invariant($"frame {Samples.MedianOf(frameMedians):F2} ms (medians of the rounds)")
+            : simulationMedians.Count > 0
             ? Invariant($"frame {Samples.MedianOf(frameMedians):F2} ms, sim {Samples.MedianOf(simulationMedians):F2} ms, draw {Samples.MedianOf(drawMedians):F2} ms (medians of the rounds)")
             : Invariant($"frame {Samples.MedianOf(frameMedians):F2} ms, draw {Samples.MedianOf(drawMedians):F2} ms (medians of the rounds)");
     }

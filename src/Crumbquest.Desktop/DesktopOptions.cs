@@ -22,6 +22,9 @@ internal sealed record DesktopOptions
           --overlap on|off      simulate each frame while the renderer finishes the one before, which
                                 is presented a frame later (default: on for a software renderer,
                                 where presenting is the renderer's work; off on a graphics card)
+          --render-threads N    rasterise with N threads on a software renderer (0: on the
+                                game's own thread); without it LP_NUM_THREADS, else one
+                                per processor
           --ads MODE            rewarded ads: card (a promotional card with a countdown; the
                                 window's default), instant (granted at once; the default headless,
                                 for the bot and the gallery) or nofill (never any to show);
@@ -64,6 +67,9 @@ internal sealed record DesktopOptions
 
     /// <summary>Whether to simulate while the renderer finishes the previous frame, or null to choose by the renderer.</summary>
     public bool? Overlap { get; init; }
+
+    /// <summary>Threads a software renderer rasterises with, or null to leave them to the environment or the game.</summary>
+    public int? RenderThreads { get; init; }
 
     /// <summary>How rewarded ads are served, or null to choose by how the game runs.</summary>
     public AdMode? Ads { get; init; }
@@ -110,6 +116,7 @@ internal sealed record DesktopOptions
                 "--server" => o with { Server = Value(args, ref i, arg) },
                 "--msaa" => o with { Msaa = ParseMsaa(Value(args, ref i, arg), arg) },
                 "--overlap" => o with { Overlap = ParseSwitch(Value(args, ref i, arg), arg) },
+                "--render-threads" => o with { RenderThreads = ParseThreads(Value(args, ref i, arg), arg) },
                 "--ads" => o with { Ads = ParseAds(Value(args, ref i, arg), arg) },
                 "--stats" => o with { Stats = true },
                 "--frame-log" => o with { FrameLog = Value(args, ref i, arg) },
@@ -176,6 +183,12 @@ internal sealed record DesktopOptions
         "4" => 4,
         _ => throw new UsageException($"{option} needs 0 (off) or 4 samples, not '{text}'"),
     };
+
+    public static int ParseThreads(string text, string option) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n <= Backend.RendererThreads.Most
+            ? n
+            : throw new UsageException($"{option} needs a number of threads from 0 to {Backend.RendererThreads.Most}, not '{text}'");
+
     private static int ParseSeed(string text, string option) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
             ? n

@@ -242,7 +242,8 @@ internal static class Program
             if (warning is not null)
                 Console.Error.WriteLine($"crumbquest: {warning}");
             var window = new WindowOptions(remembered?.Width ?? options.WindowWidth, remembered?.Height ?? options.WindowHeight, title,
-                Msaa: msaa, ShowStats: options.Stats, Fullscreen: remembered?.Fullscreen ?? false, Overlap: options.Overlap);
+                Msaa: msaa, ShowStats: options.Stats, Fullscreen: remembered?.Fullscreen ?? false, Overlap: options.Overlap,
+                RenderThreads: options.RenderThreads);
             return ScreenshotBackend.Open(window, options.Screenshot, frames);
         }
         catch (DisplayUnavailableException e)

@@ -13,6 +13,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(0, o.Frames);
         Assert.Null(o.Msaa);
         Assert.Null(o.Overlap);
+        Assert.Null(o.RenderThreads);
         Assert.False(o.Stats);
     }
 
@@ -29,6 +30,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal((4, true), (DesktopOptions.Parse(["--msaa", "4", "--stats"]).Msaa, DesktopOptions.Parse(["--stats"]).Stats));
         Assert.Equal(0, DesktopOptions.Parse(["--msaa", "0"]).Msaa);
         Assert.Equal((true, false), (DesktopOptions.Parse(["--overlap", "on"]).Overlap, DesktopOptions.Parse(["--overlap", "off"]).Overlap));
+        Assert.Equal((6, 0), (DesktopOptions.Parse(["--render-threads", "6"]).RenderThreads, DesktopOptions.Parse(["--render-threads", "0"]).RenderThreads));
         Assert.True(DesktopOptions.Parse(["-h"]).Help);
         Assert.Equal("g", DesktopOptions.Parse(["--gallery", "g", "--screenshot", "s.png"]).Gallery);
         var bot = DesktopOptions.Parse(["--headless", "--bot", "--seed", "-3", "--minutes", "2.5"]);
@@ -56,6 +58,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--msaa needs a value", "--msaa")]
     [InlineData("--overlap needs on or off, not 'yes'", "--overlap", "yes")]
     [InlineData("--overlap needs a value", "--overlap")]
+    [InlineData("--render-threads needs a number of threads from 0 to 64, not '65'", "--render-threads", "65")]
+    [InlineData("--render-threads needs a number of threads from 0 to 64, not '-1'", "--render-threads", "-1")]
+    [InlineData("--render-threads needs a number of threads from 0 to 64, not 'all'", "--render-threads", "all")]
+    [InlineData("--render-threads needs a value", "--render-threads")]
     [InlineData("--ads needs card, instant or nofill, not 'video'", "--ads", "video")]
     [InlineData("--seed needs a whole number, not 'abc'", "--bot", "--seed", "abc")]
     [InlineData("--minutes needs a number of minutes above 0 and at most a day, not '0'", "--bot", "--minutes", "0")]
@@ -81,7 +87,7 @@ public sealed class DesktopOptionsTests
     [Fact]
     public void The_usage_text_lists_every_option_the_parser_takes()
     {
-        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--overlap", "--ads", "--stats", "--bot", "--seed", "--minutes", "--items", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--screenshot", "--data-dir", "--scene", "--gallery", "--window", "--server", "--msaa", "--overlap", "--render-threads", "--ads", "--stats", "--bot", "--seed", "--minutes", "--items", "--help" })
             Assert.Contains(option, DesktopOptions.Usage, StringComparison.Ordinal);
     }
 }

@@ -5,10 +5,51 @@ namespace Crumbquest.Desktop.Backend;
 /// <summary>
 /// Draws effect renderers (particles, lines, trails) from the quads they build, with per-vertex
 /// colours, into the sprites' quads: one run of quads per renderer, so a particle system goes out in
-/// one draw call. Additive renderers switch to additive blending for their quads.
+/// one draw call. Additive renderers switch to additive blending for their quads. A mesh drawn the same
+/// way in two frames in a row (a still system under a still camera) keeps its quads as placed on the
+/// target, and they are handed on again as they are until the mesh, its texture or the placement change.
 /// </summary>
 internal sealed class EffectBatchRenderer(TextureCache textures)
 {
+    /// <summary>
+    /// What a mesh was last drawn from (its version, texture and placement), and once it has been drawn
+    /// the same way twice, its vertices as placed on the target: a mesh that changes every frame keeps none.
+    /// </summary>
+    private sealed class Placed
+    {
+        public SpriteQuadBatch.Vertex[] Vertices = [];
+        public int Count;
+        public bool Kept;
+        private long version = -1;
+        private uint texture;
+        private float originX, originY, pixelsPerUnit;
+
+        public bool Holds(EffectMesh mesh, uint texture, float originX, float originY, float pixelsPerUnit) =>
+            version == mesh.Version && this.texture == texture
+            && this.originX == originX && this.originY == originY && this.pixelsPerUnit == pixelsPerUnit;
+
+        public void Seen(EffectMesh mesh, uint texture, float originX, float originY, float pixelsPerUnit)
+        {
+            version = mesh.Version;
+            this.texture = texture;
+            this.originX = originX;
+            this.originY = originY;
+            this.pixelsPerUnit = pixelsPerUnit;
+            Kept = false;
+        }
+
+        public void Keep(ReadOnlySpan<EffectVertex> vertices, float originX, float originY, float pixelsPerUnit)
+        {
+            var n = vertices.Length / 4 * 4;
+            if (Vertices.Length < n)
+                Vertices = new SpriteQuadBatch.Vertex[n];
+            for (var i = 0; i < n; i++)
+                Vertices[i] = SpriteQuadBatch.Vertex.Of(Place(vertices[i], originX, originY, pixelsPerUnit));
+            Count = n;
+            Kept = true;
+        }
+    }
+
     /// <summary>True when the built quads reach into the camera's view.</summary>
     public static bool IsVisible(Camera camera, EffectMesh mesh) => mesh.VertexCount > 0 && mesh.Bounds.Overlaps(camera.ViewRect);
 
@@ -26,11 +67,24 @@ internal sealed class EffectBatchRenderer(TextureCache textures)
             Raylib.BeginBlendMode(BlendMode.Additive);
         }
 
-        var vertices = mesh.Vertices;
-        for (var i = 0; i + 3 < vertices.Length; i += 4)
+        if (mesh.BackendData is not Placed placed)
+            mesh.BackendData = placed = new Placed();
+        if (placed.Holds(mesh, texture.Id, originX, originY, pixelsPerUnit))
         {
-            quads.Add(texture.Id, Place(vertices[i], originX, originY, pixelsPerUnit), Place(vertices[i + 1], originX, originY, pixelsPerUnit),
-                Place(vertices[i + 2], originX, originY, pixelsPerUnit), Place(vertices[i + 3], originX, originY, pixelsPerUnit));
+            // Drawn as it is for the second frame at least: keep the placed vertices and copy them from now on.
+            if (!placed.Kept)
+                placed.Keep(mesh.Vertices, originX, originY, pixelsPerUnit);
+            quads.Add(texture.Id, placed.Vertices.AsSpan(0, placed.Count));
+        }
+        else
+        {
+            placed.Seen(mesh, texture.Id, originX, originY, pixelsPerUnit);
+            var vertices = mesh.Vertices;
+            for (var i = 0; i + 3 < vertices.Length; i += 4)
+            {
+                quads.Add(texture.Id, Place(vertices[i], originX, originY, pixelsPerUnit), Place(vertices[i + 1], originX, originY, pixelsPerUnit),
+                    Place(vertices[i + 2], originX, originY, pixelsPerUnit), Place(vertices[i + 3], originX, originY, pixelsPerUnit));
+            }
         }
 
         if (additive)

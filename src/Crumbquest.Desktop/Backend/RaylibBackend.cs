@@ -71,11 +71,16 @@ internal sealed class RaylibBackend : IPlatformBackend
     /// <summary>Samples per pixel of the window: 0 or 4.</summary>
     public int MultisampleCount { get; private set; }
 
+    /// <summary>How the software renderer's thread count was settled, for the log (see <see cref="RendererThreads"/>).</summary>
+    public string RendererThreadsChoice { get; private set; } = string.Empty;
+
     /// <summary>Opens the window (and the audio device when there is one).</summary>
     public static RaylibBackend Open(WindowOptions options)
     {
         var backend = new RaylibBackend();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // A software renderer reads its thread count only when the first GL context is made.
+        backend.RendererThreadsChoice = RendererThreads.Apply(options.RenderThreads);
         // Without a request, open hidden and plain, read the renderer, and open again multisampled on a
         // graphics card; a software renderer keeps the plain window and skips the second start.
         var samples = options.Msaa ?? 0;
@@ -98,6 +103,7 @@ internal sealed class RaylibBackend : IPlatformBackend
         // it is presented, which the next frame's simulation can overlap.
         backend.OverlapPresent = options.Overlap ?? Multisampling.IsSoftwareRenderer(backend.GraphicsRenderer);
         Engine.Diagnostics.Debug.Log(Multisampling.Describe(samples, options.Msaa, backend.GraphicsRenderer));
+        Engine.Diagnostics.Debug.Log(backend.RendererThreadsChoice);
         backend.windowOpen = true;
         backend.sprites = new SpriteBatchRenderer(backend.textures, backend.shaders, backend.quads);
         backend.ui = new UIBatchRenderer(backend.textures, backend.shaders, backend.quads);
@@ -289,9 +295,12 @@ internal sealed class RaylibBackend : IPlatformBackend
     }
 }
 
-/// <summary>How to open the window; <paramref name="Msaa"/> and <paramref name="Overlap"/> null let the renderer choose.</summary>
+/// <summary>
+/// How to open the window; <paramref name="Msaa"/> and <paramref name="Overlap"/> null let the renderer choose,
+/// <paramref name="RenderThreads"/> null leaves a software renderer's thread count to the environment or the game.
+/// </summary>
 internal sealed record WindowOptions(int Width, int Height, string Title, bool Hidden = false, int? Msaa = null, bool ShowStats = false, bool Fullscreen = false,
-    bool? Overlap = null);
+    bool? Overlap = null, int? RenderThreads = null);
 
 /// <summary>There is no display to open a window on.</summary>
 internal sealed class DisplayUnavailableException(string message) : Exception(message);

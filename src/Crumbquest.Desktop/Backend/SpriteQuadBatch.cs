@@ -42,12 +42,21 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
     private uint vertexBuffer;
     private uint indexBuffer;
 
+    /// <summary>One vertex as it goes to GL.</summary>
     [StructLayout(LayoutKind.Sequential)]
-    private struct Vertex
+    public struct Vertex
     {
         public float X, Y, Z;
         public float U, V;
         public Raylib_cs.Color Color;
+
+        /// <summary>The vertex <see cref="Add(uint, in Corner, in Corner, in Corner, in Corner)"/> writes for a corner.</summary>
+        public static Vertex Of(in Corner corner)
+        {
+            var v = default(Vertex);
+            Set(ref v, corner.Position, corner.Uv.X, corner.Uv.Y, corner.Color);
+            return v;
+        }
     }
 
     /// <summary>A quad's corner in target pixels, with its texture coordinates and colour.</summary>
@@ -89,22 +98,50 @@ internal sealed unsafe class SpriteQuadBatch : IDisposable
         Set(ref Unsafe.Add(ref v, 3), d.Position, d.Uv.X, d.Uv.Y, d.Color);
     }
 
+    /// <summary>
+    /// Quads already in vertex form, four vertices each in the corner order above (as kept from an
+    /// earlier frame), drawn with <paramref name="texture"/>: copied, not built again.
+    /// </summary>
+    public void Add(uint texture, ReadOnlySpan<Vertex> quadVertices)
+    {
+        var quads = quadVertices.Length / 4;
+        var done = 0;
+        while (done < quads)
+        {
+            if (quadCount == Capacity)
+                Flush();
+            var n = Math.Min(quads - done, Capacity - quadCount);
+            InRun(texture);
+            quadVertices.Slice(done * 4, n * 4).CopyTo(vertices.AsSpan(quadCount * 4));
+            quadCount += n;
+            runs[runCount - 1].End = quadCount;
+            done += n;
+        }
+    }
+
     /// <summary>The first of four vertices for one more quad with <paramref name="texture"/>, counted as added.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private ref Vertex Next(uint texture)
     {
         if (quadCount == Capacity)
             Flush();
+        InRun(texture);
+        ref var v = ref vertices[quadCount * 4];
+        quadCount++;
+        runs[runCount - 1].End = quadCount;
+        return ref v;
+    }
+
+    // The quads added next belong to a run of this texture: the last one, or a new one.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void InRun(uint texture)
+    {
         if (runCount == 0 || runs[runCount - 1].Texture != texture)
         {
             if (runCount == runs.Length)
                 Array.Resize(ref runs, runs.Length * 2);
             runs[runCount++].Texture = texture;
         }
-        ref var v = ref vertices[quadCount * 4];
-        quadCount++;
-        runs[runCount - 1].End = quadCount;
-        return ref v;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

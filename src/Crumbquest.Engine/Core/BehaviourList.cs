@@ -33,8 +33,12 @@ internal sealed class BehaviourList
         anyRemoved = true;
     }
 
-    /// <summary>Calls <paramref name="call"/> on every listed behaviour; behaviours added during the walk wait for the next one.</summary>
-    public void ForEach(Action<Behaviour> call)
+    /// <summary>
+    /// Calls <typeparamref name="TCall"/> on every listed behaviour; behaviours added during the walk wait for the
+    /// next one. The call is a struct type, so the walk is compiled for it and reaches the behaviour's callback
+    /// without a delegate in between (thousands of behaviours a frame).
+    /// </summary>
+    public void ForEach<TCall>() where TCall : struct, IPhaseCall
     {
         var count = items.Count;
         for (var i = 0; i < count; i++)
@@ -44,7 +48,7 @@ internal sealed class BehaviourList
                 continue;
             try
             {
-                call(b);
+                default(TCall).Call(b);
             }
             catch (Exception e)
             {
@@ -85,4 +89,25 @@ internal sealed class BehaviourList
         }
         items.Clear();
     }
+}
+
+/// <summary>One frame phase's callback, for <see cref="BehaviourList.ForEach{TCall}"/>.</summary>
+internal interface IPhaseCall
+{
+    void Call(Behaviour behaviour);
+}
+
+internal readonly struct FixedUpdateCall : IPhaseCall
+{
+    public void Call(Behaviour behaviour) => behaviour.InvokeFixedUpdate();
+}
+
+internal readonly struct UpdateCall : IPhaseCall
+{
+    public void Call(Behaviour behaviour) => behaviour.InvokeUpdate();
+}
+
+internal readonly struct LateUpdateCall : IPhaseCall
+{
+    public void Call(Behaviour behaviour) => behaviour.InvokeLateUpdate();
 }

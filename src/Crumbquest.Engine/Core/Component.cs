@@ -55,6 +55,11 @@ public abstract class Component : EngineObject
     /// </summary>
     public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
 
+    /// <summary>Called once, right after the component joined its object's list (before any activation callback).</summary>
+    internal virtual void OnAdded()
+    {
+    }
+
     /// <summary>Called by the owner when its active state in the hierarchy changes.</summary>
     internal virtual void OnHierarchyActiveChanged(bool active)
     {

@@ -48,7 +48,15 @@ public sealed class GameObject : EngineObject
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < Layers.Count ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            if (value is < 0 or >= Layers.Count)
+                throw new ArgumentOutOfRangeException(nameof(value));
+            if (value == layer)
+                return;
+            layer = value;
+            Transform.AttachmentVersion++; // colliders on this object read the layer again (those below have their own)
+        }
     }
 
     /// <summary>The object layer by name ("Default", "UI", "OverUI", ...).</summary>
@@ -114,8 +122,8 @@ public sealed class GameObject : EngineObject
             children[i].GameObject.UpdateActiveInHierarchy(activeInHierarchy);
     }
 
-    /// <summary>Goes up whenever a component is added anywhere or a transform changes parent.</summary>
-    internal static int HierarchyVersion;
+    /// <summary>Goes up whenever a component added anywhere brings its object a kind of trigger callback it had not taken.</summary>
+    internal static int TriggerReceiversVersion;
 
     /// <summary>
     /// Adds a new component of type T; Awake and OnEnable run before it returns when the object is active.
@@ -161,8 +169,13 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"cannot add a component to destroyed object '{Name}'");
         component.Attach(this);
         components.Add(component);
-        TriggerReceivers |= Physics.TriggerReceiverKinds.Of(component);
-        HierarchyVersion++;
+        var receivers = TriggerReceivers | Physics.TriggerReceiverKinds.Of(component);
+        if (receivers != TriggerReceivers)
+        {
+            TriggerReceivers = receivers;
+            TriggerReceiversVersion++;
+        }
+        component.OnAdded();
         if (activeInHierarchy)
             component.OnAttachedAndActive();
     }

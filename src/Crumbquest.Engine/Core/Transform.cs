@@ -24,6 +24,14 @@ public sealed partial class Transform : Component
     /// <summary>Goes up whenever the world values go stale: equal counts mean the transform has not moved.</summary>
     internal int WorldChangeCount;
 
+    /// <summary>
+    /// Goes up whenever what a collider here reads of its object and the objects above it changes, other
+    /// than where they stand: here and in every transform below when the chain of parents changes or a
+    /// body joins, leaves or is switched in or out of the simulation; here alone when the object's layer
+    /// changes. Equal counts mean the collider's body, layer and part in the simulation are as last read.
+    /// </summary>
+    internal int AttachmentVersion;
+
     /// <summary>The parent transform; null for a root of its scene.</summary>
     public Transform? Parent => parent;
 
@@ -36,6 +44,12 @@ public sealed partial class Transform : Component
     /// The direct child at <paramref name="index"/> in sibling order; throws outside 0 to <see cref="ChildCount"/> - 1.
     /// </summary>
     public Transform GetChild(int index) => children[index];
+
+    // Holders of pooled copies and the field have thousands of children: look for one by reference, without
+    // a call to Equals per sibling. A child is listed once, so any order of search finds the same place.
+    private int IndexOfChild(Transform child) => HierarchyLists.IndexOf(children, child);
+
+    private void RemoveChild(Transform child) => HierarchyLists.Remove(children, child);
 
     internal Transform Root
     {
@@ -51,7 +65,7 @@ public sealed partial class Transform : Component
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
     public int SiblingIndex
     {
-        get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.children.IndexOf(this);
+        get => parent is null ? GameObject.Scene.RootIndexOf(GameObject) : parent.IndexOfChild(this);
         set
         {
             if (parent is null)
@@ -59,7 +73,7 @@ public sealed partial class Transform : Component
                 GameObject.Scene.MoveRoot(GameObject, value);
                 return;
             }
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent.children.Insert(Math.Clamp(value, 0, parent.children.Count), this);
         }
     }
@@ -138,10 +152,10 @@ public sealed partial class Transform : Component
         if (parent is null)
             go.Scene.RemoveRoot(go);
         else
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
 
         parent = newParent;
-        GameObject.HierarchyVersion++;
+        NoteAttachmentChanged();
         if (newParent is null)
             go.Scene.AddRoot(go);
         else
@@ -205,9 +219,18 @@ public sealed partial class Transform : Component
     {
         if (parent is not null)
         {
-            parent.children.Remove(this);
+            parent.RemoveChild(this);
             parent = null;
+            NoteAttachmentChanged();
         }
+    }
+
+    /// <summary>Moves <see cref="AttachmentVersion"/> on for this transform and everything below it.</summary>
+    internal void NoteAttachmentChanged()
+    {
+        AttachmentVersion++;
+        for (var i = 0; i < children.Count; i++)
+            children[i].NoteAttachmentChanged();
     }
 
     internal override void TearDown()

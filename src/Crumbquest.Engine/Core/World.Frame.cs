@@ -30,11 +30,11 @@ public sealed partial class World
         Time.TimeSinceStart = (float)ScaledTime;
         Time.DeltaTime = (float)scaled;
 
-        updates.ForEach(static b => b.InvokeUpdate());
+        updates.ForEach<UpdateCall>();
         RunSystems(SystemPhase.Update);
         Coroutines.RunFramePhase();
 
-        lateUpdates.ForEach(static b => b.InvokeLateUpdate());
+        lateUpdates.ForEach<LateUpdateCall>();
         RunSystems(SystemPhase.LateUpdate);
 
         render?.Invoke();
@@ -59,7 +59,7 @@ public sealed partial class World
             Time.InFixedTimeStep = true;
             Time.DeltaTime = Time.FixedDeltaTime;
             Time.TimeSinceStart = (float)(baseTime + done * step);
-            fixedUpdates.ForEach(static b => b.InvokeFixedUpdate());
+            fixedUpdates.ForEach<FixedUpdateCall>();
             RunSystems(SystemPhase.FixedStep);
             Coroutines.RunFixedPhase();
             Time.InFixedTimeStep = false;

@@ -11,6 +11,7 @@ public sealed class Curve
 {
     private Keyframe[] keys = [];
     private float[] tangents = [];
+    private CurveInterpolation interpolation = CurveInterpolation.Linear;
 
     /// <summary>
     /// A curve through <paramref name="keys"/> (copied and sorted by time); with none it is 1 everywhere.
@@ -21,7 +22,18 @@ public sealed class Curve
     }
 
     /// <summary>How the curve passes between keys; the same for every segment. Linear unless set.</summary>
-    public CurveInterpolation Interpolation { get; set; } = CurveInterpolation.Linear;
+    public CurveInterpolation Interpolation
+    {
+        get => interpolation;
+        set
+        {
+            interpolation = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts edits, so that whoever built something from the curve can tell it still holds.</summary>
+    internal int Version { get; private set; }
 
     internal int KeyCount => keys.Length;
 
@@ -87,7 +99,7 @@ public sealed class Curve
         if (h <= 0f)
             return b.Value;
         var s = (time - a.Time) / h;
-        if (Interpolation == CurveInterpolation.Linear)
+        if (interpolation == CurveInterpolation.Linear)
             return a.Value + (b.Value - a.Value) * s;
         // Cubic Hermite on the segment.
         var s2 = s * s;
@@ -100,6 +112,7 @@ public sealed class Curve
 
     private void Sort()
     {
+        Version++;
         // Insertion sort: curves are short, usually already in order, and this allocates nothing.
         for (var i = 1; i < keys.Length; i++)
         {

@@ -20,6 +20,18 @@ public sealed class EffectMesh
     /// <summary>How the backend blends the quads over what is already drawn.</summary>
     public EffectBlendMode Blend { get; private set; }
 
+    /// <summary>
+    /// Counts builds: the same version means the same vertices, so a backend may keep what it made from
+    /// them.
+    /// </summary>
+    public long Version { get; private set; }
+
+    /// <summary>
+    /// What the backend made from the vertices (placed on its target, say), its own to keep and to check
+    /// against <see cref="Version"/>; the engine never reads it.
+    /// </summary>
+    public object? BackendData { get; set; }
+
     /// <summary>Vertices built this frame: four per quad.</summary>
     public int VertexCount => count;
 
@@ -49,6 +61,7 @@ public sealed class EffectMesh
     {
         Texture = texture;
         Blend = blend;
+        Version++;
         count = 0;
         boundsValid = false;
     }

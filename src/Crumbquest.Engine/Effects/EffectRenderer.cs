@@ -7,6 +7,9 @@ namespace Crumbquest.Engine.Effects;
 public abstract class EffectRenderer : Renderer
 {
     private readonly EffectMesh mesh = new();
+    private bool built;
+    private Sprite? builtSprite; // its region and texture never change
+    private EffectBlendMode builtBlend;
 
     private protected EffectRenderer()
         : base(RendererKind.Effect)
@@ -22,15 +25,37 @@ public abstract class EffectRenderer : Renderer
     /// <summary>The quads as last built.</summary>
     public EffectMesh Mesh => mesh;
 
-    /// <summary>Builds this frame's quads in world space. The mesh is the renderer's own: do not keep it.</summary>
+    /// <summary>
+    /// Builds this frame's quads in world space, or hands back the quads as last built when nothing they
+    /// come from has changed since (then <see cref="EffectMesh.Version"/> stays too). The mesh is the
+    /// renderer's own: do not keep it.
+    /// </summary>
     public EffectMesh BuildMesh()
     {
+        if (built && Texture == builtSprite && Blend == builtBlend && MeshStillHolds())
+            return mesh;
         mesh.Begin(Texture?.Texture, Blend);
         FillMesh(mesh);
+        built = true;
+        builtSprite = Texture;
+        builtBlend = Blend;
+        MeshBuilt();
         return mesh;
     }
 
     private protected abstract void FillMesh(EffectMesh mesh);
+
+    /// <summary>
+    /// True when the quads as last built are still what <see cref="FillMesh"/> would build now: what the
+    /// renderer draws from has not changed since <see cref="MeshBuilt"/>. Unless a renderer keeps track,
+    /// it builds every time.
+    /// </summary>
+    private protected virtual bool MeshStillHolds() => false;
+
+    /// <summary>Called after each build, to note what it was built from.</summary>
+    private protected virtual void MeshBuilt()
+    {
+    }
 
     /// <summary>The sprite's region in normalised texture coordinates: (u0, v0) top-left, (u1, v1) bottom-right.</summary>
     private protected static (float U0, float V0, float U1, float V1) UvRect(Sprite? sprite)

@@ -10,6 +10,7 @@ public sealed class Gradient
 {
     private GradientColorKey[] colorKeys = [];
     private GradientAlphaKey[] alphaKeys = [];
+    private GradientMode mode = GradientMode.Blend;
 
     /// <summary>A white, opaque gradient.</summary>
     public Gradient()
@@ -23,7 +24,18 @@ public sealed class Gradient
     }
 
     /// <summary>How the colour passes between keys: blended, or held in bands.</summary>
-    public GradientMode Mode { get; set; } = GradientMode.Blend;
+    public GradientMode Mode
+    {
+        get => mode;
+        set
+        {
+            mode = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Counts edits, so that whoever built something from the gradient can tell it still holds.</summary>
+    internal int Version { get; private set; }
 
     internal ReadOnlySpan<GradientColorKey> ColorKeys => colorKeys;
 
@@ -49,6 +61,7 @@ public sealed class Gradient
     {
         if (colorKeys.Length != keys.Length)
             colorKeys = new GradientColorKey[keys.Length];
+        Version++;
         for (var i = 0; i < keys.Length; i++)
             colorKeys[i] = keys[i] with { Time = ClampTime(keys[i].Time) };
         for (var i = 1; i < colorKeys.Length; i++)
@@ -66,6 +79,7 @@ public sealed class Gradient
     {
         if (alphaKeys.Length != keys.Length)
             alphaKeys = new GradientAlphaKey[keys.Length];
+        Version++;
         for (var i = 0; i < keys.Length; i++)
         {
             if (float.IsNaN(keys[i].Alpha))

@@ -4,6 +4,16 @@ namespace Crumbquest.Engine.Effects;
 
 public sealed partial class ParticleSystem
 {
+    // What the quads were last built from; while all of it holds the quads are kept as they are.
+    private int builtParticlesVersion;
+    private Matrix3x2 builtToWorld;
+    private Vector3 builtScale;
+    private ParticleSimulationSpace builtSpace;
+    private Curve? builtSize;
+    private int builtSizeVersion;
+    private Gradient? builtColor;
+    private int builtColorVersion;
+
     /// <summary>The particle's size now: its start size times the size over lifetime.</summary>
     internal float CurrentSize(in Particle p) =>
         OverLifetime.Size is { } curve ? p.StartSize * curve.Evaluate(p.NormalizedAge) : p.StartSize;
@@ -58,5 +68,30 @@ public sealed partial class ParticleSystem
                 new EffectVertex(center + ax + ay, new Vector2(ur, vt), color),
                 new EffectVertex(center - ax + ay, new Vector2(ul, vt), color));
         }
+    }
+
+    private protected override bool MeshStillHolds()
+    {
+        if (builtParticlesVersion != particlesVersion || builtSpace != Main.SimulationSpace)
+            return false;
+        var size = OverLifetime.Size;
+        var color = OverLifetime.Color;
+        if (size != builtSize || (size is not null && size.Version != builtSizeVersion))
+            return false;
+        if (color != builtColor || (color is not null && color.Version != builtColorVersion))
+            return false;
+        return Transform.LocalToWorld == builtToWorld && Transform.LossyScale == builtScale;
+    }
+
+    private protected override void MeshBuilt()
+    {
+        builtParticlesVersion = particlesVersion;
+        builtSpace = Main.SimulationSpace;
+        builtSize = OverLifetime.Size;
+        builtSizeVersion = builtSize?.Version ?? 0;
+        builtColor = OverLifetime.Color;
+        builtColorVersion = builtColor?.Version ?? 0;
+        builtToWorld = Transform.LocalToWorld;
+        builtScale = Transform.LossyScale;
     }
 }

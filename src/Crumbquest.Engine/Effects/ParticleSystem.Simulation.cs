@@ -48,16 +48,22 @@ public sealed partial class ParticleSystem
     {
         EnsureCapacity();
         var origin = Transform.LocalToWorld.Translation;
-        var frame = new EmitterFrame(this, hasLastOrigin ? lastOrigin : origin, dt);
-        AgeParticles(dt, frame.Gravity);
-        freshFrom = int.MaxValue;
-        if (emitting)
+        // While no time passes nothing ages or moves, so a system that does not emit has nothing to do
+        // and its particles (and the quads built from them) stay as they are.
+        if (dt != 0f || emitting)
         {
-            if (startPending)
-                delayLeft = Main.StartDelay; // read here, so settings made right after Play still count
-            AdvanceTimeline(startPending ? 0.0 : dt, in frame);
-            startPending = false;
+            var frame = new EmitterFrame(this, hasLastOrigin ? lastOrigin : origin, dt);
+            if (dt != 0f)
+                AgeParticles(dt, frame.Gravity);
+            if (emitting)
+            {
+                if (startPending)
+                    delayLeft = Main.StartDelay; // read here, so settings made right after Play still count
+                AdvanceTimeline(startPending ? 0.0 : dt, in frame);
+                startPending = false;
+            }
         }
+        freshFrom = int.MaxValue;
         lastOrigin = origin;
         hasLastOrigin = true;
         if (!emitting && count == 0 && stopActionArmed)
@@ -71,12 +77,14 @@ public sealed partial class ParticleSystem
             return;
         Array.Resize(ref particles, max);
         count = Math.Min(count, max);
+        particlesVersion++;
     }
 
     private void AgeParticles(float dt, Vector2 gravity)
     {
         if (count == 0)
             return;
+        particlesVersion++;
         var damping = OverLifetime.VelocityDamping > 0f ? MathF.Exp(-OverLifetime.VelocityDamping * dt) : 1f;
         var kept = 0;
         for (var i = 0; i < count; i++)
@@ -222,6 +230,7 @@ public sealed partial class ParticleSystem
             Integrate(ref p, age, frame.Gravity, damping);
         }
         count++;
+        particlesVersion++;
     }
 
     private static bool Chance(float share) => share >= 1f || (share > 0f && GameRandom.Value < share);

@@ -32,6 +32,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     private int freshFrom = int.MaxValue; // particles from here on were emitted since the last step
     private Vector2 lastOrigin;
     private bool hasLastOrigin;
+    private int particlesVersion;    // counts changes to the particles or the timeline, for the mesh
 
     /// <summary>The timeline and start values; owned by the system, change it in place.</summary>
     public ParticleMainModule Main { get; } = new();
@@ -129,6 +130,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
             return;
         playing = true;
         emitting = true;
+        particlesVersion++;
         startPending = true;
         stopActionArmed = true;
         playbackTime = 0;
@@ -141,6 +143,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     {
         playing = false;
         emitting = false;
+        particlesVersion++;
         if (behavior == ParticleStopBehavior.StopEmittingAndClear)
             ClearSelf();
     }
@@ -149,6 +152,7 @@ public sealed partial class ParticleSystem : EffectRenderer, ISimulatedEffect
     {
         count = 0;
         freshFrom = int.MaxValue;
+        particlesVersion++;
     }
 
     /// <summary>

@@ -1,27 +1,35 @@
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>
-/// The rest of what the physics knows of one collider slot: the objects behind it, and what was last
-/// read of them, so that a step reads the scene only where something may have changed.
+/// What every step reads of one collider slot besides its <see cref="ProxyShape"/>: the collider and its
+/// transform, and what was last read of them, so that a step reads the scene only where something may
+/// have changed. The objects the callbacks go to are in <see cref="ColliderOwners"/>, read only when
+/// those may have changed or a callback goes out.
 /// </summary>
 internal struct ColliderProxy
 {
-    public Rigidbody2D? Body;
     public Collider2D? Collider;
-    // The collider's object and transform, and the body's object when it is another one (it gets the
-    // callbacks too).
-    public GameObject? Object;
     public Transform? Transform;
+    // The transform's change count and attachment version when the shape and the body were last read.
+    public int SeenTransformChange;
+    public int SeenAttachment;
+}
+
+/// <summary>The objects behind one collider slot that take its callbacks.</summary>
+internal struct ColliderOwners
+{
+    // The collider's object, and the body's object when it is another one (it gets the callbacks too).
+    public GameObject? Object;
     public GameObject? BodyObject;
     // The body's object as the pair searches of the last two steps saw it, by the step's parity: a
     // contact's callbacks go to the objects it was found with, even if the hierarchy changed since.
     public GameObject? BodyObjectFoundEven;
     public GameObject? BodyObjectFoundOdd;
-    // The transform's change count and the hierarchy version when the shape and the body were last read.
-    public int SeenTransformChange;
-    public int SeenHierarchy;
 
     public readonly GameObject? BodyObjectFoundIn(int step) => (step & 1) == 0 ? BodyObjectFoundEven : BodyObjectFoundOdd;
+
+    /// <summary>Both steps' searches saw the body's object as it is: noting it again would change nothing.</summary>
+    public readonly bool IsSettled => BodyObjectFoundEven == BodyObject && BodyObjectFoundOdd == BodyObject;
 
     /// <summary>Notes the body's object for this step's search; true when that changed what the step's parity held.</summary>
     public bool NoteBodyObjectFoundIn(int step)
@@ -41,7 +49,7 @@ internal struct ColliderProxy
 }
 
 [Flags]
-internal enum ProxyFlags : byte
+internal enum ProxyFlags : ushort
 {
     None = 0,
 
@@ -67,4 +75,10 @@ internal enum ProxyFlags : byte
 
     /// <summary>In a contact the last pair search found: its slot must outlive it until the contact's exit.</summary>
     InContact = 128,
+
+    /// <summary>Not on a body that is switched out of the simulation (as last read).</summary>
+    Simulated = 256,
+
+    /// <summary>The slot's owners are settled (<see cref="ColliderOwners.IsSettled"/>) until its body is read again.</summary>
+    OwnersSettled = 512,
 }

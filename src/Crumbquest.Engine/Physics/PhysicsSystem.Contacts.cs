@@ -12,6 +12,11 @@ internal sealed partial class PhysicsSystem
     // The sort's second array (it may end up swapped with the current list).
     private TriggerContact[] sorted = new TriggerContact[InitialContactCapacity];
     private readonly ContactSort contactSort = new();
+    // The receivers' version when each list's pairs were found: their receivers hold while it stands.
+    private int previousReceiversVersion;
+    private int currentReceiversVersion;
+    // Colliders that left during this step's callbacks: until one does, every contact found is live.
+    private int leftWhileDelivering;
     private readonly List<Behaviour> recipients = [];
 
     private enum TriggerEvent
@@ -25,28 +30,36 @@ internal sealed partial class PhysicsSystem
     private void DeliverContacts()
     {
         MarkStates();
+        leftWhileDelivering = 0;
         for (var i = 0; i < previousCount; i++)
             if (previous[i].State == ContactState.Ended)
-                Deliver(TriggerEvent.Exit, previous[i]);
+                Deliver(TriggerEvent.Exit, previous[i], previousReceiversVersion);
         for (var i = 0; i < currentCount; i++)
         {
             ref var c = ref current[i];
             if (c.State != ContactState.Entering)
                 continue;
-            if (IsLive(c))
-                Deliver(TriggerEvent.Enter, c);
+            if (leftWhileDelivering == 0 || IsLive(c))
+                Deliver(TriggerEvent.Enter, c, currentReceiversVersion);
             else
                 c.State = ContactState.Dropped; // never entered, so it must not exit either
         }
         for (var i = 0; i < currentCount; i++)
         {
-            if (current[i].State == ContactState.Staying && IsLive(current[i]))
-                Deliver(TriggerEvent.Stay, current[i]);
+            ref readonly var c = ref current[i];
+            if (c.State == ContactState.Staying && MayReceive(c, TriggerReceivers.Stay, currentReceiversVersion)
+                && (leftWhileDelivering == 0 || IsLive(c)))
+                Deliver(TriggerEvent.Stay, c, currentReceiversVersion);
         }
         DropForgotten();
         (previous, current) = (current, previous);
         (previousCount, currentCount) = (currentCount, previousCount);
+        previousReceiversVersion = currentReceiversVersion;
     }
+
+    /// <summary>Whether either side of the contact may take a callback of the kind (see <see cref="ProxyShape.MayReceive"/>).</summary>
+    private static bool MayReceive(in TriggerContact c, TriggerReceivers kind, int foundAt) =>
+        foundAt != GameObject.TriggerReceiversVersion || ((c.ReceiversA | c.ReceiversB) & kind) != 0;
 
     /// <summary>Walks both sorted lists together: only in the last step ended, only in this one entering, in both staying.</summary>
     private void MarkStates()
@@ -93,12 +106,23 @@ internal sealed partial class PhysicsSystem
     private static bool IsEnabledAs(in ProxyShape p, long serial) => p.Serial == serial && p.Has(ProxyFlags.Used);
 
     /// <summary>Both sides hear of the pair: the first-enabled collider's side first.</summary>
-    private void Deliver(TriggerEvent kind, in TriggerContact contact)
+    private void Deliver(TriggerEvent kind, in TriggerContact contact, int foundAt)
     {
+        // A side whose objects took no callback of the kind when the pair was found takes none now,
+        // unless some object has taken a new kind since.
+        // (Side A's callbacks may give side B's objects a new kind: B is asked after them.)
+        var receives = ReceiverOf(kind);
+        var toA = foundAt != GameObject.TriggerReceiversVersion || (contact.ReceiversA & receives) != 0;
+        if (!toA && (contact.ReceiversB & receives) == 0)
+            return;
         // The slots still hold both colliders, even one that left since (see the retired slots).
         var found = kind == TriggerEvent.Exit ? stepCount - 1 : stepCount;
-        DeliverSide(kind, contact.ProxyA, found, proxies[contact.ProxyB].Collider!);
-        DeliverSide(kind, contact.ProxyB, found, proxies[contact.ProxyA].Collider!);
+        var colliderA = proxies[contact.ProxyA].Collider!;
+        var colliderB = proxies[contact.ProxyB].Collider!;
+        if (toA)
+            DeliverSide(kind, contact.ProxyA, found, colliderB);
+        if (foundAt != GameObject.TriggerReceiversVersion || (contact.ReceiversB & receives) != 0)
+            DeliverSide(kind, contact.ProxyB, found, colliderA);
     }
 
     /// <summary>One side's callbacks: its collider's object, then its body's object if that is another one.</summary>
@@ -106,7 +130,7 @@ internal sealed partial class PhysicsSystem
     {
         if (!shapes[id].MayReceive(ReceiverOf(kind)))
             return;
-        ref readonly var p = ref proxies[id];
+        ref readonly var p = ref owners[id];
         if (p.Object is not { } self)
             return; // the first side's callbacks reset the world: its slots are gone, and so is everyone to tell
         var bodyObject = p.BodyObjectFoundIn(found);

@@ -11,6 +11,7 @@ internal sealed partial class PhysicsSystem
     private void FindContacts()
     {
         currentCount = 0;
+        currentReceiversVersion = GameObject.TriggerReceiversVersion; // the step has just read every slot's receivers
         Span<int> groupStarts = stackalloc int[Layers.Count + 1];
         for (var c = 0; c < grid.UsedCellCount; c++)
         {
@@ -134,6 +135,8 @@ internal sealed partial class PhysicsSystem
             ProxyA = idA,
             ProxyB = idB,
             State = ContactState.Entering,
+            ReceiversA = shapes[idA].Receivers,
+            ReceiversB = shapes[idB].Receivers,
         };
     }
 }

@@ -6,7 +6,7 @@ namespace Crumbquest.Engine.Physics;
 /// <list type="number">
 /// <item>applies the bodies' pending moves, in the order they were asked for;</item>
 /// <item>re-reads every enabled collider's layer and flags, the shape of those whose transform moved
-/// and the body of those whose hierarchy may have changed, and re-bins them in the grid;</item>
+/// and the body and layer of those whose chain of parents, bodies or layer changed, and re-bins them in the grid;</item>
 /// <item>finds the overlapping pairs: at least one trigger, at least one simulated body, different
 /// bodies, layers that meet;</item>
 /// <item>calls, in this order, every OnTriggerExit2D, every OnTriggerEnter2D, every OnTriggerStay2D;
@@ -29,10 +29,12 @@ internal sealed partial class PhysicsSystem : IWorldSystem
 
     private const ProxyFlags TakesPart = ProxyFlags.Used | ProxyFlags.Participates;
 
-    // Proxy slots, in two parallel arrays (what the search reads, and the rest), are reused through the
-    // free stack; a slot keeps its id while its collider stays enabled.
+    // Proxy slots, in three parallel arrays (what the search reads, what every step reads of the scene,
+    // and the objects the callbacks go to), are reused through the free stack; a slot keeps its id while
+    // its collider stays enabled.
     private ProxyShape[] shapes = new ProxyShape[256];
     private ColliderProxy[] proxies = new ColliderProxy[256];
+    private ColliderOwners[] owners = new ColliderOwners[256];
     private int slotCount;
     private readonly Stack<int> freeSlots = new();
     // Slots of colliders that left, and the step count when they did: freed once their exits are out.
@@ -98,10 +100,18 @@ internal sealed partial class PhysicsSystem : IWorldSystem
                 Sync(id, force: false);
                 ref var shape = ref shapes[id];
                 shape.Set(ProxyFlags.InContact, false);
-                if (proxies[id].NoteBodyObjectFoundIn(stepCount) || shape.SeenReceivers != GameObject.HierarchyVersion)
+                // A slot whose owners settled two steps ago is passed over without a look at them.
+                var moved = false;
+                if (!shape.Has(ProxyFlags.OwnersSettled))
                 {
-                    shape.Receivers = proxies[id].ReadReceivers();
-                    shape.SeenReceivers = GameObject.HierarchyVersion;
+                    ref var o = ref owners[id];
+                    moved = o.NoteBodyObjectFoundIn(stepCount);
+                    shape.Set(ProxyFlags.OwnersSettled, o.IsSettled);
+                }
+                if (moved || shape.SeenReceivers != GameObject.TriggerReceiversVersion)
+                {
+                    shape.Receivers = owners[id].ReadReceivers();
+                    shape.SeenReceivers = GameObject.TriggerReceiversVersion;
                 }
             }
         }
@@ -145,13 +155,15 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             {
                 Array.Resize(ref proxies, proxies.Length * 2);
                 Array.Resize(ref shapes, proxies.Length);
+                Array.Resize(ref owners, proxies.Length);
             }
             id = slotCount++;
         }
         var serial = ++nextSerial;
-        proxies[id] = new ColliderProxy { Collider = collider, Object = collider.GameObject, Transform = collider.Transform };
+        proxies[id] = new ColliderProxy { Collider = collider, Transform = collider.Transform };
+        owners[id] = new ColliderOwners { Object = collider.GameObject };
         // The receivers are read at the collider's first step, before it can be in a contact.
-        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.HierarchyVersion - 1 };
+        shapes[id] = new ProxyShape { Serial = serial, Flags = ProxyFlags.Used, SeenReceivers = GameObject.TriggerReceiversVersion - 1 };
         collider.System = this;
         collider.ProxyId = id;
         collider.Serial = serial;
@@ -170,6 +182,8 @@ internal sealed partial class PhysicsSystem : IWorldSystem
         {
             shapes[id].Flags = ProxyFlags.None;
             retired.Add((id, stepCount));
+            if (delivering)
+                leftWhileDelivering++;
         }
         else
             Free(id);
@@ -200,79 +214,9 @@ internal sealed partial class PhysicsSystem : IWorldSystem
     private void Free(int id)
     {
         proxies[id] = default;
+        owners[id] = default;
         shapes[id] = default;
         freeSlots.Push(id);
-    }
-
-    internal void NoteTrigger(Collider2D collider) =>
-        shapes[collider.ProxyId].Set(ProxyFlags.Trigger, collider.IsTrigger);
-
-    /// <summary>Brings one collider up to date between steps; queries see it at once.</summary>
-    internal void Resync(Collider2D collider)
-    {
-        var id = collider.ProxyId;
-        Sync(id, force: true);
-        ref var shape = ref shapes[id];
-        if (!shape.Has(ProxyFlags.Changed))
-        {
-            shape.Set(ProxyFlags.Changed, true);
-            changed.Add((id, shape.Serial));
-        }
-    }
-
-    /// <summary>
-    /// Reads everything the step needs from the scene: shape, body, layer, flags. The shape is read
-    /// again only when the transform moved (or <paramref name="force"/>: the collider itself changed).
-    /// </summary>
-    private void Sync(int id, bool force)
-    {
-        ref var p = ref proxies[id];
-        ref var shape = ref shapes[id];
-        var collider = p.Collider!;
-        var go = p.Object!;
-        if (force || !shape.Has(ProxyFlags.ShapeRead) || p.SeenTransformChange != p.Transform!.WorldChangeCount)
-        {
-            collider.UpdateWorldShape();
-            shape.Bounds = collider.WorldBounds;
-            p.SeenTransformChange = p.Transform!.WorldChangeCount;
-            shape.Set(ProxyFlags.ShapeRead, true);
-            var circle = collider as CircleCollider2D;
-            shape.Set(ProxyFlags.Circle, circle is not null);
-            if (circle is not null)
-            {
-                shape.Center = circle.WorldCenter;
-                shape.Radius = circle.WorldRadius;
-            }
-        }
-        // A body on the collider's own object stays its body while it lives; anything else (no body
-        // among them) may have changed with the hierarchy, so look again when it did.
-        var body = p.Body;
-        var hierarchy = GameObject.HierarchyVersion;
-        if (body is null ? force || p.SeenHierarchy != hierarchy
-            : body.IsDestroyed || (body.GameObject != go && p.SeenHierarchy != hierarchy))
-        {
-            p.Body = body = collider.FindAttachedBody();
-            shape.BodyKey = body?.Key ?? 0;
-            p.BodyObject = body is not null && body.GameObject != go ? body.GameObject : null;
-            p.SeenHierarchy = hierarchy;
-        }
-        shape.Layer = go.Layer;
-        if (force)
-            shape.Set(ProxyFlags.Trigger, collider.IsTrigger); // later changes come through NoteTrigger
-        shape.Set(ProxyFlags.Participates, (body is null || body.Simulated) && shape.Bounds.IsFinite);
-    }
-
-    internal void QueueMove(Rigidbody2D body)
-    {
-        body.MoveQueued = true;
-        pendingMoves.Add(body);
-    }
-
-    private void ApplyPendingMoves()
-    {
-        for (var i = 0; i < pendingMoves.Count; i++)
-            pendingMoves[i].ApplyPendingMove();
-        pendingMoves.Clear();
     }
 
     void IWorldSystem.OnWorldReset()
@@ -287,6 +231,7 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             }
         }
         Array.Clear(proxies, 0, slotCount);
+        Array.Clear(owners, 0, slotCount);
         Array.Clear(shapes, 0, slotCount);
         slotCount = 0;
         freeSlots.Clear();
@@ -298,5 +243,6 @@ internal sealed partial class PhysicsSystem : IWorldSystem
             b.MoveQueued = false;
         pendingMoves.Clear();
         ClearContacts();
+        leftWhileDelivering++; // a reset by a callback: nothing found in this step is live any more
     }
 }

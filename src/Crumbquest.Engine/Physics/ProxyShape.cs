@@ -19,7 +19,7 @@ internal struct ProxyShape
     public int Layer;
     public long Serial;
     // The callbacks the collider's object and the objects of its body (as the last two searches found
-    // them) took when the hierarchy was at SeenReceivers.
+    // them) took when the receivers' version was at SeenReceivers.
     public int SeenReceivers;
     public TriggerReceivers Receivers;
     public ProxyFlags Flags;
@@ -29,9 +29,10 @@ internal struct ProxyShape
     public void Set(ProxyFlags flag, bool on) => Flags = on ? Flags | flag : Flags & ~flag;
 
     /// <summary>
-    /// Whether the objects behind this slot may take a callback of the kind: only components added
-    /// since the receivers were read (which moves the hierarchy version) could make a "no" wrong.
+    /// Whether the objects behind this slot may take a callback of the kind: only a component added
+    /// since the receivers were read that brought a new kind (which moves the receivers' version)
+    /// could make a "no" wrong.
     /// </summary>
     public readonly bool MayReceive(TriggerReceivers kind) =>
-        SeenReceivers != GameObject.HierarchyVersion || (Receivers & kind) != 0;
+        SeenReceivers != GameObject.TriggerReceiversVersion || (Receivers & kind) != 0;
 }

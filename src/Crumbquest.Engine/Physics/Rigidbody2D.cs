@@ -32,7 +32,13 @@ public sealed class Rigidbody2D : Component
     internal bool Simulated
     {
         get => simulated;
-        set => simulated = value;
+        set
+        {
+            if (value == simulated)
+                return;
+            simulated = value;
+            Transform.NoteAttachmentChanged(); // its colliders join or leave the simulation
+        }
     }
 
     /// <summary>The body's world position now (a pending move is not counted); setting it moves the object at once and cancels a pending move.</summary>
@@ -105,6 +111,11 @@ public sealed class Rigidbody2D : Component
     }
 
     internal override void OnAttachedAndActive() => PhysicsSystem.ForCurrentWorld();
+
+    // Colliders on this object and below look for their body again when one comes or goes.
+    internal override void OnAdded() => Transform.NoteAttachmentChanged();
+
+    internal override void OnTearDown() => Transform.NoteAttachmentChanged();
 
     private static void RequireFinite(float x, float y, string name)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Crumbquest.Engine.Physics;
 
 /// <summary>
@@ -57,9 +59,11 @@ internal sealed partial class SpatialGrid
     public List<int> Oversized => oversized;
 
     /// <summary>The cell column or row a world coordinate falls in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // four per proxy in every build, two per candidate pair
     public int Cell(float coordinate) =>
         (int)MathF.Floor(Math.Clamp(coordinate * inverseCellSize, -CoordinateLimit, CoordinateLimit));
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public CellRange RangeOf(in Aabb bounds)
     {
         if (!bounds.IsFinite)

@@ -13,6 +13,10 @@ internal struct TriggerContact : IComparable<TriggerContact>
     public int ProxyA;
     public int ProxyB;
     public ContactState State;
+    // What each side's objects took when the pair was found, so that a kind neither side takes is passed
+    // over without a look at the slots (while no object has taken a new kind since).
+    public TriggerReceivers ReceiversA;
+    public TriggerReceivers ReceiversB;
 
     public readonly int CompareTo(TriggerContact other)
     {

@@ -20,13 +20,13 @@ public sealed class Scene
 
     internal void AddRoot(GameObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(GameObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(GameObject obj) => HierarchyLists.Remove(roots, obj);
 
-    internal int RootIndexOf(GameObject obj) => roots.IndexOf(obj);
+    internal int RootIndexOf(GameObject obj) => HierarchyLists.IndexOf(roots, obj);
 
     internal void MoveRoot(GameObject obj, int index)
     {
-        roots.Remove(obj);
+        HierarchyLists.Remove(roots, obj);
         roots.Insert(Math.Clamp(index, 0, roots.Count), obj);
     }
 

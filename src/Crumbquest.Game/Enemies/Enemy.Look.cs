@@ -31,6 +31,22 @@ public partial class Enemy
         }
     }
 
+    // What SetColor(Color.White) would leave as it is.
+    private bool IsWhite()
+    {
+        if (!IsWhite(cachedColor))
+            return false;
+        foreach (var renderer in spriteRendererExceptShadow)
+        {
+            if (!IsWhite(renderer.Color))
+                return false;
+        }
+        return true;
+    }
+
+    // The colours' own equality, for white: every channel exactly 1.
+    private static bool IsWhite(Color c) => c.R == 1f && c.G == 1f && c.B == 1f && c.A == 1f;
+
     /// <summary>Fades every sprite, the shadow included, to <paramref name="alpha"/>; at once when <paramref name="duration"/> is 0.</summary>
     public void SetAlpha(float alpha, float duration)
     {

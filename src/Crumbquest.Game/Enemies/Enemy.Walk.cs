@@ -11,10 +11,16 @@ public partial class Enemy
     /// One physics step of walking. <paramref name="distance"/> is the 2D distance to the hero; the hero
     /// is the target unless the enemy wanders, and a forced direction overrides both.
     /// </summary>
-    public void MoveToTarget(float distance)
+    public void MoveToTarget(float distance) => MoveToTarget(distance, HeroPosition(Transform.Position));
+
+    /// <summary>
+    /// The same step with the hero's position already read: the manager walks thousands of enemies a step
+    /// at the one hero, so it reads that once. Only for an enemy that has a manager (whose hero it is).
+    /// </summary>
+    internal void MoveToTarget(float distance, Vector3 heroPosition)
     {
         var position = Transform.Position;
-        var target = IsWandering ? wanderedTarget : HeroPosition(position);
+        var target = IsWandering ? wanderedTarget : heroPosition;
         var direction = CustomDirection ?? DirectionTo(position, target);
 
         var speed = isStopMove || IsFreezing ? 0f : EnemyStatCalculator.GetMoveSpeed(Data);
@@ -31,7 +37,8 @@ public partial class Enemy
                 SetColor(freezeColor);
             else if (IsSlowing)
                 SetColor(slowingColor);
-            else if (!IsBlinking)
+            // Most enemies are white already; the blink is looked at only when the tint would change.
+            else if (!IsWhite() && !IsBlinking)
                 SetColor(Color.White);
         }
 

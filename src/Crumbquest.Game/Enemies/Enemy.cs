@@ -69,7 +69,25 @@ public partial class Enemy : Behaviour
     public float KnockBackPower => knockBackPower;
 
     /// <summary>The ground point: the shadow's position, or the enemy's own without a shadow.</summary>
-    public Vector3 ShadowPosition => Shadow is { } shadow ? shadow.Transform.Position : Transform.Position;
+    public Vector3 ShadowPosition
+    {
+        get
+        {
+            if (Shadow is not { } shadow)
+                return Transform.Position;
+            // The grid over the enemies reads every ground point each frame: the shadow's transform is kept
+            // (a component's transform never changes), so the reading skips the renderer itself.
+            if (!ReferenceEquals(shadow, shadowOfTransform))
+            {
+                shadowTransform = shadow.Transform;
+                shadowOfTransform = shadow;
+            }
+            return shadowTransform!.Position;
+        }
+    }
+
+    private SpriteRenderer? shadowOfTransform;
+    private Transform? shadowTransform;
 
     public bool CanMove => !IsStunning;
     public bool IsStunning => stunTime > 0f;

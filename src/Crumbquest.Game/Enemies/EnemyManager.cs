@@ -111,7 +111,10 @@ public sealed partial class EnemyManager : Singleton<EnemyManager>
                 continue;
             var p = enemy.Transform.Position;
             var distance = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(heroPosition.X, heroPosition.Y));
-            enemy.MoveToTarget(distance);
+            if (enemy.Manager == this)
+                enemy.MoveToTarget(distance, heroPosition);
+            else
+                enemy.MoveToTarget(distance);
             if (enemy.IsOutOfRange(distance))
                 enemy.DestroyEnemy();
         }

@@ -190,7 +190,21 @@ public sealed class ExpBall : Behaviour, IPoolable
     protected override void OnDisable()
     {
         if (Field.HasInstance)
-            Field.Instance.ExpBallsOnField.Remove(this);
+            RemoveFrom(Field.Instance.ExpBallsOnField);
+    }
+
+    // The field lists thousands of balls: found by reference rather than through Equals on each.
+    private void RemoveFrom(List<ExpBall> balls)
+    {
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(balls);
+        for (var i = 0; i < span.Length; i++)
+        {
+            if (ReferenceEquals(span[i], this))
+            {
+                balls.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     public void OnSpawned()

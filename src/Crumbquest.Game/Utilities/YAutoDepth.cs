@@ -18,16 +18,16 @@ public sealed class YAutoDepth : Behaviour
 
     private int depth;
     private SpriteRenderer[] spriteRenderers = [];
-    private readonly List<int> localSortingOrders = [];
+    private int[] localSortingOrders = [];
 
     public int Depth => depth;
 
     protected override void Start()
     {
         spriteRenderers = GetComponentsInChildren<SpriteRenderer>(includeInactive: true);
-        localSortingOrders.Clear();
-        foreach (var renderer in spriteRenderers)
-            localSortingOrders.Add(renderer.SortingOrder);
+        localSortingOrders = new int[spriteRenderers.Length];
+        for (var i = 0; i < spriteRenderers.Length; i++)
+            localSortingOrders[i] = spriteRenderers[i].SortingOrder;
         UpdateDepth();
     }
 
@@ -42,11 +42,13 @@ public sealed class YAutoDepth : Behaviour
     {
         var pivot = PivotTarget is { IsDestroyed: false } target ? target : Transform;
         depth = (int)(pivot.Position.Y * -100f) + LocalDepth;
-        for (var i = 0; i < spriteRenderers.Length; i++)
+        var renderers = spriteRenderers;
+        var orders = localSortingOrders;
+        for (var i = 0; i < renderers.Length && i < orders.Length; i++)
         {
-            var renderer = spriteRenderers[i];
+            var renderer = renderers[i];
             if (!renderer.IsDestroyed)
-                renderer.SortingOrder = depth + localSortingOrders[i];
+                renderer.SortingOrder = depth + orders[i];
         }
     }
 }

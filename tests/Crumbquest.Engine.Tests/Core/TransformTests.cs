@@ -121,6 +121,35 @@ public sealed class TransformTests
         Assert.Null(root.Find("x/none"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_child_that_leaves_takes_only_itself_out_and_the_rest_keep_their_order(int leaving)
+    {
+        var root = new GameObject("root").Transform;
+        var children = Enumerable.Range(0, 5).Select(i => new GameObject("c" + i).Transform).ToArray();
+        foreach (var child in children)
+            child.SetParent(root);
+        var other = new GameObject("other").Transform;
+
+        children[leaving].SetParent(other);
+
+        var stayed = children.Where((_, i) => i != leaving).ToArray();
+        Assert.Equal(stayed, Enumerable.Range(0, root.ChildCount).Select(root.GetChild));
+        Assert.Equal(Enumerable.Range(0, stayed.Length), stayed.Select(c => c.SiblingIndex));
+        Assert.Same(children[leaving], other.GetChild(0));
+
+        // Back as a root, it is listed last among the scene's roots, once; parented again, it leaves them.
+        children[leaving].SetParent(null);
+        var roots = root.GameObject.Scene.RootObjects;
+        Assert.Single(roots, r => r == children[leaving].GameObject);
+        Assert.Equal(roots.Count - 1, children[leaving].SiblingIndex);
+        children[leaving].SetParent(root);
+        Assert.DoesNotContain(children[leaving].GameObject, roots);
+        Assert.Equal(stayed.Length, children[leaving].SiblingIndex);
+    }
+
     [Fact]
     public void Layers_are_named_and_unknown_names_refused()
     {

@@ -90,6 +90,61 @@ public sealed class EnemyWalkTests : EnemyFixture
         Assert.All(enemy.GetComponentsInChildren<SpriteRenderer>().Where(r => r.Name != "Shadow"), r => Assert.Equal(expected, r.Color));
     }
 
+    public enum OffWhite { Sprite, Remembered }
+
+    [Theory]
+    [InlineData(OffWhite.Sprite, false)]
+    [InlineData(OffWhite.Remembered, false)]
+    [InlineData(OffWhite.Remembered, true)]
+    public void Within_30_units_a_walking_enemy_goes_back_to_white_unless_it_blinks(OffWhite what, bool blinking)
+    {
+        var enemy = Spawn(0, 5f, 0f);
+        var body = enemy.GetComponentsInChildren<SpriteRenderer>().Single(r => r.Name == EnemyPrefabs.BodyName);
+        if (blinking)
+            enemy.BlinkEffect(1f);
+        if (what == OffWhite.Sprite)
+            body.Color = Enemy.slowingColor; // left by someone else, the remembered tint still white
+        else
+            enemy.SetColor(Enemy.freezeColor); // remembered, with the sprite set back to white behind its back
+        if (what == OffWhite.Remembered)
+            body.Color = Color.White;
+
+        Host.Step(Step);
+
+        if (blinking)
+        {
+            // The blink owns the tint while it plays: nothing is set back, the remembered tint included.
+            Assert.True(enemy.IsBlinking);
+            Assert.Equal(Enemy.freezeColor, enemy.CachedColor);
+        }
+        else
+        {
+            Assert.Equal(Color.White, enemy.CachedColor);
+            Assert.Equal(Color.White, body.Color);
+        }
+    }
+
+    [Fact]
+    public void The_ground_point_follows_whichever_shadow_the_enemy_has_now()
+    {
+        var enemy = Spawn(0, 5f, 0f);
+        var own = enemy.Shadow!;
+        own.Transform.LocalPosition = new Vector3(0f, -0.25f, 0f);
+        Assert.Equal(own.Transform.Position, enemy.ShadowPosition);
+
+        var other = new GameObject("other shadow").AddComponent<SpriteRenderer>();
+        other.Transform.Position = new Vector3(3f, 4f, 0f);
+        enemy.Shadow = other;
+        Assert.Equal(new Vector3(3f, 4f, 0f), enemy.ShadowPosition);
+
+        enemy.Shadow = null;
+        Assert.Equal(enemy.Transform.Position, enemy.ShadowPosition);
+        enemy.Shadow = own;
+        Host.Step(Step);
+        Assert.Equal(own.Transform.Position, enemy.ShadowPosition);
+        Assert.NotEqual(enemy.Transform.Position, enemy.ShadowPosition);
+    }
+
     [Fact]
     public void States_run_down_by_the_frame_time_and_a_later_shorter_one_never_shortens_them()
     {
