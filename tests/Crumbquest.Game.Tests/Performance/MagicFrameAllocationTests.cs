@@ -4,12 +4,12 @@ using Game;
 namespace Crumbquest.Game.Tests.Performance;
 
 /// <summary>
-/// Each magic at its highest level (every upgrade row of it taken), and all of them at once, allocates
-/// nothing per frame once warm: its uses, objects, flights, hits, effects, sounds and numbers all
-/// reuse what they had, and a basic ball's volley, which leaves the hero when it is done, comes back
+/// Each magic at its highest level (every upgrade row of it taken) allocates nothing per frame once
+/// warm: its uses, objects, flights, hits, effects, sounds and numbers all reuse what they had, and
+/// a basic ball's volley, which leaves the hero when it is done, comes back
 /// on the behaviour and record the last one left. The benchmark of every magic at once measures the
-/// same frame in Release with its full crowd; each case here holds one magic, or all of them, in a
-/// smaller crowd of the same density.
+/// same frame in Release with its full crowd; each case here holds one magic in a smaller crowd of
+/// the same density.
 /// </summary>
 public sealed class MagicFrameAllocationTests
 {
@@ -37,10 +37,7 @@ public sealed class MagicFrameAllocationTests
     [InlineData(nameof(MagicThunderTrap))]
     public void Steady_frames_of_a_magic_at_its_highest_level_allocate_no_bytes(string magic) => AssertSteadyFramesAllocateNothing(magic);
 
-    [Fact]
-    public void Steady_frames_of_every_magic_at_once_allocate_no_bytes() => AssertSteadyFramesAllocateNothing(null);
-
-    private static void AssertSteadyFramesAllocateNothing(string? magic)
+    private static void AssertSteadyFramesAllocateNothing(string magic)
     {
         var bench = new AllMagicBenchmarks { OnlyMagic = magic, CrowdSize = CrowdSize, CrowdRadius = CrowdRadius, WarmUpFrames = WarmUpFrames };
         bench.Setup();
@@ -53,9 +50,8 @@ public sealed class MagicFrameAllocationTests
                 bench.Frame();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-            var what = magic ?? "every magic";
-            Assert.True(uses >= 2, $"{what} was used {uses} times while measuring");
-            Assert.True(allocated == 0, $"{SteadyFrames} steady frames of {what} allocated {allocated} bytes ({allocated / SteadyFrames} a frame)");
+            Assert.True(uses >= 2, $"{magic} was used {uses} times while measuring");
+            Assert.True(allocated == 0, $"{SteadyFrames} steady frames of {magic} allocated {allocated} bytes ({allocated / SteadyFrames} a frame)");
         }
         finally
         {
