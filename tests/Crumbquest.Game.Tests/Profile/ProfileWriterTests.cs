@@ -126,26 +126,7 @@ public sealed class ProfileWriterTests : StorageFixture
         WaitUntilTheWriterIsHeld();
         using var letGo = new Timer(_ => writerMayGo.Set(), null, TimeSpan.FromMilliseconds(50), Timeout.InfiniteTimeSpan);
 
-        switch (moment)
-        {
-            case "pause":
-                game!.Pause(0f);
-                break;
-            case "background":
-                Application.NotifyBackground(true);
-                break;
-            case "quit":
-                Application.Quit();
-                using (var backend = new HeadlessBackend())
-                    new GameLoop(backend).Run();
-                break;
-            case "run end":
-                UserData.ApplyTempToReal();
-                break;
-            default:
-                UserData.LoadAll();
-                break;
-        }
+        BringAbout(moment, game);
 
         Assert.Equal(2, StoredKills);
     }

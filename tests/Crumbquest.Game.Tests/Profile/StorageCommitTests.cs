@@ -120,23 +120,7 @@ public sealed class StorageCommitTests : StorageFixture
         var enemy = DailyMissionTable.Instance.GetDataById(UserData.DailyMissions[0].MissionId).IngredientDatas[0].EnemyId;
         UserData.UpdateProgressDailyMissions(enemy);
 
-        switch (moment)
-        {
-            case "pause":
-                game!.Pause(0f);
-                break;
-            case "background":
-                Application.NotifyBackground(true);
-                break;
-            case "quit":
-                Application.Quit();
-                using (var backend = new HeadlessBackend())
-                    new GameLoop(backend).Run();
-                break;
-            default:
-                UserData.ApplyTempToReal();
-                break;
-        }
+        BringAbout(moment, game);
 
         Assert.Equal(1, StoredRecords().Load<List<UserDailyMissionData>>("dailyMissions")[0].Progress[0]);
     }

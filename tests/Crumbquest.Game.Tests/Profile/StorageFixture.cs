@@ -1,4 +1,5 @@
 using System.Globalization;
+using Crumbquest.Engine;
 using Game;
 
 namespace Crumbquest.Game.Tests.Profile;
@@ -34,6 +35,37 @@ public abstract class StorageFixture : ProfileFixture
     /// <summary>The files in the data folder set aside as damaged, by name.</summary>
     protected string[] SetAsideFiles() =>
         [.. Directory.GetFiles(DataFolder, "*.damaged-*").Select(Path.GetFileName).Order()!];
+
+    /// <summary>
+    /// Brings about one of the moments at which the profile's pending progress must reach the disk:
+    /// "pause", "background", "quit", "run end" or "profile loaded again". The game manager a pause
+    /// goes through is made before the test's kills, as its boot loads the profile afresh.
+    /// </summary>
+    protected static void BringAbout(string moment, GameManager? game)
+    {
+        switch (moment)
+        {
+            case "pause":
+                game!.Pause(0f);
+                break;
+            case "background":
+                Application.NotifyBackground(true);
+                break;
+            case "quit":
+                Application.Quit();
+                using (var backend = new HeadlessBackend())
+                    new GameLoop(backend).Run();
+                break;
+            case "run end":
+                UserData.ApplyTempToReal();
+                break;
+            case "profile loaded again":
+                UserData.LoadAll();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(moment), moment, "not a moment the profile writes at");
+        }
+    }
 
     /// <summary>Thrown from inside a save to stand for the process being killed there.</summary>
     protected sealed class SimulatedKillException : Exception
