@@ -7,9 +7,13 @@ namespace Crumbquest.Benchmarks;
 
 /// <summary>
 /// Every magic of the catalogue at its highest level (every upgrade row taken) held by the hero at
-/// once, in a still crowd of 1,000 enemies that never die, each fired again by the magic manager
-/// every cool time. The operation is one world frame; steady state must allocate nothing.
-/// The allocation guards hold one magic at a time in a smaller crowd of the same density.
+/// once, in a still crowd of 1,000 enemies that never die: each fired again by the magic manager
+/// every cool time. The operation is one world frame; steady state must allocate nothing. The
+/// allocation guards hold one magic at a time in a smaller crowd of the same density; a basic ball
+/// held alone is cast by the hero's own loop, a volley each, as in a run. With every magic at once
+/// each basic ball is fired once, at set-up: cast again and again into a crowd that never dies and
+/// that the fire storm packs into one spot, every splash hits the whole pile and plays an effect for
+/// each enemy in it, and the effect pools grow without end.
 /// </summary>
 [MemoryDiagnoser]
 public class AllMagicBenchmarks
@@ -43,21 +47,44 @@ public class AllMagicBenchmarks
 
         MagicBenchWorld.PlaceStillCrowd(CrowdSize, 1.5f, CrowdRadius);
         _ = MagicManager.Instance;
+        var balls = new List<BagicMagic>();
+        var repeating = 0;
         foreach (var magic in MagicTable.Instance)
         {
-            if (IsHeld(magic))
-                MagicManager.Instance.AddMagicOnSystem(hero, null, magic.Id, repeat: true);
+            if (!IsHeld(magic))
+                continue;
+            var isBall = IsBasicBall(magic);
+            if (isBall && OnlyMagic is not null)
+            {
+                balls.Add(new BagicMagic(magic.Id));
+                continue;
+            }
+            MagicManager.Instance.AddMagicOnSystem(hero, null, magic.Id, repeat: true);
+            if (!isBall)
+                repeating++; // a ball fired through the manager leaves after its one volley
+        }
+        var volleys = 0;
+        if (balls.Count > 0)
+        {
+            hero.BasicMagics = [.. balls];
+            hero.OnFiredBasicMagic += _ => volleys++;
+            hero.Enabled = true;
         }
 
         for (var i = 0; i < WarmUpFrames; i++)
             Frame();
-        var held = MagicManager.Instance.Magics.Count;
-        var meant = OnlyMagic is null ? MagicTable.Instance.Count / 2 : 1;
-        if (held < meant)
-            throw new InvalidOperationException($"only {held} of {MagicTable.Instance.Count} magics are held: the magics are not firing");
+        var held = MagicManager.Instance.Magics.Count(r => !IsBasicBall(r.Magic.MagicData));
+        if (held != repeating)
+            throw new InvalidOperationException($"{held} of the {repeating} repeating magics are held: the magics are not firing");
+        if (balls.Count > 0 && volleys == 0)
+            throw new InvalidOperationException($"the hero cast no volley of its {balls.Count} basic balls: the balls are not firing");
     }
 
     private bool IsHeld(MagicTable.Data magic) => OnlyMagic is null || magic.ClassName == OnlyMagic;
+
+    // The basic balls leave the hero after every volley: the hero's loop casts them.
+    private static bool IsBasicBall(MagicTable.Data magic) =>
+        magic.ClassName is { } name && MagicManager.ClassNameToMagic.TryGetValue(name, out var kind) && kind.IsSubclassOf(typeof(MagicBall));
 
     [Benchmark(Description = "one frame: every magic at its highest level in a crowd of 1,000 enemies")]
     public void Frame()
